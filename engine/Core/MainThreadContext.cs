@@ -1,0 +1,58 @@
+using System.Collections.Concurrent;
+
+namespace Engine;
+
+/// <summary>
+/// Runs posted continuations on the main thread once per frame, so an await anywhere in game code
+/// (HttpClient included) comes back to the main thread.
+/// </summary>
+public sealed class MainThreadContext : SynchronizationContext
+{
+    private readonly ConcurrentQueue<(SendOrPostCallback cb, object? state)> _queue = new();
+    private readonly int _mainThreadId;
+
+    public MainThreadContext()
+    {
+        _mainThreadId = Environment.CurrentManagedThreadId;
+    }
+
+    public bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
+
+    public int PendingCount => _queue.Count;
+
+    public override void Post(SendOrPostCallback d, object? state) => _queue.Enqueue((d, state));
+
+    public override void Send(SendOrPostCallback d, object? state)
+    {
+        if (IsMainThread) { d(state); return; }
+        using var done = new ManualResetEventSlim();
+        Exception? error = null;
+        Post(_ =>
+        {
+            try { d(state); }
+            catch (Exception e) { error = e; }
+            finally { done.Set(); }
+        }, null);
+        done.Wait();
+        if (error is not null) throw new AggregateException(error);
+    }
+
+    public override SynchronizationContext CreateCopy() => this;
+
+    /// <summary>Runs what was posted before this call; work posted while running waits for the next frame.</summary>
+    public void Pump()
+    {
+        int count = _queue.Count;
+        for (int i = 0; i < count && _queue.TryDequeue(out var item); i++)
+        {
+            try { item.cb(item.state); }
+            catch (Exception e) { Log.Exception(e); }
+        }
+    }
+
+    /// <summary>Drops everything queued (host shutdown).</summary>
+    public void Clear()
+    {
+        while (_queue.TryDequeue(out _)) { }
+    }
+}

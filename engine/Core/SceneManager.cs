@@ -1,0 +1,193 @@
+namespace Engine;
+
+/// <summary>
+/// Scenes are named builders that make their root objects. Loading in single mode is applied at the
+/// end of the frame: every object not kept across scene changes is destroyed, then the builder runs.
+/// </summary>
+public static class SceneManager
+{
+    private static readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
+    private static readonly List<Scene> _loaded = new();
+    private static Scene? _persistent;
+    private static Scene? _active;
+    private static string? _pendingSingle;
+    private static int _nextHandle = 1;
+
+    /// <summary>Raised after a scene has been built and made active.</summary>
+    public static event Action<Scene>? sceneLoaded;
+
+    /// <summary>Raised after a scene's objects have been destroyed.</summary>
+    public static event Action<Scene>? sceneUnloaded;
+
+    /// <summary>Runs after every single-mode switch (garbage collection, unloading unused resources).</summary>
+    public static event Action? AfterSwitch;
+
+    public static void Register(string name, Action<Scene> builder) => _builders[name] = builder;
+
+    public static bool IsRegistered(string name) => _builders.ContainsKey(name);
+
+    public static Scene GetActiveScene() => _active ??= CreateScene("Untitled");
+
+    public static string ActiveSceneName => GetActiveScene().name;
+
+    public static int sceneCount => _loaded.Count;
+
+    public static Scene GetSceneAt(int index) => _loaded[index];
+
+    public static Scene? GetSceneByName(string name)
+    {
+        foreach (var s in _loaded) if (s.name == name) return s;
+        return null;
+    }
+
+    public static bool HasPendingLoad => _pendingSingle is not null;
+
+    /// <summary>Replaces the current scene at the end of this frame. A scene may reload itself.</summary>
+    public static void LoadScene(string name)
+    {
+        if (!_builders.ContainsKey(name))
+        {
+            Log.Error($"Scene '{name}' is not registered.");
+            return;
+        }
+        _pendingSingle = name;
+    }
+
+    /// <summary>Applies a pending single-mode load now; the host calls this at the end of each frame.</summary>
+    internal static void ApplyPendingLoad()
+    {
+        if (_pendingSingle is null) return;
+        var name = _pendingSingle;
+        _pendingSingle = null;
+
+        foreach (var s in _loaded.ToArray())
+        {
+            UnloadNow(s);
+        }
+        var scene = CreateScene(name);
+        _active = scene;
+        Build(scene);
+        AfterSwitch?.Invoke();
+    }
+
+    internal static void Build(Scene scene)
+    {
+        var previous = _building;
+        _building = scene;
+        try { _builders[scene.name](scene); }
+        catch (Exception e) { Log.Exception(e, scene.name); }
+        finally { _building = previous; }
+        sceneLoaded?.Invoke(scene);
+    }
+
+    [ThreadStatic] private static Scene? _building;
+
+    internal static Scene CreateScene(string name)
+    {
+        var s = new Scene(name, _nextHandle++);
+        _loaded.Add(s);
+        return s;
+    }
+
+    internal static void UnloadNow(Scene s)
+    {
+        foreach (var root in s._roots.ToArray()) root.DestroyNow();
+        s._roots.Clear();
+        s.isLoaded = false;
+        _loaded.Remove(s);
+        if (ReferenceEquals(_active, s)) _active = null;
+        sceneUnloaded?.Invoke(s);
+    }
+
+    /// <summary>Makes a loaded scene the one new root objects go to.</summary>
+    public static bool SetActiveScene(Scene scene)
+    {
+        if (!scene.isLoaded || !_loaded.Contains(scene)) return false;
+        _active = scene;
+        return true;
+    }
+
+    internal static void AdoptRoot(Node node)
+    {
+        var scene = _building ?? GetActiveScene();
+        node.scene = scene;
+        node.transform.SetSceneRecursive(scene);
+        scene._roots.Add(node);
+    }
+
+    internal static void ForgetRoot(Node node)
+    {
+        node.scene?._roots.Remove(node);
+        _persistent?._roots.Remove(node);
+    }
+
+    internal static void MoveToPersistent(Node root)
+    {
+        _persistent ??= new Scene("DontDestroyOnLoad", -1);
+        if (ReferenceEquals(root.scene, _persistent)) return;
+        root.scene?._roots.Remove(root);
+        _persistent._roots.Add(root);
+        root.transform.SetSceneRecursive(_persistent);
+    }
+
+    internal static void MoveRoot(Node root, Scene target)
+    {
+        root.scene?._roots.Remove(root);
+        target._roots.Add(root);
+        root.transform.SetSceneRecursive(target);
+    }
+
+    internal static int RootIndex(Node node) => node.scene?._roots.IndexOf(node) ?? -1;
+
+    internal static void SetRootIndex(Node node, int index)
+    {
+        var roots = node.scene?._roots;
+        if (roots is null) return;
+        roots.Remove(node);
+        roots.Insert(Math.Clamp(index, 0, roots.Count), node);
+    }
+
+    /// <summary>Every root of every loaded scene, kept objects last; a stable order for look-ups.</summary>
+    internal static IEnumerable<Node> AllRootsInOrder()
+    {
+        foreach (var s in _loaded.ToArray())
+            foreach (var r in s._roots.ToArray())
+                if (r.IsAlive) yield return r;
+        if (_persistent is not null)
+            foreach (var r in _persistent._roots.ToArray())
+                if (r.IsAlive) yield return r;
+    }
+
+    /// <summary>Fills a list with every root in update order, without allocating an iterator.</summary>
+    internal static void CollectRoots(List<Node> into)
+    {
+        for (int i = 0; i < _loaded.Count; i++)
+        {
+            var roots = _loaded[i]._roots;
+            for (int j = 0; j < roots.Count; j++) into.Add(roots[j]);
+        }
+        if (_persistent is not null)
+        {
+            var roots = _persistent._roots;
+            for (int j = 0; j < roots.Count; j++) into.Add(roots[j]);
+        }
+    }
+
+    /// <summary>Destroys everything, kept objects included (host shutdown and test isolation).</summary>
+    public static void ResetAll()
+    {
+        foreach (var s in _loaded.ToArray()) UnloadNow(s);
+        if (_persistent is not null)
+        {
+            foreach (var r in _persistent._roots.ToArray()) r.DestroyNow();
+            _persistent._roots.Clear();
+        }
+        _persistent = null;
+        _active = null;
+        _pendingSingle = null;
+        DestroyQueue.Clear();
+    }
+
+    /// <summary>Forgets registered scene builders (test isolation).</summary>
+    public static void ClearRegistrations() => _builders.Clear();
+}

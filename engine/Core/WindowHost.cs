@@ -1,0 +1,69 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Engine;
+
+/// <summary>A host with a real Raylib window and the real clock.</summary>
+public class WindowHost : GameHost
+{
+    private readonly Stopwatch _clock = new();
+    private bool _quitRequested;
+
+    public WindowHost(string title, int width = 450, int height = 800)
+    {
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(width, height, title);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(TargetFrameRate);
+    }
+
+    public override bool HasWindow => true;
+
+    public Color ClearColor { get; set; } = new Color(12, 14, 28, 255);
+
+    /// <summary>Raised when the window is asked to close, before the loop ends.</summary>
+    public event Action? CloseRequested;
+
+    /// <summary>Raised once per frame after the frame was drawn, while the frame buffer is still current.</summary>
+    public event Action? FrameDrawn;
+
+    public void RequestQuit() => _quitRequested = true;
+
+    /// <summary>Runs frames until the window closes or <see cref="RequestQuit"/> is called.</summary>
+    public void Run(int maxFrames = int.MaxValue)
+    {
+        _clock.Restart();
+        double last = 0;
+        int frames = 0;
+        while (!_quitRequested && frames < maxFrames)
+        {
+            if (Raylib.WindowShouldClose())
+            {
+                CloseRequested?.Invoke();
+                break;
+            }
+            if (targetFrameRate > 0) Raylib.SetTargetFPS(targetFrameRate);
+            double now = _clock.Elapsed.TotalSeconds;
+            double dt = frames == 0 ? 1.0 / TargetFrameRate : Math.Min(now - last, 0.25);
+            last = now;
+            RunFrame(dt);
+            frames++;
+        }
+    }
+
+    protected override void Render()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(ClearColor);
+        base.Render();
+        FrameDrawn?.Invoke();
+        Raylib.EndDrawing();
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+    }
+}
