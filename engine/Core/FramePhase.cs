@@ -18,8 +18,10 @@ public enum FramePhase
     Animation,
     /// <summary>After LateUpdate of components (layout, cached matrices).</summary>
     AfterLateUpdate,
-    /// <summary>Drawing; never changes the tree.</summary>
+    /// <summary>World drawing (cameras); never changes the tree.</summary>
     Render,
+    /// <summary>Screen-space drawing over the world (canvases, then platform overlays).</summary>
+    RenderOverlay,
     /// <summary>After deferred destroys and the scene switch.</summary>
     EndOfFrame,
 }

@@ -86,7 +86,11 @@ public abstract class GameHost : IDisposable
     protected virtual void PollInput() { }
 
     /// <summary>Draws the frame; the window host wraps it in begin/end drawing.</summary>
-    protected virtual void Render() => RunSystems(FramePhase.Render);
+    protected virtual void Render()
+    {
+        RunSystems(FramePhase.Render);
+        RunSystems(FramePhase.RenderOverlay);
+    }
 
     protected void RunSystems(FramePhase phase)
     {

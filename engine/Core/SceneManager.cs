@@ -67,6 +67,8 @@ public static class SceneManager
         var scene = CreateScene(name);
         _active = scene;
         Build(scene);
+        GC.Collect();
+        Resources.UnloadUnusedAssets();
         AfterSwitch?.Invoke();
     }
 

@@ -1,0 +1,34 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>One pointer event in screen pixels (y down, origin top-left of the window).</summary>
+public sealed class PointerEventData
+{
+    public int pointerId { get; set; }
+    public Vector2 position { get; set; }
+    public Vector2 pressPosition { get; set; }
+    public Vector2 delta { get; set; }
+    public Vector2 scrollDelta { get; set; }
+    public bool dragging { get; set; }
+    public int clickCount { get; set; }
+    /// <summary>The node that took the press.</summary>
+    public Node? pointerPress { get; set; }
+    /// <summary>The node under the pointer when the event was raised.</summary>
+    public Node? pointerEnter { get; set; }
+    /// <summary>World point of a world ray-cast hit, when the target is a collider.</summary>
+    public Vector3 worldPosition { get; set; }
+    public bool used { get; private set; }
+    public void Use() => used = true;
+}
+
+public interface IEventSystemHandler { }
+public interface IPointerDownHandler : IEventSystemHandler { void OnPointerDown(PointerEventData e); }
+public interface IPointerUpHandler : IEventSystemHandler { void OnPointerUp(PointerEventData e); }
+public interface IPointerClickHandler : IEventSystemHandler { void OnPointerClick(PointerEventData e); }
+public interface IPointerEnterHandler : IEventSystemHandler { void OnPointerEnter(PointerEventData e); }
+public interface IPointerExitHandler : IEventSystemHandler { void OnPointerExit(PointerEventData e); }
+public interface IBeginDragHandler : IEventSystemHandler { void OnBeginDrag(PointerEventData e); }
+public interface IDragHandler : IEventSystemHandler { void OnDrag(PointerEventData e); }
+public interface IEndDragHandler : IEventSystemHandler { void OnEndDrag(PointerEventData e); }
+public interface IScrollHandler : IEventSystemHandler { void OnScroll(PointerEventData e); }
