@@ -14,7 +14,7 @@ public static class Program
         using var host = new WindowHost("Lumvex");
         host.AddSystem(FramePhase.Render, () =>
         {
-            Raylib.DrawText($"frame {Time.frameCount}", 20, 20, 24, Color.RayWhite);
+            Raylib.DrawText($"frame {Time.frameCount}", 20, 20, 24, Raylib_cs.Color.RayWhite);
         });
         host.Run(maxFrames);
         return 0;

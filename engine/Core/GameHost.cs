@@ -83,7 +83,7 @@ public abstract class GameHost : IDisposable
     /// <summary>Whether this frame draws (the headless host draws only into a render target when asked).</summary>
     protected virtual bool ShouldRender => HasWindow;
 
-    protected virtual void PollInput() { }
+    protected virtual void PollInput() => Input.Poll();
 
     /// <summary>Draws the frame; the window host wraps it in begin/end drawing.</summary>
     protected virtual void Render()

@@ -6,7 +6,11 @@ public class HeadlessHost : GameHost
     public HeadlessHost(double frameSeconds = 1.0 / TargetFrameRate)
     {
         FrameSeconds = frameSeconds;
+        Input.Source = new ScriptedInputSource();
     }
+
+    /// <summary>The scripted pointer and keys of this host.</summary>
+    public ScriptedInputSource InputSource => (ScriptedInputSource)Input.Source;
 
     /// <summary>Virtual length of one frame.</summary>
     public double FrameSeconds { get; set; }

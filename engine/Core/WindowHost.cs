@@ -16,11 +16,12 @@ public class WindowHost : GameHost
         Raylib.InitWindow(width, height, title);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(TargetFrameRate);
+        Input.Source = new RaylibInputSource();
     }
 
     public override bool HasWindow => true;
 
-    public Color ClearColor { get; set; } = new Color(12, 14, 28, 255);
+    public Color ClearColor { get; set; } = Color.FromBytes(12, 14, 28);
 
     /// <summary>Raised when the window is asked to close, before the loop ends.</summary>
     public event Action? CloseRequested;
@@ -55,7 +56,7 @@ public class WindowHost : GameHost
     protected override void Render()
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(ClearColor);
+        Raylib.ClearBackground(ClearColor.ToRaylib());
         base.Render();
         FrameDrawn?.Invoke();
         Raylib.EndDrawing();

@@ -1,0 +1,24 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine;
+
+/// <summary>Reads the window's mouse and keyboard through Raylib.</summary>
+public sealed class RaylibInputSource : IInputSource
+{
+    public Vector2 MousePosition { get; private set; }
+    public Vector2 MouseScrollDelta { get; private set; }
+
+    public void Poll()
+    {
+        MousePosition = Raylib.GetMousePosition();
+        MouseScrollDelta = Raylib.GetMouseWheelMoveV();
+    }
+
+    public bool GetMouseButton(int button) => Raylib.IsMouseButtonDown((MouseButton)button);
+    public bool GetMouseButtonDown(int button) => Raylib.IsMouseButtonPressed((MouseButton)button);
+    public bool GetMouseButtonUp(int button) => Raylib.IsMouseButtonReleased((MouseButton)button);
+    public bool GetKey(KeyCode key) => Raylib.IsKeyDown((KeyboardKey)(int)key);
+    public bool GetKeyDown(KeyCode key) => Raylib.IsKeyPressed((KeyboardKey)(int)key);
+    public bool GetKeyUp(KeyCode key) => Raylib.IsKeyReleased((KeyboardKey)(int)key);
+}
