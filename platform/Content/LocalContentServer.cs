@@ -101,7 +101,7 @@ public sealed class LocalContentServer : IDisposable
             // The loop ends by cancellation; nothing to report on shutdown.
         }
 
-        _stop.Dispose();
+        // _stop is left undisposed: connections still finishing may read its token.
     }
 
     private async Task AcceptLoopAsync(TcpListener listener, CancellationToken token)
@@ -133,10 +133,10 @@ public sealed class LocalContentServer : IDisposable
 
     private async Task ServeAsync(TcpClient client, CancellationToken stopToken)
     {
-        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(stopToken);
-        timeout.CancelAfter(ConnectionTimeout);
         try
         {
+            using var timeout = CancellationTokenSource.CreateLinkedTokenSource(stopToken);
+            timeout.CancelAfter(ConnectionTimeout);
             using (client)
             {
                 var stream = client.GetStream();
