@@ -104,6 +104,19 @@ public class LocalContentServerTests
     }
 
     [Fact]
+    public async Task Many_downloads_at_once_are_all_answered()
+    {
+        using var server = NewServer();
+        var baseAddress = server.Start();
+        using var client = NewClient();
+
+        var bodies = await Task.WhenAll(Enumerable.Range(0, 50).Select(i =>
+            client.GetByteArrayAsync($"{baseAddress}/marvolinetta/master/prd/version.json.encrypted.zip?t={i}")));
+
+        Assert.All(bodies, body => Assert.Equal(Version, body));
+    }
+
+    [Fact]
     public async Task After_dispose_the_port_no_longer_answers()
     {
         var server = NewServer();
