@@ -34,7 +34,7 @@ public abstract class KQSingletonComponent<T> : Component where T : KQSingletonC
         if (!IsDontDestroy) return;
         if (!ReferenceEquals(Instance, this))
         {
-            Destroy(gameObject);
+            SingletonLookup.RemoveCopy(this);
             return;
         }
         DontDestroyOnLoad(gameObject);
@@ -42,12 +42,12 @@ public abstract class KQSingletonComponent<T> : Component where T : KQSingletonC
 
     protected override void Start() { }
 
-    private static bool IsUsable(T? c) => c is not null && c.IsAlive && !c.IsDestroying;
+    private static bool IsUsable(T? c) => c is not null && c.IsAlive && !SingletonLookup.IsGoingAway(c);
 
     private static T? FindLive()
     {
         foreach (var c in Node.FindObjectsOfType<T>())
-            if (IsUsable(c) && !c.node.IsDestroying) return c;
+            if (IsUsable(c)) return c;
         return null;
     }
 }

@@ -28,19 +28,19 @@ public abstract class SingletonComponent<T> : Component where T : SingletonCompo
     {
         if (!ReferenceEquals(I, this))
         {
-            Destroy(gameObject);
+            SingletonLookup.RemoveCopy(this);
             return;
         }
         if (_isDontDestroy) DontDestroyOnLoad(gameObject);
     }
 
-    private static bool IsUsable(T? c) => c is not null && c.IsAlive && !c.IsDestroying;
+    private static bool IsUsable(T? c) => c is not null && c.IsAlive && !SingletonLookup.IsGoingAway(c);
 
     // An instance already on its way out must not win over a live one.
     private static T? FindLive()
     {
         foreach (var c in Node.FindObjectsOfType<T>())
-            if (IsUsable(c) && !c.node.IsDestroying) return c;
+            if (IsUsable(c)) return c;
         return null;
     }
 }
