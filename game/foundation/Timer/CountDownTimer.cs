@@ -63,8 +63,11 @@ public class CountDownTimer : IDisposable
             if (generation == _generation) Dispose();
         }
 
-        _disp = Observable.Timer(TimeSpan.Zero, TimeSpan.FromSeconds(interval), _timeProvider ?? ObservableSystem.DefaultTimeProvider)
+        var subscription = Observable.Timer(TimeSpan.Zero, TimeSpan.FromSeconds(interval), _timeProvider ?? ObservableSystem.DefaultTimeProvider)
             .Subscribe(_ => OnTick(), _ => OnFailed(), result => { if (result.IsFailure) OnFailed(); });
+        // A provider may deliver the first tick inside Subscribe; if that already ended the countdown, drop the timer.
+        if (generation == _generation) _disp = subscription;
+        else subscription.Dispose();
         return this;
     }
 
