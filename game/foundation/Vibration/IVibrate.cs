@@ -1,0 +1,7 @@
+/// <summary>A vibration back-end.</summary>
+public interface IVibrate
+{
+    void Initialize();
+    void PlayVibrate(VibrateType Type);
+    void Release();
+}

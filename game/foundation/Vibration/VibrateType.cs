@@ -1,0 +1,7 @@
+public enum VibrateType
+{
+    None = 0,
+    Heavy = 1,
+    Medium = 2,
+    Selection = 3,
+}

@@ -1,0 +1,61 @@
+using Engine;
+using Xunit;
+
+namespace Game.Tests.Foundation;
+
+[Collection(HostCollection.Name)]
+public sealed class VibrationTests : IDisposable
+{
+    private sealed class RecordingHaptics : IHapticsDevice
+    {
+        public readonly List<string> Calls = new();
+        public void Prepare() => Calls.Add("Prepare");
+        public void Impact(HapticImpact impact, bool vibrateWithoutHaptics, bool rumbleGamepad) =>
+            Calls.Add($"Impact {impact} fallback={vibrateWithoutHaptics} rumble={rumbleGamepad}");
+        public void SelectionChanged() => Calls.Add("Selection");
+        public void Release() => Calls.Add("Release");
+    }
+
+    private readonly RecordingHaptics _haptics = new();
+    private readonly HeadlessHost _host = new();
+    private bool _optionOn = true;
+
+    public VibrationTests()
+    {
+        HapticsDevice.Current = _haptics;
+        KQVibrateManager.IsVibrationOn = () => _optionOn;
+    }
+
+    public void Dispose()
+    {
+        HapticsDevice.Current = NoHapticsDevice.Instance;
+        KQVibrateManager.IsVibrationOn = null!;
+        _host.Dispose();
+    }
+
+    [Fact]
+    public void Every_requested_type_gives_the_same_medium_impact_with_fallback_and_rumble()
+    {
+        var manager = new Node("vibrate").AddComponent<KQVibrateManager>();
+        manager.PlayVibrate(VibrateType.Medium);
+        manager.PlayVibrate(VibrateType.Heavy);
+        manager.PlayVibrate(VibrateType.Selection);
+        Assert.Equal(Enumerable.Repeat("Impact Medium fallback=True rumble=True", 3), _haptics.Calls);
+    }
+
+    [Fact]
+    public void None_never_reaches_the_back_end_and_an_off_option_makes_no_back_end()
+    {
+        var manager = new Node("vibrate").AddComponent<KQVibrateManager>();
+        manager.PlayVibrate(VibrateType.None);
+        _optionOn = false;
+        manager.PlayVibrate(VibrateType.Medium);
+        Assert.False(manager.HasVibrator);
+        Assert.Empty(_haptics.Calls);
+
+        _optionOn = true;
+        manager.PlayVibrate(VibrateType.Medium);
+        Assert.True(manager.HasVibrator);
+        Assert.Single(_haptics.Calls);
+    }
+}
