@@ -17,8 +17,8 @@ internal static class EngineModules
         GameHost.HostStopped += Routines.FrameScheduler.Detach;
         GameHost.HostStarted += Reactive.EngineProviders.Attach;
         GameHost.HostStopped += Reactive.EngineProviders.Detach;
-        //T GameHost.HostStarted += Tweens.TweenRunner.Attach;
-        //T GameHost.HostStopped += Tweens.TweenRunner.Detach;
+        GameHost.HostStarted += Tweens.TweenRunner.Attach;
+        GameHost.HostStopped += Tweens.TweenRunner.Detach;
         //A GameHost.HostStarted += App.Application.OnHostStarted;
     }
 }
