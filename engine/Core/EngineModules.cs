@@ -19,6 +19,6 @@ internal static class EngineModules
         GameHost.HostStopped += Reactive.EngineProviders.Detach;
         GameHost.HostStarted += Tweens.TweenRunner.Attach;
         GameHost.HostStopped += Tweens.TweenRunner.Detach;
-        //A GameHost.HostStarted += App.Application.OnHostStarted;
+        GameHost.HostStarted += Application.OnHostStarted;
     }
 }
