@@ -22,12 +22,13 @@ public static class Frames
     public static Task Delay(TimeSpan time, bool ignoreTimeScale = false, CancellationToken ct = default) =>
         FrameScheduler.Delay(time.TotalSeconds, ignoreTimeScale, ct);
 
-    /// <summary>Resumes in the first frame the predicate holds; at once when it already does.</summary>
+    /// <summary>
+    /// Resumes in the first frame the predicate holds after Update. It is never checked inline, so a
+    /// loop around a wait that already holds still yields to the frame.
+    /// </summary>
     public static Task WaitUntil(Func<bool> predicate, CancellationToken ct = default)
     {
         ArgumentNullException.ThrowIfNull(predicate);
-        if (ct.IsCancellationRequested) return Task.FromCanceled(ct);
-        if (predicate()) return Task.CompletedTask;
         return FrameScheduler.WaitUntil(predicate, ct);
     }
 
