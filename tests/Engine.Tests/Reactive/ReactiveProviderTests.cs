@@ -85,6 +85,21 @@ public sealed class ReactiveProviderTests
     }
 
     [Fact]
+    public void A_timer_on_the_unscaled_provider_fires_while_game_time_is_paused()
+    {
+        using var host = new HeadlessHost();
+        Time.timeScale = 0f;
+        bool scaled = false, unscaled = false;
+        using var a = Observable.Timer(TimeSpan.FromSeconds(0.5)).Subscribe(_ => scaled = true);
+        using var b = Observable.Timer(TimeSpan.FromSeconds(0.5), EngineProviders.UnscaledTimeProvider!).Subscribe(_ => unscaled = true);
+
+        host.StepSeconds(1);
+
+        Assert.True(unscaled);
+        Assert.False(scaled);
+    }
+
+    [Fact]
     public void Stopping_the_host_puts_the_previous_defaults_back()
     {
         var before = ObservableSystem.DefaultTimeProvider;

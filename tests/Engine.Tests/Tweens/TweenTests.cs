@@ -216,6 +216,29 @@ public sealed class TweenTests
         Assert.False(endless.IsActive());
     }
 
+    [Theory]
+    [InlineData(LoopType.Restart, 0.5f, 1f)]
+    [InlineData(LoopType.Yoyo, 0.5f, 0f)]
+    public void A_looping_sequence_replays_its_tweens_and_callbacks_each_loop(LoopType loopType, float atThreeQuarters, float atEnd)
+    {
+        using var host = new HeadlessHost();
+        float x = 0;
+        int callbacks = 0;
+        var seq = Tween.Sequence()
+            .AppendCallback(() => callbacks++)
+            .Append(Tween.ToFloat(0, 1, 0.5f, v => x = v).SetEase(Ease.Linear))
+            .SetLoops(2, loopType)
+            .Play();
+
+        host.StepSeconds(0.75);
+        Assert.Equal(atThreeQuarters, x, 3);
+        host.StepSeconds(0.5);
+
+        Assert.Equal(atEnd, x, 3);
+        Assert.False(seq.IsActive());
+        Assert.Equal(loopType == LoopType.Restart ? 2 : 1, callbacks);
+    }
+
     [Fact]
     public void A_sequence_kept_alive_can_be_replayed_until_killed()
     {
