@@ -100,6 +100,22 @@ public sealed class ReactiveProviderTests
     }
 
     [Fact]
+    public void A_subscription_added_to_a_component_ends_when_the_component_is_destroyed()
+    {
+        using var host = new HeadlessHost();
+        var node = new Node("view");
+        var hearts = new ReactiveProperty<int>(5);
+        var seen = new List<int>();
+        hearts.Subscribe(seen.Add).AddTo(node);
+
+        EngineObject.Destroy(node);
+        host.Step();
+        hearts.Value = 4;
+
+        Assert.Equal(new[] { 5 }, seen);
+    }
+
+    [Fact]
     public void Stopping_the_host_puts_the_previous_defaults_back()
     {
         var before = ObservableSystem.DefaultTimeProvider;
