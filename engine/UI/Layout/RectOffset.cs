@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>Padding inside a layout group, in canvas pixels.</summary>
-public sealed class RectOffset
+public sealed class RectOffset : ICloneable
 {
     public RectOffset() { }
     public RectOffset(int left, int right, int top, int bottom) { this.left = left; this.right = right; this.top = top; this.bottom = bottom; }
@@ -11,4 +11,5 @@ public sealed class RectOffset
     public int bottom { get; set; }
     public int horizontal => left + right;
     public int vertical => top + bottom;
+    public object Clone() => new RectOffset(left, right, top, bottom);
 }

@@ -230,6 +230,9 @@ public class RectTransform : Transform
         }
     }
 
+    /// <summary>Places this tree again from its anchored positions (after a copy into a new parent).</summary>
+    internal void ApplyLayout() { PushTree(); LayoutVersion++; }
+
     internal void ClearCanvasRoot() => _isCanvasRoot = false;
 
     protected override void OnParentChanged()
