@@ -1,0 +1,33 @@
+using Raylib_cs;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Engine.Tests.Fixture;
+
+[Collection(HostCollection.Name)]
+public sealed class WidgetFixtureWindowTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void The_widget_fixture_renders_to_a_png()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
+        var dir = Path.Combine(AppContext.BaseDirectory, "artefacts");
+        Directory.CreateDirectory(dir);
+        var file = Path.Combine(dir, "widget-fixture.png");
+        if (File.Exists(file)) File.Delete(file);
+        using var host = new WindowHost("Widget fixture", 640, 1136);
+        WidgetFixtureScene.Build();
+        int frames = 0;
+        host.FrameDrawn += () =>
+        {
+            if (++frames != 5) return;
+            var img = Raylib.LoadImageFromScreen();
+            Raylib.ExportImage(img, file);
+            Raylib.UnloadImage(img);
+        };
+        host.Run(6);
+        output.WriteLine($"Fixture PNG: {file}");
+        Console.WriteLine($"Fixture PNG: {file}");
+        Assert.True(File.Exists(file));
+    }
+}
