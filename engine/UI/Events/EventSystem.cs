@@ -123,7 +123,8 @@ public sealed class EventSystem
         _downTarget = downTarget ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);
         _press.pointerPress = _downTarget;
         _dragTarget = ExecuteEvents.GetEventHandler<IDragHandler>(hit);
-        if (!ReferenceEquals(currentSelectedGameObject, hit)) currentSelectedGameObject = hit;
+        // The widget that took the press holds focus, not the graphic child that was hit.
+        currentSelectedGameObject = _downTarget ?? hit;
     }
 
     private void Release(Node? hit, Vector2 screen)

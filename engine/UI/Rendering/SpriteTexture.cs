@@ -18,17 +18,14 @@ public sealed class SpriteTexture
     public SpriteTexture(int width, int height, byte[]? rgba = null)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
-        width_ = width;
-        height_ = height;
+        this.width = width;
+        this.height = height;
         _pixels = rgba ?? new byte[width * height * 4];
         if (_pixels.Length != width * height * 4) throw new ArgumentException("Pixel buffer does not match the size.", nameof(rgba));
     }
 
-    private readonly int width_;
-    private readonly int height_;
-
-    public int width => width_;
-    public int height => height_;
+    public int width { get; }
+    public int height { get; }
     public string name { get; set; } = "";
 
     /// <summary>Row-major RGBA, top row first. Call <see cref="Apply"/> after changing it.</summary>
@@ -38,9 +35,9 @@ public sealed class SpriteTexture
 
     public void SetPixel(int x, int y, Color c)
     {
-        if ((uint)x >= (uint)width_ || (uint)y >= (uint)height_) return;
+        if ((uint)x >= (uint)width || (uint)y >= (uint)height) return;
         var rc = c.ToRaylib();
-        int i = (y * width_ + x) * 4;
+        int i = (y * width + x) * 4;
         _pixels[i] = rc.R; _pixels[i + 1] = rc.G; _pixels[i + 2] = rc.B; _pixels[i + 3] = rc.A;
     }
 
@@ -52,7 +49,7 @@ public sealed class SpriteTexture
         {
             fixed (byte* p = _pixels)
             {
-                var img = new Raylib_cs.Image { Data = p, Width = width_, Height = height_, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                var img = new Raylib_cs.Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
                 _gpu = Raylib.LoadTextureFromImage(img);
             }
             Raylib.SetTextureFilter(_gpu, TextureFilter.Bilinear);

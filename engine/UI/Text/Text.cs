@@ -28,7 +28,7 @@ public class Text : Graphic
     [NonSerialized] private TextCharacter[] _drawBuffer = Array.Empty<TextCharacter>();
     [NonSerialized] private readonly List<int> _lineStarts = new();
     [NonSerialized] private int _laidSettings;
-    [NonSerialized] private Vector2 _laidSize = new(float.NaN);
+    [NonSerialized] private Rect _laidRect = new(float.NaN, 0, 0, 0);
     [NonSerialized] private int _laidFontVersion;
     [NonSerialized] private int _laidFontSize;
     [NonSerialized] private Vector2 _laidExtent;
@@ -91,10 +91,11 @@ public class Text : Graphic
 
     private void EnsureLayout()
     {
-        var size = ((RectTransform)transform).rect.size;
-        if (_laidSettings == _settingsVersion && _laidSize == size && _laidFontVersion == font.Version) return;
+        var rect = ((RectTransform)transform).rect;
+        var size = rect.size;
+        if (_laidSettings == _settingsVersion && _laidRect == rect && _laidFontVersion == font.Version) return;
         _laidSettings = _settingsVersion;
-        _laidSize = size;
+        _laidRect = rect;
         int fs = _fontSize;
         float wrapWidth = _hOverflow == HorizontalWrapMode.Wrap ? size.X : float.PositiveInfinity;
         if (_bestFit)

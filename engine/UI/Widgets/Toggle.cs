@@ -5,7 +5,8 @@ namespace Engine;
 /// <summary>An on/off widget; in a group only one is on.</summary>
 public class Toggle : Selectable, IPointerClickHandler
 {
-    [NonSerialized] private ReactiveProperty<bool> _isOn = new(true);
+    private bool _isOn = true;
+    [NonSerialized] private Subject<bool> _changes = new();
     [NonSerialized] private UIEvent<bool> _onValueChanged = new();
     private ToggleGroup? _group;
 
@@ -14,11 +15,11 @@ public class Toggle : Selectable, IPointerClickHandler
     public UIEvent<bool> onValueChanged => _onValueChanged;
 
     /// <summary>Emits the current value on subscribe, then every change.</summary>
-    public Observable<bool> OnValueChangedAsObservable() => _isOn;
+    public Observable<bool> OnValueChangedAsObservable() => Observable.Defer(() => _changes.Prepend(_isOn));
 
     public bool isOn
     {
-        get => _isOn.Value;
+        get => _isOn;
         set => Set(value, true);
     }
 
@@ -38,18 +39,19 @@ public class Toggle : Selectable, IPointerClickHandler
 
     private void Set(bool value, bool notify)
     {
-        if (_isOn.Value == value) { ShowGraphic(); return; }
+        if (_isOn == value) { ShowGraphic(); return; }
         if (!value && _group is not null && !_group.allowSwitchOff && _group.IsOnlyOn(this) && notify) return;
-        if (notify) _isOn.Value = value;
-        else _isOn.OnNext(value);
+        _isOn = value;
         ShowGraphic();
         if (value && _group is not null) _group.NotifyOn(this);
-        if (notify) _onValueChanged.Invoke(value);
+        if (!notify) return;
+        _onValueChanged.Invoke(value);
+        _changes.OnNext(value);
     }
 
     private void ShowGraphic()
     {
-        if (graphic is not null) graphic.enabled = _isOn.Value;
+        if (graphic is not null) graphic.enabled = _isOn;
     }
 
     protected internal override void Start() => ShowGraphic();
@@ -63,6 +65,6 @@ public class Toggle : Selectable, IPointerClickHandler
     protected internal override void OnDestroy()
     {
         _group?.Unregister(this);
-        _isOn.Dispose();
+        _changes.OnCompleted();
     }
 }

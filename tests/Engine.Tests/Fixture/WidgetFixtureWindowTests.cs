@@ -18,9 +18,18 @@ public sealed class WidgetFixtureWindowTests(ITestOutputHelper output)
         using var host = new WindowHost("Widget fixture", 640, 1136);
         WidgetFixtureScene.Build();
         int frames = 0;
+        long drawAllocations = -1;
         host.FrameDrawn += () =>
         {
-            if (++frames != 5) return;
+            frames++;
+            if (frames == 4)
+            {
+                // Drawing the canvases again inside the frame: a warm draw allocates nothing.
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                UIRenderer.DrawAll();
+                drawAllocations = GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            if (frames != 5) return;
             var img = Raylib.LoadImageFromScreen();
             Raylib.ExportImage(img, file);
             Raylib.UnloadImage(img);
@@ -29,5 +38,6 @@ public sealed class WidgetFixtureWindowTests(ITestOutputHelper output)
         output.WriteLine($"Fixture PNG: {file}");
         Console.WriteLine($"Fixture PNG: {file}");
         Assert.True(File.Exists(file));
+        Assert.Equal(0, drawAllocations);
     }
 }

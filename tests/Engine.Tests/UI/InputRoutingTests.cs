@@ -20,8 +20,10 @@ public sealed class InputRoutingTests : IDisposable
 
     public InputRoutingTests()
     {
-        var collider = new Node("Tile");
-        _world = collider.AddComponent<WorldTarget>();
+        var tile = new Node("Tile");
+        _world = tile.AddComponent<WorldTarget>();
+        // The ray hits a child collider; handlers are found on its parent, as a tap bubbles.
+        var collider = new Node("Collider", tile);
         // The whole screen is one collider in this fake world.
         WorldPointer.Raycast = _ => (collider, Vector3.Zero);
         _canvas = UiTestScene.Canvas();
@@ -125,5 +127,47 @@ public sealed class InputRoutingTests : IDisposable
         Assert.True(b.isOn);
         Assert.False(a.isOn);
         Assert.Equal(new[] { false, true }, seen);
+    }
+
+    [Fact]
+    public void A_canvas_with_a_higher_sorting_order_takes_the_tap_even_when_built_first()
+    {
+        var top = UiTestScene.Canvas(order: 10);
+        var topButton = UiTestScene.Rect("Top", top.transform, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(200, 100));
+        topButton.node.AddComponent<Image>();
+        int topClicks = 0;
+        topButton.node.AddComponent<Button>().onClick.AddListener(() => topClicks++);
+        var lower = AddButton(Vector2.Zero);
+        int lowerClicks = 0;
+        lower.onClick.AddListener(() => lowerClicks++);
+
+        Tap(new Vector2(320, 568));
+        Assert.Equal((1, 0), (topClicks, lowerClicks));
+
+        top.sortingOrder = -1;
+        Tap(new Vector2(320, 568));
+        Assert.Equal((1, 1), (topClicks, lowerClicks));
+    }
+
+    [Fact]
+    public void An_integer_input_field_takes_digits_after_a_tap_and_ends_on_return()
+    {
+        var rt = UiTestScene.Rect("Field", _canvas.transform, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(300, 80));
+        rt.node.AddComponent<Image>();
+        var field = rt.node.AddComponent<InputField>();
+        field.contentType = InputField.ContentType.IntegerNumber;
+        string? ended = null;
+        field.onEndEdit.AddListener(v => ended = v);
+        Tap(new Vector2(320, 568));
+        Assert.True(field.isFocused);
+        foreach (var ch in "12a3") field.ProcessCharacter(ch);
+        Assert.Equal("123", field.text);
+        _host.InputSource.PressKey(KeyCode.Backspace);
+        _host.Step();
+        Assert.Equal("12", field.text);
+        _host.InputSource.PressKey(KeyCode.Return);
+        _host.Step();
+        Assert.False(field.isFocused);
+        Assert.Equal("12", ended);
     }
 }

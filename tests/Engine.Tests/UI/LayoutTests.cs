@@ -92,4 +92,29 @@ public sealed class LayoutTests
         text.text = "one two three four five six";
         Assert.True(text.lineCount > 1);
     }
+
+    [Fact]
+    public void A_safe_area_fitter_keeps_its_panel_inside_the_safe_area()
+    {
+        using var host = new HeadlessHost();
+        Screen.SetHeadlessSize(1080, 1920);
+        Screen.SetHeadlessSafeArea(new Rect(0, 60, 1080, 1760));
+        try
+        {
+            var canvas = UiTestScene.Canvas();
+            var safe = UiTestScene.Rect("Safe", canvas.transform, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(10, 10));
+            safe.node.AddComponent<SafeAreaFitter>();
+            Canvas.ForceUpdateCanvases();
+            var corners = new Vector3[4];
+            safe.GetWorldCorners(corners);
+            Assert.Equal(60, corners[0].Y, 1);
+            Assert.Equal(1820, corners[2].Y, 1);
+            Assert.Equal(1080, corners[2].X, 1);
+        }
+        finally
+        {
+            Screen.SetHeadlessSafeArea(null);
+            Screen.SetHeadlessSize(640, 1136);
+        }
+    }
 }
