@@ -198,14 +198,7 @@ public class RectTransform : Transform
 
     private void BeginChange() => SyncTree();
 
-    private void EndChange()
-    {
-        PushTree();
-        LayoutVersion++;
-    }
-
-    /// <summary>Grows whenever a layout value of any element changes; caches of laid-out text compare against it.</summary>
-    internal static int LayoutVersion;
+    private void EndChange() => PushTree();
 
     /// <summary>Sets the root of a screen-space canvas: its size in canvas pixels, placed at the screen centre.</summary>
     internal void SetCanvasRoot(Vector2 size, float scale, Vector2 screenCentre)
@@ -226,12 +219,11 @@ public class RectTransform : Transform
             var children = Children;
             for (int i = 0; i < children.Count; i++)
                 if (children[i] is RectTransform rt) rt.PushTree();
-            LayoutVersion++;
         }
     }
 
     /// <summary>Places this tree again from its anchored positions (after a copy into a new parent).</summary>
-    internal void ApplyLayout() { PushTree(); LayoutVersion++; }
+    internal void ApplyLayout() => PushTree();
 
     internal void ClearCanvasRoot() => _isCanvasRoot = false;
 
@@ -239,10 +231,7 @@ public class RectTransform : Transform
     {
         Sync();
         PushTree();
-        LayoutVersion++;
     }
-
-    protected internal override void OnChildrenReordered() => LayoutVersion++;
 
     /// <summary>Places this element inside its parent from one edge (how layout groups position children).</summary>
     internal void SetInsetAndSizeFromTopLeft(float left, float top, float width, float height)

@@ -44,14 +44,14 @@ internal static class UIRenderer
         for (int i = 0; i < layers.Count; i++)
         {
             var c = layers[i];
-            DrawNode(c.transform, 1f, false, default, true);
+            DrawNode(c.transform, 1f, false, default);
         }
         Rlgl.DrawRenderBatchActive();
         if (_scissorOn) { Raylib.EndScissorMode(); _scissorOn = false; }
         Rlgl.EnableBackfaceCulling();
     }
 
-    private static void DrawNode(Transform t, float alpha, bool clipped, Rect clip, bool isLayerRoot)
+    private static void DrawNode(Transform t, float alpha, bool clipped, Rect clip)
     {
         var node = t.node;
         if (!node.activeSelf || !node.IsAlive) return;
@@ -84,7 +84,7 @@ internal static class UIRenderer
             var child = children[i];
             var cv = child.node.GetComponent<Canvas>();
             if (cv is not null && cv.overrideSorting && cv.enabled) continue;
-            DrawNode(child, alpha, clipped, clip, false);
+            DrawNode(child, alpha, clipped, clip);
         }
         if (ownClip)
         {

@@ -124,7 +124,12 @@ internal static class WidgetFixtureScene
         list.SetDataSource(1000, (cell, i) => cell.transform.Find("Text")!.node.GetComponent<Text>()!.text = $"Row {i}");
         content.anchoredPosition = new Vector2(0, 56 * 3.5f);
 
-        // Curved, scaled title and a faded canvas group.
+        // A raw texture (the painted glow) behind a curved, per-character scaled title, and a faded canvas group.
+        var glow = Rect(root, "Glow", new Vector2(0.5f), new Vector2(150, -255), new Vector2(280, 170));
+        var raw = glow.node.AddComponent<RawImage>();
+        raw.texture = Resources.Load<Sprite>("Sprites/Common/glow")!.texture;
+        raw.color = EngineSprites.Gold * new Color(1, 1, 1, 0.45f);
+        raw.raycastTarget = false;
         var curved = Label(root, "Curved", new Vector2(150, -260), "CLEAR!", 56, TextAnchor.MiddleCenter, outline: true);
         ((RectTransform)curved.transform).sizeDelta = new Vector2(260, 120);
         curved.color = EngineSprites.Gold;
