@@ -14,6 +14,7 @@ public class InputField : Selectable, IPointerClickHandler
     [NonSerialized] private UIEvent<string> _onValueChanged = new();
     [NonSerialized] private UIEvent<string> _onEndEdit = new();
     [NonSerialized] private bool _focused;
+    [NonSerialized] private string? _withCaret;
 
     public Text? textComponent { get; set; }
     public Graphic? placeholder { get; set; }
@@ -59,7 +60,13 @@ public class InputField : Selectable, IPointerClickHandler
 
     private void Refresh()
     {
-        if (textComponent is not null) textComponent.text = _focused && (Time.unscaledTime % 1.0f) < 0.5f ? _text + "|" : _text;
+        if (textComponent is not null)
+        {
+            bool caret = _focused && (Time.unscaledTime % 1.0f) < 0.5f;
+            if (caret && (_withCaret is null || _withCaret.Length != _text.Length + 1 || !_withCaret.StartsWith(_text, StringComparison.Ordinal)))
+                _withCaret = _text + "|";
+            textComponent.text = caret ? _withCaret! : _text;
+        }
         if (placeholder is not null) placeholder.enabled = _text.Length == 0 && !_focused;
     }
 

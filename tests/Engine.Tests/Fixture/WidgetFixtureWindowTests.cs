@@ -26,8 +26,11 @@ public sealed class WidgetFixtureWindowTests(ITestOutputHelper output)
             {
                 // Drawing the canvases again inside the frame: a warm draw allocates nothing.
                 long before = GC.GetAllocatedBytesForCurrentThread();
+                long start = System.Diagnostics.Stopwatch.GetTimestamp();
                 UIRenderer.DrawAll();
+                var took = System.Diagnostics.Stopwatch.GetElapsedTime(start);
                 drawAllocations = GC.GetAllocatedBytesForCurrentThread() - before;
+                output.WriteLine($"Canvas draw (software GL, flush included): {took.TotalMilliseconds:0.00} ms");
             }
             if (frames != 5) return;
             var img = Raylib.LoadImageFromScreen();
