@@ -220,12 +220,11 @@ public class Text : Graphic
 
     private static float Advance(Font f, char ch) => f.TryGetGlyph(ch, out var g) ? g.advance : 0f;
 
-    internal override void Draw(float groupAlpha)
+    /// <summary>The laid-out characters after this node's character effects ran (what gets drawn).</summary>
+    internal Span<TextCharacter> PrepareCharacters()
     {
-        if (_text.Length == 0) return;
         EnsureLayout();
         int n = _chars.Count;
-        if (n == 0) return;
         if (_drawBuffer.Length < n) _drawBuffer = new TextCharacter[Math.Max(n, _drawBuffer.Length * 2)];
         for (int i = 0; i < n; i++) _drawBuffer[i] = _chars[i];
         var span = _drawBuffer.AsSpan(0, n);
@@ -234,6 +233,15 @@ public class Text : Graphic
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is ITextCharacterModifier mod && comps[i].isActiveAndEnabled) _modifiers.Add(mod);
         for (int i = 0; i < _modifiers.Count; i++) _modifiers[i].ModifyCharacters(this, span);
+        return span;
+    }
+
+    internal override void Draw(float groupAlpha)
+    {
+        if (_text.Length == 0) return;
+        var span = PrepareCharacters();
+        int n = span.Length;
+        if (n == 0) return;
 
         var f = font;
         var rt = (RectTransform)transform;
