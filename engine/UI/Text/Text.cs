@@ -13,6 +13,7 @@ public class Text : Graphic
 
     private string _text = "";
     private Font? _font;
+    private FontStyle _fontStyle;
     private int _fontSize = 28;
     private TextAnchor _alignment = TextAnchor.UpperLeft;
     private float _lineSpacing = 1f;
@@ -47,7 +48,10 @@ public class Text : Graphic
         }
     }
 
-    public Font font { get => _font ??= Font.Default; set { _font = value; font.RequestCharactersInTexture(_text); _settingsVersion++; } }
+    public Font font { get => _font ?? (_fontStyle == FontStyle.Bold ? Font.DefaultBold : Font.Default); set { _font = value; font.RequestCharactersInTexture(_text); _settingsVersion++; } }
+
+    /// <summary>Bold picks the system's bold face when no font was set explicitly.</summary>
+    public FontStyle fontStyle { get => _fontStyle; set { if (_fontStyle != value) { _fontStyle = value; font.RequestCharactersInTexture(_text); _settingsVersion++; } } }
     public int fontSize { get => _fontSize; set { if (_fontSize != value) { _fontSize = Math.Max(1, value); _settingsVersion++; } } }
     public TextAnchor alignment { get => _alignment; set { if (_alignment != value) { _alignment = value; _settingsVersion++; } } }
     public float lineSpacing { get => _lineSpacing; set { if (_lineSpacing != value) { _lineSpacing = value; _settingsVersion++; } } }
@@ -251,10 +255,18 @@ public class Text : Graphic
         float atlasH = f.AtlasHeight;
         float k = _laidFontSize / (float)Font.BaseSize;
         var baseColor = DrawColor;
-        if (outlineWidth > 0)
+        float o = outlineWidth;
+        var outline = outlineColor;
+        var comps = node.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Outline ol && ol.enabled)
+            {
+                o = MathF.Max(MathF.Abs(ol.effectDistance.X), MathF.Abs(ol.effectDistance.Y));
+                outline = ol.effectColor;
+            }
+        if (o > 0)
         {
-            var oc = UIDraw.ToRaylib(outlineColor * new Color(1, 1, 1, baseColor.a), groupAlpha);
-            float o = outlineWidth;
+            var oc = UIDraw.ToRaylib(outline * new Color(1, 1, 1, baseColor.a), groupAlpha);
             for (int d = 0; d < 8; d++)
             {
                 float ang = d * MathF.PI / 4f;

@@ -22,7 +22,7 @@ internal static class WidgetFixtureScene
         pImg.sprite = Resources.Load<Sprite>("Sprites/Common/panel");
         pImg.type = Image.Type.Sliced;
 
-        Label(root, "Title", new Vector2(0, 500), "Widgets ウィジェット", 40, TextAnchor.MiddleCenter, outline: true);
+        Label(root, "Title", new Vector2(0, 500), "Widgets ウィジェット", 40, TextAnchor.MiddleCenter, outline: true).fontStyle = FontStyle.Bold;
 
         // Icons row, in a grid layout.
         var icons = Rect(root, "Icons", new Vector2(0.5f), new Vector2(0, 380), new Vector2(560, 140));

@@ -170,4 +170,26 @@ public sealed class InputRoutingTests : IDisposable
         Assert.False(field.isFocused);
         Assert.Equal("12", ended);
     }
+
+    [Fact]
+    public void A_nested_canvas_that_overrides_sorting_sits_above_later_siblings()
+    {
+        var popup = UiTestScene.Rect("Popup", _canvas.transform, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(300, 300));
+        var nested = popup.node.AddComponent<Canvas>();
+        nested.overrideSorting = true;
+        nested.sortingOrder = 5;
+        var inner = UiTestScene.Rect("Inner", popup, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(200, 100));
+        inner.node.AddComponent<Image>();
+        int clicks = 0;
+        inner.node.AddComponent<Button>().onClick.AddListener(() => clicks++);
+        var cover = UiTestScene.Rect("Cover", _canvas.transform, Vector2.Zero, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        cover.anchorMax = Vector2.One;
+        cover.node.AddComponent<Image>();
+
+        Tap(new Vector2(320, 568));
+        Assert.Equal(1, clicks);
+        nested.overrideSorting = false;
+        Tap(new Vector2(320, 568));
+        Assert.Equal(1, clicks);
+    }
 }
