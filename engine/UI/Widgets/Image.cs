@@ -62,6 +62,8 @@ public class Image : Graphic
 
         if (type == Type.Sliced && sprite is not null && sprite.border != Vector4.Zero)
             DrawSliced(tex, m, r, c);
+        else if (type == Type.Tiled && sprite is not null)
+            DrawTiled(tex, m, r, u0, v0, u1, v1, c);
         else if (type == Type.Filled && _fillAmount < 1f)
             DrawFilled(tex, m, r, u0, v0, u1, v1, c);
         else
@@ -106,6 +108,25 @@ public class Image : Graphic
         UIDraw.Quad(tex, m, x0, y2, x1, y3, ua, vd, ub, vc, c);
         UIDraw.Quad(tex, m, x1, y2, x2, y3, ub, vd, uc, vc, c);
         UIDraw.Quad(tex, m, x2, y2, x3, y3, uc, vd, ud, vc, c);
+    }
+
+    /// <summary>Repeats the sprite at its own size from the bottom-left; the last row and column are cut.</summary>
+    private void DrawTiled(uint tex, in Matrix4x4 m, Rect r, float u0, float v0, float u1, float v1, Raylib_cs.Color c)
+    {
+        float k = pixelsPerUnitMultiplier > 0 ? pixelsPerUnitMultiplier : 1f;
+        float tw = sprite!.rect.width / k, th = sprite.rect.height / k;
+        if (tw < 1 || th < 1) return;
+        for (float y = r.yMin; y < r.yMax - 0.01f; y += th)
+        {
+            float y1 = MathF.Min(y + th, r.yMax);
+            float fy = (y1 - y) / th;
+            for (float x = r.xMin; x < r.xMax - 0.01f; x += tw)
+            {
+                float x1 = MathF.Min(x + tw, r.xMax);
+                float fx = (x1 - x) / tw;
+                UIDraw.Quad(tex, m, x, y, x1, y1, u0, v1 - (v1 - v0) * fy, u0 + (u1 - u0) * fx, v1, c);
+            }
+        }
     }
 
     private void DrawFilled(uint tex, in Matrix4x4 m, Rect r, float u0, float v0, float u1, float v1, Raylib_cs.Color c)
