@@ -1,0 +1,5 @@
+public enum BoosterType
+{
+    Bomb = 1,
+    Hammer = 2,
+}

@@ -1,0 +1,7 @@
+public enum ResultType
+{
+    TimeOut = 0,
+    GameOver = 1,
+    Clear = 2,
+    Retry = 3,
+}

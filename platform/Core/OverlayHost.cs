@@ -1,0 +1,60 @@
+using Engine;
+
+namespace Platform.Core;
+
+/// <summary>
+/// Wires one stand-in's overlay into the frame: clicks in the input phase, drawing in the overlay phase
+/// (window only), and the game-input block while a full-screen overlay is up.
+/// </summary>
+public sealed class OverlayHost
+{
+    private readonly GameHost _host;
+    private readonly Action _input;
+    private readonly Action _draw;
+    private readonly Func<bool> _blocksInput;
+    private static readonly HashSet<OverlayHost> Blocking = new();
+    private bool _blocking;
+
+    static OverlayHost()
+    {
+        GameHost.HostStopped += _ =>
+        {
+            Blocking.Clear();
+            Input.BlockedByOverlay = false;
+        };
+    }
+
+    public OverlayHost(GameHost host, Action input, Action draw, Func<bool> blocksInput)
+    {
+        _host = host;
+        _input = input;
+        _draw = draw;
+        _blocksInput = blocksInput;
+        host.AddSystem(FramePhase.Input, OnInput);
+        host.AddSystem(FramePhase.RenderOverlay, OnDraw);
+    }
+
+    public bool HasWindow => _host.HasWindow;
+
+    /// <summary>Sets or clears the game-input block to match the overlay's state.</summary>
+    public void Refresh()
+    {
+        bool block = _blocksInput();
+        if (block == _blocking) return;
+        _blocking = block;
+        if (block) Blocking.Add(this); else Blocking.Remove(this);
+        // Several stand-ins may cover the game at once; the block lifts when the last one closes.
+        Input.BlockedByOverlay = Blocking.Count > 0;
+    }
+
+    private void OnInput()
+    {
+        if (_host.HasWindow) _input();
+        Refresh();
+    }
+
+    private void OnDraw()
+    {
+        if (_host.HasWindow) _draw();
+    }
+}
