@@ -76,7 +76,7 @@ public sealed class SimAdSdk : IAdSdk
     /// <summary>The next show of <paramref name="format"/> fails to display.</summary>
     public void ScriptDisplayFailure(AdFormat format) => _scriptedDisplayFailures.Add(format);
 
-    public void SetSdkKey(string sdkKey) => _sink.Record(Sdk, "SetSdkKey", ("keyLength", sdkKey?.Length ?? 0));
+    public void SetSdkKey(string sdkKey) => _sink.Record(Sdk, "SetSdkKey", ("length", sdkKey?.Length ?? 0));
 
     public void InitializeSdk()
     {
