@@ -3,8 +3,11 @@ namespace Platform.Store;
 /// <summary>A store product with the state of its latest transaction.</summary>
 public sealed class Product
 {
-    public Product(ProductDefinition definition, ProductMetadata metadata, bool availableToPurchase)
+    public Product(ProductDefinition definition, ProductMetadata metadata, bool availableToPurchase,
+        string? transactionID = null, string? receipt = null)
     {
+        this.transactionID = transactionID;
+        this.receipt = receipt;
         this.definition = definition;
         this.metadata = metadata;
         this.availableToPurchase = availableToPurchase;
