@@ -19,6 +19,7 @@ public sealed class SimAppServicesClient : IAppServicesClient
     private readonly Dictionary<string, string> _active = new();
     private readonly List<string> _crashLines = new();
     private readonly Dictionary<string, string> _userProperties = new();
+    private readonly HashSet<Exception> _recordedFatals = new(ReferenceEqualityComparer.Instance);
     private Dictionary<string, string>? _fetched;
 
     public SimAppServicesClient(SimAppServicesOptions options, EventSink sink)
@@ -26,6 +27,15 @@ public sealed class SimAppServicesClient : IAppServicesClient
         _options = options;
         _sink = sink;
         _scheduler = PlatformScheduler.Shared;
+        // Exceptions the engine reports count as crashes of this run; the hook ends with the host.
+        Engine.Log.ExceptionReported += OnExceptionReported;
+        Action<Engine.GameHost>? stop = null;
+        stop = _ =>
+        {
+            Engine.Log.ExceptionReported -= OnExceptionReported;
+            Engine.GameHost.HostStopped -= stop;
+        };
+        Engine.GameHost.HostStopped += stop;
     }
 
     public FetchStatus LastFetchStatus { get; private set; } = FetchStatus.NoFetchYet;
@@ -112,9 +122,22 @@ public sealed class SimAppServicesClient : IAppServicesClient
 
     public void RecordFatal(Exception error)
     {
+        if (!_recordedFatals.Add(error)) return;
         FatalReports++;
         _sink.Record(Sdk, "RecordFatal", ("type", error.GetType().Name), ("message", error.Message));
         AppendCrashFile("fatal", $"{error.GetType().FullName}: {error.Message}");
+    }
+
+    private void OnExceptionReported(Exception error, object? context)
+    {
+        // A fatal report raised on purpose was recorded when it was made.
+        if (_recordedFatals.Contains(error)) return;
+        if (ReportUncaughtExceptionsAsFatal) RecordFatal(error);
+        else
+        {
+            _sink.Record(Sdk, "RecordException", ("type", error.GetType().Name), ("message", error.Message));
+            AppendCrashFile("exception", $"{error.GetType().FullName}: {error.Message}");
+        }
     }
 
     private void AppendCrashFile(string kind, string text)

@@ -240,7 +240,7 @@ public sealed class SimStore : IStoreSdk, IStoreController
 
     private void Fail(Product product, PurchaseFailureReason reason, string message)
     {
-        _sink.Record(Sdk, "OnPurchaseFailed", ("product", product.definition.id), ("reason", reason.ToString()));
+        _sink.Record(Sdk, "OnPurchaseFailed", ("product", product.definition.id), ("reason", reason.ToString()), ("message", message));
         _scheduler.AfterFrames(1, () => _listener?.OnPurchaseFailed(product, reason));
     }
 

@@ -11,10 +11,10 @@ using Platform.Store;
 /// </summary>
 public sealed class AnalyticsService
 {
-    public static string PlayCount = "InGame_PlayCount";
-    public static string StartUpCount = "OutGame_StartUpCount";
-    public static string Reward = "Reward";
-    public static string Ads = "Ads";
+    public static readonly string PlayCount = "InGame_PlayCount";
+    public static readonly string StartUpCount = "OutGame_StartUpCount";
+    public static readonly string Reward = "Reward";
+    public static readonly string Ads = "Ads";
 
     private const string UniquePrefix = "Unique_";
     private const int FirstUndimensionedEnv = (int)MasterEnvType.testR;
@@ -48,9 +48,6 @@ public sealed class AnalyticsService
         _sdk.Initialize();
         if (_ads is not null) _sdk.SubscribeAdImpressions(_ads);
     }
-
-    /// <summary>The design event alone, without its once-only copy (callers that add the copy themselves).</summary>
-    public void SendDesignEventOnly(string name) => _sdk.NewDesignEvent(name);
 
     public void SendEvent(string name)
     {

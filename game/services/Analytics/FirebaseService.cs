@@ -50,9 +50,7 @@ public sealed class FirebaseService
         _timeOutDisposable = scheduler.After(RemoteConfigTimeoutSeconds, () =>
         {
             _isLoadRemoteConfig = true;
-            var name = AnalyticsEventNameUtil.Misc.FirebaseRemoteConfigFetchTimeout;
-            _analytics.SendDesignEventOnly(name);
-            _analytics.SendUniqueEventIfNotYet(name);
+            _analytics.SendEvent(AnalyticsEventNameUtil.Misc.FirebaseRemoteConfigFetchTimeout);
         });
         while (!_isLoadRemoteConfig) await scheduler.NextFrame();
         StopTimeOut();

@@ -80,6 +80,12 @@ public sealed class FirebaseServiceTests
         Assert.Equal([FirebaseService.FatalLogLine], client.CrashLines);
         Assert.True(client.ReportUncaughtExceptionsAsFatal);
         Assert.Equal(1, client.FatalReports);
+
+        // The engine reporting the same error as it ends the routine does not make a second report.
+        Engine.Log.Exception(e);
+        Assert.Equal(1, client.FatalReports);
+        Engine.Log.Exception(new InvalidOperationException("later"));
+        Assert.Equal(2, client.FatalReports);
     }
 
     [Fact]
