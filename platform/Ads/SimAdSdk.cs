@@ -224,11 +224,13 @@ public sealed class SimAdSdk : IAdSdk
         var unit = Unit(adUnitId, format);
         _sink.Record(Sdk, format == AdFormat.Interstitial ? "ShowInterstitial" : "ShowRewardedAd", ("unit", adUnitId));
         var info = Info(adUnitId, format, _options.RevenuePerImpression);
-        bool fail = !unit.Ready || _showing is not null || _scriptedDisplayFailures.Remove(format);
+        bool busy = _showing is not null;
+        bool fail = busy || !unit.Ready || _scriptedDisplayFailures.Remove(format);
         if (fail)
         {
-            unit.Ready = false;
-            var error = new AdError(-23, _showing is not null ? "Another ad is showing" : "Ad failed to display");
+            // Another ad on screen leaves this one loaded; any other display failure uses it up.
+            if (!busy) unit.Ready = false;
+            var error = new AdError(-23, busy ? "Another ad is showing" : "Ad failed to display");
             _scheduler.AfterFrames(1, () =>
             {
                 if (format == AdFormat.Interstitial) Raise("OnInterstitialDisplayFailed", adUnitId, () => OnInterstitialDisplayFailed?.Invoke(adUnitId, error, info));

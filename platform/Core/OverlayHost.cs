@@ -32,14 +32,27 @@ public sealed class OverlayHost
         _blocksInput = blocksInput;
         host.AddSystem(FramePhase.Input, OnInput);
         host.AddSystem(FramePhase.RenderOverlay, OnDraw);
+        host.AddSystem(FramePhase.EndOfFrame, Release);
     }
 
     public bool HasWindow => _host.HasWindow;
 
-    /// <summary>Sets or clears the game-input block to match the overlay's state.</summary>
+    /// <summary>
+    /// Blocks game input at once when the overlay covers the game. Lifting waits for the end of the
+    /// frame, so the click that closed the overlay does not also reach the game underneath.
+    /// </summary>
     public void Refresh()
     {
-        bool block = _blocksInput();
+        if (_blocksInput()) Set(true);
+    }
+
+    private void Release()
+    {
+        if (!_blocksInput()) Set(false);
+    }
+
+    private void Set(bool block)
+    {
         if (block == _blocking) return;
         _blocking = block;
         if (block) Blocking.Add(this); else Blocking.Remove(this);
@@ -50,7 +63,6 @@ public sealed class OverlayHost
     private void OnInput()
     {
         if (_host.HasWindow) _input();
-        Refresh();
     }
 
     private void OnDraw()
