@@ -20,7 +20,7 @@ public sealed class SimReviewSdk : IReviewSdk
         _options = options;
         _sink = sink;
         _scheduler = PlatformScheduler.Shared;
-        _overlay = new OverlayHost(_scheduler.Host, HandleClicks, Draw, () => false);
+        _overlay = new OverlayHost(_scheduler.Host, HandleClicks, Draw, () => _launchDone is not null);
     }
 
     public bool IsPanelShown => _launchDone is not null;
@@ -45,6 +45,7 @@ public sealed class SimReviewSdk : IReviewSdk
         _sink.Record(Sdk, "LaunchReviewFlow");
         if (_launchDone is not null) { _scheduler.AfterFrames(1, () => onDone(ReviewErrorCode.ErrorLaunchingFlow)); return; }
         _launchDone = onDone;
+        _overlay.Refresh();
         _autoClose = _scheduler.After(_options.PanelSeconds, ClosePanel);
     }
 
@@ -61,19 +62,21 @@ public sealed class SimReviewSdk : IReviewSdk
 
     private static Raylib_cs.Rectangle Layout() => OverlayPainter.CenteredPanel(0.8f, 150);
 
+    // The platform's dialog is modal: any click closes it and none reaches the game.
     private void HandleClicks()
     {
-        if (_launchDone is not null && OverlayPainter.Clicked(Layout())) ClosePanel();
+        if (_launchDone is not null && Engine.Input.GetMouseButtonDown(0)) ClosePanel();
     }
 
     private void Draw()
     {
         if (_launchDone is null) return;
         var r = Layout();
+        Raylib_cs.Raylib.DrawRectangle(0, 0, OverlayPainter.ScreenWidth, OverlayPainter.ScreenHeight, new Raylib_cs.Color(0, 0, 0, 120));
         OverlayPainter.PanelRect(r);
         float cx = r.X + r.Width / 2;
         OverlayPainter.CenteredText("Rate this game", cx, r.Y + 28, 26, OverlayPainter.Text);
         OverlayPainter.CenteredText("* * * * *", cx, r.Y + 70, 30, OverlayPainter.Accent);
-        OverlayPainter.CenteredText("Test review panel - click to close", cx, r.Y + 112, 16, OverlayPainter.Muted);
+        OverlayPainter.CenteredText("Test review panel - click anywhere to close", cx, r.Y + 112, 16, OverlayPainter.Muted);
     }
 }

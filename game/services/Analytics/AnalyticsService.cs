@@ -133,7 +133,7 @@ public sealed class AnalyticsService
             if (payload is null) return;
             _tenjin?.CompletedAndroidPurchase(product.definition.id, currency, 1, unitPrice, payload.json ?? "", payload.signature ?? "");
         }
-        catch (JsonException e)
+        catch (Exception e)
         {
             // The receipt text itself is never logged.
             Log.Warning($"purchase report skipped for {product.definition.id}: unreadable receipt ({e.GetType().Name})");
