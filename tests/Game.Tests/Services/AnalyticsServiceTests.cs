@@ -61,6 +61,16 @@ public sealed class AnalyticsServiceTests
     }
 
     [Fact]
+    public void A_valued_event_reads_its_value_as_a_whole_number_and_refuses_other_text()
+    {
+        var f = new AnalyticsFixture();
+        f.Analytics.SendEvent("Coins", "amount", "25");
+        Assert.Equal(25f, f.Sink.Calls(Platform.Analytics.SimDesignEventSdk.Sdk, "DesignEvent").First()["value"]);
+        Assert.Throws<FormatException>(() => f.Analytics.SendEvent("Coins", "amount", "2.5"));
+        Assert.Equal(["Coins", "Unique_Coins"], f.Design.Events);
+    }
+
+    [Fact]
     public void Reward_and_ad_events_use_member_names()
     {
         var f = new AnalyticsFixture();
