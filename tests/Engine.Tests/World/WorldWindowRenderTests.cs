@@ -1,0 +1,34 @@
+using Raylib_cs;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Engine.Tests.World;
+
+[Collection(HostCollection.Name)]
+public sealed class WorldWindowRenderTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void Two_cameras_draw_the_board_primitives_into_a_png()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
+        var dir = Path.Combine(AppContext.BaseDirectory, "TestResults");
+        Directory.CreateDirectory(dir);
+        var file = Path.Combine(dir, "world-render.png");
+        File.Delete(file);
+
+        using var host = new WindowHost("world test", 540, 720);
+        WorldSceneFixture.Build();
+        int frame = 0;
+        host.FrameDrawn += () =>
+        {
+            if (++frame != 40) return;
+            var img = Raylib.LoadImageFromScreen();
+            Raylib.ExportImage(img, file);
+            Raylib.UnloadImage(img);
+        };
+        host.Run(41);
+
+        output.WriteLine("World render: " + file);
+        Assert.True(File.Exists(file), "the frame was not saved");
+    }
+}
