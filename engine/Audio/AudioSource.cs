@@ -53,15 +53,12 @@ public sealed class AudioSource : Component
         set => _time = _clip is null ? 0f : Math.Clamp(value, 0f, _clip.length);
     }
 
-    protected internal override void OnEnable()
+    protected internal override void Start()
     {
         if (playOnAwake && _clip is not null && !_playing) Play();
     }
 
-    protected internal override void OnDisable()
-    {
-        if (_playing) Pause();
-    }
+    protected internal override void OnDisable() => Stop();
 
     protected internal override void OnDestroy() => Stop();
 

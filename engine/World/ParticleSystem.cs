@@ -57,9 +57,18 @@ public sealed class ParticleSystem : Renderer
 
     internal override MaterialBlend DrawBlend => blend;
 
+    private bool _begun;
+
+    // Playing starts at Start, not when the component is added, so code can set it up first.
     protected internal override void OnEnable()
     {
         base.OnEnable();
+        if (_begun && playOnAwake && !_playing) Play();
+    }
+
+    protected internal override void Start()
+    {
+        _begun = true;
         if (playOnAwake && !_playing) Play();
     }
 
