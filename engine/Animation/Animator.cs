@@ -106,15 +106,7 @@ public sealed class Animator : Component
         return null;
     }
 
-    protected internal override void OnEnable()
-    {
-        AnimatorSystem.Register(this);
-        if (_current is null && _pending is null)
-        {
-            var first = defaultState is not null ? Find(StringToHash(defaultState)) : _states.Count > 0 ? _states[0] : null;
-            if (first is not null) { _pending = first; _pendingNormalizedTime = 0f; }
-        }
-    }
+    protected internal override void OnEnable() => AnimatorSystem.Register(this);
 
     protected internal override void OnDisable() => AnimatorSystem.Unregister(this);
 
@@ -123,6 +115,12 @@ public sealed class Animator : Component
     /// <summary>Advances by the given seconds now (the animation step calls this every frame).</summary>
     public void Update(float deltaTime)
     {
+        // States are usually added after the component, so the default state is entered on the first step.
+        if (_current is null && _pending is null)
+        {
+            _pending = defaultState is not null ? Find(StringToHash(defaultState)) : _states.Count > 0 ? _states[0] : null;
+            _pendingNormalizedTime = 0f;
+        }
         if (_pending is not null)
         {
             _current = _pending;
