@@ -17,11 +17,20 @@ public sealed class WorldWindowRenderTests(ITestOutputHelper output)
         File.Delete(file);
 
         using var host = new WindowHost("world test", 540, 720);
-        WorldSceneFixture.Build();
+        var (main, _) = WorldSceneFixture.Build();
         int frame = 0;
+        long drawAllocated = -1;
         host.FrameDrawn += () =>
         {
-            if (++frame != 40) return;
+            if (++frame == 30)
+            {
+                // Steady state: drawing the whole board again allocates nothing.
+                WorldSystem.RenderCamera(main);
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                for (int i = 0; i < 5; i++) WorldSystem.RenderCamera(main);
+                drawAllocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            if (frame != 40) return;
             var img = Raylib.LoadImageFromScreen();
             Raylib.ExportImage(img, file);
             Raylib.UnloadImage(img);
@@ -30,5 +39,6 @@ public sealed class WorldWindowRenderTests(ITestOutputHelper output)
 
         output.WriteLine("World render: " + file);
         Assert.True(File.Exists(file), "the frame was not saved");
+        Assert.Equal(0, drawAllocated);
     }
 }
