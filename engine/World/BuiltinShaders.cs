@@ -26,6 +26,7 @@ public static class BuiltinShaders
         _glow = new Shader(GlowName, Vertex, GlowFragment,
             new ShaderProperty("_Color", ShaderPropertyType.Color, Vector4.One),
             new ShaderProperty("_Glow", ShaderPropertyType.Float, new Vector4(1f, 0, 0, 0)),
+            new ShaderProperty("_Core", ShaderPropertyType.Float, Vector4.Zero),
             new ShaderProperty("_MaskEnabled", ShaderPropertyType.Float, Vector4.Zero),
             new ShaderProperty("_OriginPosition", ShaderPropertyType.Vector, Vector4.Zero),
             new ShaderProperty("_MaskSize", ShaderPropertyType.Float, Vector4.Zero),
@@ -101,6 +102,7 @@ public static class BuiltinShaders
         in vec4 fragColor;
         uniform vec4 _Color;
         uniform float _Glow;
+        uniform float _Core;
         uniform float _MaskEnabled;
         uniform vec4 _OriginPosition;
         uniform float _MaskSize;
@@ -113,6 +115,12 @@ public static class BuiltinShaders
         {
             vec4 base = _Color * fragColor;
             vec3 glow = base.rgb * _Glow;
+            // _Core rounds a tube: darker flanks, a white-hot line along the top.
+            if (_Core > 0.0)
+            {
+                float up = max(normalize(fragNormal).y, 0.0);
+                glow = glow * mix(1.0, 0.55 + 0.6 * up, _Core) + vec3(0.5) * pow(up, 6.0) * _Core;
+            }
             if (_MaskEnabled > 0.5)
             {
                 float d = distance(fragPosition.xz * _MaskScale, _OriginPosition.xy);

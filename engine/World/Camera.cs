@@ -112,6 +112,40 @@ public sealed class Camera : Component
     public Ray ViewportPointToRay(Vector3 viewport) =>
         new(ViewportToWorldPoint(new Vector3(viewport.X, viewport.Y, nearClipPlane)), transform.forward);
 
+    /// <summary>Draws this camera now into whatever target is bound (the window, a render texture).</summary>
+    public void Render() => WorldSystem.RenderCamera(this);
+
+    /// <summary>
+    /// Draws this camera alone into an off-screen target of the given size and saves it as PNG.
+    /// False without a GL context or when the file could not be written.
+    /// </summary>
+    public bool RenderToPng(string path, int width, int height)
+    {
+        if (!WorldSystem.HasGl || width <= 0 || height <= 0) return false;
+        var target = Raylib_cs.Raylib.LoadRenderTexture(width, height);
+        int oldW = targetWidth, oldH = targetHeight;
+        try
+        {
+            targetWidth = width;
+            targetHeight = height;
+            Raylib_cs.Raylib.BeginTextureMode(target);
+            WorldSystem.RenderCamera(this);
+            Raylib_cs.Raylib.EndTextureMode();
+            var image = Raylib_cs.Raylib.LoadImageFromTexture(target.Texture);
+            // Render textures are stored bottom-up.
+            Raylib_cs.Raylib.ImageFlipVertical(ref image);
+            bool ok = Raylib_cs.Raylib.ExportImage(image, path);
+            Raylib_cs.Raylib.UnloadImage(image);
+            return ok;
+        }
+        finally
+        {
+            targetWidth = oldW;
+            targetHeight = oldH;
+            Raylib_cs.Raylib.UnloadRenderTexture(target);
+        }
+    }
+
     // ---- The one place where the game's left-handed world meets Raylib's right-handed one. ----
     // The game's world is left-handed with y up (a +90° yaw turns +z into +x seen from above). Raylib is
     // right-handed, so every position and direction crosses over with z negated: (x, y, z) → (x, y, -z).

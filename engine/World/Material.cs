@@ -27,7 +27,6 @@ public sealed class Material
         name = source.name;
         blend = source.blend;
         doubleSided = source.doubleSided;
-        renderQueueOffset = source.renderQueueOffset;
     }
 
     public string name { get; set; } = "Material";
@@ -36,9 +35,6 @@ public sealed class Material
 
     /// <summary>Draws both faces (flat strips seen from either side).</summary>
     public bool doubleSided { get; set; }
-
-    /// <summary>Orders draws within the same blend group; lower first.</summary>
-    public int renderQueueOffset { get; set; }
 
     public Shader shader
     {

@@ -30,8 +30,27 @@ public abstract class Renderer : Component
         set { _shared = value; _instance = null; }
     }
 
-    /// <summary>Draw order within the same blend group; lower first.</summary>
-    public int sortingOrder { get; set; }
+    private int _sortingOrder;
+
+    /// <summary>Draw order within the same blend group: lower first, then in the order renderers were enabled.</summary>
+    public int sortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            if (value == _sortingOrder) return;
+            _sortingOrder = value;
+            if (Enabled.Remove(this)) Insert(this);
+        }
+    }
+
+    // The list stays sorted by order, so drawing never sorts.
+    private static void Insert(Renderer r)
+    {
+        int i = Enabled.Count;
+        while (i > 0 && Enabled[i - 1]._sortingOrder > r._sortingOrder) i--;
+        Enabled.Insert(i, r);
+    }
 
     protected virtual Material DefaultMaterial() => new(BuiltinShaders.Lit);
 
@@ -40,7 +59,7 @@ public abstract class Renderer : Component
 
     protected internal override void OnEnable()
     {
-        if (!Enabled.Contains(this)) Enabled.Add(this);
+        if (!Enabled.Contains(this)) Insert(this);
         WorldSystem.EnsureInstalled();
     }
 

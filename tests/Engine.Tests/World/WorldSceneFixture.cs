@@ -48,6 +48,7 @@ internal static class WorldSceneFixture
         glow.shader = BuiltinShaders.Glow;
         glow.color = new Color(0.35f, 0.95f, 1f);
         glow.SetFloat("_Glow", 1.3f);
+        glow.SetFloat("_Core", 1f);
         glow.SetFloat("_MaskEnabled", 1);
         glow.SetVector("_OriginPosition", new Vector4(0, 2 * 1.05f, 0, 0));
         glow.SetFloat("_MaskSize", 4.2f);

@@ -14,7 +14,9 @@ public sealed class WorldWindowRenderTests(ITestOutputHelper output)
         var dir = Path.Combine(AppContext.BaseDirectory, "TestResults");
         Directory.CreateDirectory(dir);
         var file = Path.Combine(dir, "world-render.png");
+        var offscreen = Path.Combine(dir, "world-offscreen.png");
         File.Delete(file);
+        File.Delete(offscreen);
 
         using var host = new WindowHost("world test", 540, 720);
         var (main, _) = WorldSceneFixture.Build();
@@ -30,6 +32,7 @@ public sealed class WorldWindowRenderTests(ITestOutputHelper output)
                 for (int i = 0; i < 5; i++) WorldSystem.RenderCamera(main);
                 drawAllocated = GC.GetAllocatedBytesForCurrentThread() - before;
             }
+            if (frame == 35) main.RenderToPng(offscreen, 320, 240);
             if (frame != 40) return;
             var img = Raylib.LoadImageFromScreen();
             Raylib.ExportImage(img, file);
@@ -40,5 +43,6 @@ public sealed class WorldWindowRenderTests(ITestOutputHelper output)
         output.WriteLine("World render: " + file);
         Assert.True(File.Exists(file), "the frame was not saved");
         Assert.Equal(0, drawAllocated);
+        Assert.True(File.Exists(offscreen), "the off-screen render was not saved");
     }
 }
