@@ -40,12 +40,18 @@ public static class EngineSounds
     public static void RegisterDefaults()
     {
         foreach (var (names, make) in Effects) RegisterShared(EffectsFolder, names, make);
-        foreach (var (names, make) in Music) RegisterShared(MusicFolder, names, make);
+        foreach (var (names, make) in Music)
+        {
+            var lazy = RegisterShared(MusicFolder, names, make);
+            // The tune takes a moment to make: start on a worker so the first load rarely waits.
+            Task.Run(() => _ = lazy.Value);
+        }
     }
 
-    private static void RegisterShared(string folder, string[] names, Func<AudioClip> make)
+    private static Lazy<AudioClip> RegisterShared(string folder, string[] names, Func<AudioClip> make)
     {
         var lazy = new Lazy<AudioClip>(make, LazyThreadSafetyMode.ExecutionAndPublication);
         foreach (var n in names) Resources.Register(folder + "/" + n, () => lazy.Value);
+        return lazy;
     }
 }

@@ -155,7 +155,7 @@ public static class SoundSynth
         b.Tone(0, 0.12f, Note(55), 0.5f, 0.005f, 6f, Square, SquareGains);
         b.Tone(0.16f, 0.18f, Note(50), 0.5f, 0.005f, 5f, Square, SquareGains);
         b.Soften(2500f);
-        return Clip("error", b, 0.6f);
+        return Clip("error", b, 0.45f);
     }
 
     /// <summary>

@@ -39,21 +39,28 @@ internal sealed class SynthBuffer
         int s0 = (int)(start * Rate);
         int n = (int)((duration + release) * Rate);
         Span<double> phase = stackalloc double[ratios.Length];
+        Span<float> partial = stackalloc float[ratios.Length];
+        Span<float> partialStep = stackalloc float[ratios.Length];
+        for (int k = 0; k < ratios.Length; k++)
+        {
+            partial[k] = gains[k];
+            // Upper partials fade faster, like a struck or plucked body.
+            partialStep[k] = MathF.Exp(-decay * k * 0.6f / Rate);
+        }
         for (int i = 0; i < n; i++)
         {
             float t = (float)i / Rate;
             float glide = glideFrom == 1f ? 1f : 1f + (glideFrom - 1f) * MathF.Exp(-t / MathF.Max(glideTime, 1e-4f));
             float vib = vibrato > 0f ? 1f + vibrato * MathF.Sin(MathF.Tau * 5.2f * t) * MathF.Min(1f, t * 3f) : 1f;
-            float f = freq * glide * vib;
+            double w = MathF.Tau * freq * glide * vib / Rate;
             float env = Envelope(t, duration, attack, decay, release);
-            if (env <= 1e-5f && t > attack) { if (t > duration) break; }
+            if (env <= 1e-5f && t > duration) break;
             float v = 0f;
             for (int k = 0; k < ratios.Length; k++)
             {
-                phase[k] += MathF.Tau * f * ratios[k] / Rate;
-                // Upper partials fade faster, like a struck or plucked body.
-                float partialDecay = MathF.Exp(-t * decay * k * 0.6f);
-                v += gains[k] * partialDecay * (float)Math.Sin(phase[k]);
+                phase[k] += w * ratios[k];
+                v += partial[k] * (float)Math.Sin(phase[k]);
+                partial[k] *= partialStep[k];
             }
             Add(s0 + i, v * env * gain);
         }
@@ -82,7 +89,8 @@ internal sealed class SynthBuffer
             lp += a * (w - lp);
             float v = lp;
             if (highpass > 0f) { hpOut = hb * (hpOut + v - hpPrev); hpPrev = v; v = hpOut; }
-            float fade = MathF.Min(1f, (duration - t) / 0.01f);
+            // Short ramps at both ends keep the burst from clicking.
+            float fade = MathF.Min(1f, MathF.Min((duration - t) / 0.01f, t / 0.0015f));
             Add(s0 + i, v * gain * MathF.Exp(-t * decay) * fade);
         }
     }
@@ -112,6 +120,8 @@ internal sealed class SynthBuffer
         float a = 1f - MathF.Exp(-MathF.Tau * cutoff / Rate);
         float y = 0f;
         var s = Samples;
+        // A loop starts the filter where its end leaves it, so the seam stays continuous.
+        if (Wrap) for (int i = 0; i < s.Length; i++) y += a * (s[i] - y);
         for (int i = 0; i < s.Length; i++) { y += a * (s[i] - y); s[i] = y; }
     }
 

@@ -22,7 +22,9 @@ public sealed class SynthesisedSoundTests(ITestOutputHelper output)
         Resources.Clear();
         EngineSounds.RegisterDefaults();
 
+        var watch = Stopwatch.StartNew();
         var clip = Resources.Load<AudioClip>(path);
+        output.WriteLine($"{path}: made in {watch.ElapsedMilliseconds} ms");
 
         Assert.NotNull(clip);
         Assert.Same(clip, Resources.Load<AudioClip>(path));
@@ -38,7 +40,12 @@ public sealed class SynthesisedSoundTests(ITestOutputHelper output)
         Assert.InRange(peak, 0.4f, 0.98f);
         Assert.True(rms > 0.01f, $"{path} is nearly silent (rms {rms})");
         // The last sample of an effect is silent, so it never ends on a click.
-        if (path.StartsWith("SE/", StringComparison.Ordinal)) Assert.True(MathF.Abs(clip.Data[^1]) < 0.01f);
+        if (path.StartsWith("SE/", StringComparison.Ordinal))
+        {
+            Assert.True(MathF.Abs(clip.Data[0]) < 0.05f, $"{path} starts with a click");
+            Assert.True(MathF.Abs(clip.Data[^1]) < 0.01f, $"{path} ends with a click");
+        }
+        else Assert.True(MathF.Abs(clip.Data[0] - clip.Data[^1]) < 0.05f, $"{path} jumps at its loop seam");
     }
 
     [Fact]
