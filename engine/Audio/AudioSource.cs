@@ -60,7 +60,12 @@ public sealed class AudioSource : Component
 
     protected internal override void OnDisable() => Stop();
 
-    protected internal override void OnDestroy() => Stop();
+    protected internal override void OnDestroy()
+    {
+        Stop();
+        if (_voice is { } v && _voiceGeneration == AudioDevice.Generation && AudioDevice.IsReady) RL.UnloadSoundAlias(v);
+        _voice = null;
+    }
 
     /// <summary>Plays the clip from the start.</summary>
     public void Play()

@@ -254,6 +254,28 @@ public static class Primitives
         return mesh;
     }
 
+    /// <summary>Fills <paramref name="into"/> with evenly spaced points of a quadratic curve (for bent tubes).</summary>
+    public static void SampleCurve(Span<Vector3> into, Vector3 start, Vector3 control, Vector3 end)
+    {
+        for (int i = 0; i < into.Length; i++)
+        {
+            float t = into.Length == 1 ? 0f : (float)i / (into.Length - 1);
+            float u = 1f - t;
+            into[i] = u * u * start + 2f * u * t * control + t * t * end;
+        }
+    }
+
+    /// <summary>Fills <paramref name="into"/> with evenly spaced points of a cubic curve.</summary>
+    public static void SampleCurve(Span<Vector3> into, Vector3 start, Vector3 control1, Vector3 control2, Vector3 end)
+    {
+        for (int i = 0; i < into.Length; i++)
+        {
+            float t = into.Length == 1 ? 0f : (float)i / (into.Length - 1);
+            float u = 1f - t;
+            into[i] = u * u * u * start + 3f * u * u * t * control1 + 3f * u * t * t * control2 + t * t * t * end;
+        }
+    }
+
     internal static Color Lerp(Color a, Color b, float t) =>
         new(a.r + (b.r - a.r) * t, a.g + (b.g - a.g) * t, a.b + (b.b - a.b) * t, a.a + (b.a - a.a) * t);
 }

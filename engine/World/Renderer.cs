@@ -32,6 +32,19 @@ public abstract class Renderer : Component
 
     private int _sortingOrder;
 
+    /// <summary>The renderer's materials (one per renderer here); a new array on every read, like the engine API it mirrors.</summary>
+    public Material[] materials
+    {
+        get => [material];
+        set => material = value.Length > 0 ? value[0] : null!;
+    }
+
+    public Material[] sharedMaterials
+    {
+        get => sharedMaterial is { } m ? [m] : [];
+        set => sharedMaterial = value.Length > 0 ? value[0] : null;
+    }
+
     /// <summary>Draw order within the same blend group: lower first, then in the order renderers were enabled.</summary>
     public int sortingOrder
     {

@@ -57,6 +57,13 @@ public sealed class MeshTests
         Assert.Throws<ArgumentException>(() => mesh.SetNormals(new Vector3[2]));
     }
 
+    private static Mesh CurvedTube()
+    {
+        Span<Vector3> points = stackalloc Vector3[9];
+        Primitives.SampleCurve(points, new Vector3(0, 0, 0), new Vector3(0.5f, 0, 0), new Vector3(0.5f, 0, 0.5f));
+        return Primitives.Tube(new Mesh(), points, 0.08f);
+    }
+
     public static TheoryData<string, Mesh> Shapes => new()
     {
         { "box", Primitives.Box(new Vector3(1, 2, 3)) },
@@ -64,6 +71,8 @@ public sealed class MeshTests
         { "sphere", Primitives.Sphere(0.5f) },
         { "plate", Primitives.RoundedPlate(1f, 1.05f, 0.2f, 0.2f) },
         { "tube", Primitives.Tube(new Mesh(), Path(6, 0.8f), 0.1f) },
+        { "curved tube", CurvedTube() },
+        { "ribbon", Primitives.Ribbon(new Mesh(), Path(5, 0.6f), 0.2f, 0.1f, Color.white, Color.clear, Vector3.UnitY) },
     };
 
     [Theory]
