@@ -16,6 +16,7 @@ public sealed class LumvexGameController : IDisposable
     private readonly CompositeDisposable _subscriptions = new();
     private readonly List<float> _pendingHints = new();
     private bool _permanentHintPulse;
+    private bool _disposed;
 
     public LumvexGameModel Model { get; }
     public LightBoard? Board { get; private set; }
@@ -39,6 +40,8 @@ public sealed class LumvexGameController : IDisposable
     /// </summary>
     public List<string> Init()
     {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (Board is not null) throw new InvalidOperationException("the stage is built already");
         var stage = new StageModel(Model.StageData, Model.AnswerStageData, Model.ConnectDelay, Model.LightSpeed,
             Model.BackgroundId, _services.Parameters);
         if (!LightBoard.TryCreate(stage, _services.Sound, out var board, out var errors)) return errors;
@@ -72,7 +75,7 @@ public sealed class LumvexGameController : IDisposable
     /// <summary>The hint button: spends a hint item, or offers a rewarded video and hints half a second later.</summary>
     public void HintReward()
     {
-        if (Board is null || Board.IsCleared) return;
+        if (_disposed || Board is null || Board.IsCleared) return;
         _services.Sound.Play(PuzzleSoundCue.ButtonClick);
         var wallet = _services.Wallet;
         if (wallet.HintItemCount > 0)
@@ -94,7 +97,7 @@ public sealed class LumvexGameController : IDisposable
     /// <summary>Frame step: the play clock, the permanent hint pulse, pending video hints and the board's timers.</summary>
     public void Update(float deltaTime)
     {
-        if (Board is null) return;
+        if (_disposed || Board is null) return;
         Model.SetTimer(Model.Timer + deltaTime);
         if (!_permanentHintPulse && Model.Timer > Model.HintAnimTimer)
         {
@@ -137,6 +140,8 @@ public sealed class LumvexGameController : IDisposable
 
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
         _pendingHints.Clear();
         _subscriptions.Dispose();
         Tutorial?.Dispose();

@@ -95,10 +95,14 @@ public sealed partial class LightBoard
     /// <summary>From now on the hint button pulses for good.</summary>
     public void PlatHintButtonAnim()
     {
+        if (_disposed) return;
         Model.SetTimeOver();
         _onHintPulse.OnNext(false);
         _onHintPulse.OnNext(true);
     }
 
-    public void StopHintButtonAnim() => _onHintPulse.OnNext(false);
+    public void StopHintButtonAnim()
+    {
+        if (!_disposed) _onHintPulse.OnNext(false);
+    }
 }

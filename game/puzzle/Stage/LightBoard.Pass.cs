@@ -8,6 +8,7 @@ public sealed partial class LightBoard
     /// <summary>One full light pass from every battery, the lamp count and the clear test.</summary>
     public void StageUpdateConnect()
     {
+        if (_disposed) return;
         _currentLightCount = 0;
         foreach (var piece in _byId)
         {

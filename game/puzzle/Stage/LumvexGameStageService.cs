@@ -5,6 +5,9 @@ namespace LumvexGame;
 /// <summary>Turns a layout's stored rows into a grid of cell codes indexed [row, column], row 0 at the bottom.</summary>
 public static class LumvexGameStageService
 {
+    /// <summary>Marks a cell that a short stored row lacks; stored cells are never below 0.</summary>
+    public const int MissingCell = -1;
+
     /// <summary>A stored row's twenty columns in order, leaving out padding (values below 0).</summary>
     public static int[] ConvertColData(IReadOnlyList<int> columns)
     {
@@ -18,7 +21,8 @@ public static class LumvexGameStageService
 
     /// <summary>
     /// The grid of a layout's rows as the table lists them (top row first). The first row's width is the
-    /// board's width; extra values are dropped. A short row is left zero-filled here: the layout check reports it.
+    /// board's width; extra values are dropped. Cells a short row lacks hold <see cref="MissingCell"/>, which the
+    /// layout check reports.
     /// </summary>
     public static int[,] ToGrid(IReadOnlyList<IReadOnlyList<int>> rows)
     {
@@ -29,8 +33,7 @@ public static class LumvexGameStageService
         for (int k = 0; k < n; k++)
         {
             var kept = ConvertColData(rows[n - 1 - k]);
-            int count = Math.Min(width, kept.Length);
-            for (int x = 0; x < count; x++) grid[k, x] = kept[x];
+            for (int x = 0; x < width; x++) grid[k, x] = x < kept.Length ? kept[x] : MissingCell;
         }
         return grid;
     }

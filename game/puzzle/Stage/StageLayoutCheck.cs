@@ -32,6 +32,11 @@ public static class StageLayoutCheck
         for (int x = 0; x < columns; x++)
         {
             int code = stage[y, x];
+            if (code < 0)
+            {
+                errors.Add($"cell ({x},{y}) is missing: its row is shorter than the first");
+                continue;
+            }
             int kind = CellCode.GetPieceType(code);
             var options = CellCode.ConvertOptionIds(code);
             int required = CellCode.RequiredOptions(kind);
