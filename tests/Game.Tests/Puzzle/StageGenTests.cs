@@ -1,0 +1,80 @@
+using LumvexGame;
+using StageGen;
+using Xunit;
+
+namespace Game.Tests.Puzzle;
+
+public class StageGenTests
+{
+    private static readonly Lazy<List<GeneratedStage>> Stages = new(() => StageSet.Generate(1, 60));
+
+    [Fact]
+    public void Every_generated_stage_is_solved_by_its_answer_and_not_as_dealt()
+    {
+        foreach (var (stage, k) in Stages.Value.Select((s, k) => (s, k)))
+        {
+            Assert.Empty(StageLayoutCheck.CheckGrids(stage.Play, stage.Answer));
+            using var solved = StageGenerator.Board(stage.Answer, stage.Answer);
+            Assert.True(solved.IsCleared, $"stage {k}: answer does not light every lamp");
+            using var dealt = StageGenerator.Board(stage.Play, stage.Answer);
+            Assert.False(dealt.IsCleared, $"stage {k}: dealt solved");
+        }
+    }
+
+    [Fact]
+    public void Dealt_and_answer_differ_only_in_the_facing_of_turnable_pipes()
+    {
+        foreach (var stage in Stages.Value)
+        for (int y = 0; y < stage.Play.GetLength(0); y++)
+        for (int x = 0; x < stage.Play.GetLength(1); x++)
+        {
+            int play = stage.Play[y, x], answer = stage.Answer[y, x];
+            if (play == answer) continue;
+            Assert.Equal(CellCode.GetPieceType(answer), CellCode.GetPieceType(play));
+            Assert.Equal(0, CellCode.ConvertOptionIds(play)[CellCode.OptionFixed]);
+            Assert.Equal(CellCode.ConvertOptionIds(answer)[1..], CellCode.ConvertOptionIds(play)[1..]);
+        }
+    }
+
+    [Fact]
+    public void The_hints_alone_solve_every_generated_stage()
+    {
+        foreach (var stage in Stages.Value)
+        {
+            using var board = StageGenerator.Board(stage.Play, stage.Answer);
+            for (int i = 0; i < 40 && !board.IsCleared; i++) board.DoAnswerHint();
+            Assert.True(board.IsCleared);
+        }
+    }
+
+    [Fact]
+    public void The_ramp_grows_from_small_single_colour_boards_to_large_mixed_ones()
+    {
+        var stages = Stages.Value;
+        Assert.All(stages.Take(4), s => Assert.True(s.Plan.Width == 3 && s.Plan.Colors == 1 && Batteries(s) == 1 && Lamps(s).Count == 1));
+        Assert.Contains(stages, s => Has(s, CellCode.Warp));
+        Assert.Contains(stages, s => Lamps(s).Any(colour => colour >= 4));
+        Assert.Contains(stages, s => Batteries(s) == 3);
+        Assert.Contains(stages, s => Codes(s).Any(c => CellCode.GetPieceType(c) is 2 or 3 or 4 && CellCode.ConvertOptionIds(c)[1] == 1));
+        Assert.Contains(stages, s => s.Plan.Hard);
+        Assert.True(stages.Max(s => s.Play.GetLength(0)) <= 9 && stages.Max(s => s.Play.GetLength(1)) == 7);
+    }
+
+    [Fact]
+    public void The_same_seed_gives_the_same_stages_and_the_rows_carry_twenty_columns()
+    {
+        var again = StageSet.Generate(1, 5);
+        Assert.All(again.Zip(Stages.Value), p => Assert.Equal(p.First.Play, p.Second.Play));
+
+        var rows = MasterRowWriter.BoardRows(9, again[0].Play).ToList();
+        Assert.All(rows, r => Assert.Equal(22, r.Length));
+        var grid = LumvexGameStageService.ToGrid(rows.Select(r => (IReadOnlyList<int>)r.Skip(2).Cast<int>().ToArray()).ToList());
+        Assert.Equal(again[0].Play, grid);
+    }
+
+    private static IEnumerable<int> Codes(GeneratedStage s) => s.Answer.Cast<int>();
+    private static bool Has(GeneratedStage s, int code) => Codes(s).Contains(code);
+    private static int Batteries(GeneratedStage s) => Codes(s).Count(c => CellCode.GetPieceType(c) == 5);
+    private static List<int> Lamps(GeneratedStage s) =>
+        Codes(s).Where(c => CellCode.GetPieceType(c) == 1).Select(c => CellCode.ConvertOptionIds(c)[2]).ToList();
+}
