@@ -31,7 +31,6 @@ public sealed partial class LightBoard
         _clearDelayTime = 0f;
         foreach (var battery in _batteries)
             AnswerUpdatePiece(battery.PositionX, battery.PositionY, battery.UniqueId);
-        _sparks.Clear();
         Array.Clear(_visited);
         Array.Clear(_lightCounted);
         StageUpdateConnect();

@@ -27,7 +27,6 @@ public sealed partial class LightBoard
             Model.SetHintTimer(0f);
             Model.IsHintAnim = false;
         }
-        _sparks.Clear();
         piece.PieceRotate();
         _onPieceTurned.OnNext(new PieceTurn(piece, 1, false));
         // Its light must travel anew, with delay.

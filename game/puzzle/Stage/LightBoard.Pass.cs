@@ -10,6 +10,7 @@ public sealed partial class LightBoard
     {
         if (_disposed) return;
         _currentLightCount = 0;
+        _sparks.Clear();
         foreach (var piece in _byId)
         {
             if (piece.PieceType == PieceType.None) continue;
