@@ -206,11 +206,12 @@ public sealed class StageGenerator(int seed)
         return grid;
     }
 
-    // A pipe no light reaches in the solution: it only misleads.
+    // A pipe no light reaches in the solution. Fixed: a turnable tile that no lamp depends on would only
+    // add solutions.
     private int Decoy()
     {
         int kind = _rng.NextDouble() < 0.2 ? 2 : _rng.Next(3, 5);
-        return CellCode.Compose(kind, _rng.Next(1, 5), 0);
+        return CellCode.Compose(kind, _rng.Next(1, 5), 1);
     }
 
     // Lamps need exactly what the game's light pass brings them in the solution.

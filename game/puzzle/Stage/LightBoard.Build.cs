@@ -76,5 +76,23 @@ public sealed partial class LightBoard
         };
     }
 
+    /// <summary>The facing a tile's view is set up with: its first opening; Down for floor tiles.</summary>
+    public static PieceDirection GetViewDirection(LightPieceModel piece)
+    {
+        if (piece.PieceType == PieceType.None) return PieceDirection.Down;
+        return piece.PieceConnectDirectionList.Count > 0 ? piece.PieceConnectDirectionList[0] : PieceDirection.None;
+    }
+
+    /// <summary>The colours a tile's view is set up with: a battery's emitted set, a lamp's needed set, else none.</summary>
+    public static List<LightColor>? GetViewColors(LightPieceModel piece) => piece.PieceType switch
+    {
+        PieceType.Battery => piece.BatteryColorType,
+        PieceType.Light => piece.LightColorType,
+        _ => null,
+    };
+
+    /// <summary>The checker: the second base-plate colour where x + y is odd.</summary>
+    public static bool IsBlueColor(int x, int y) => (x + y) % 2 == 1;
+
     private static int Option(int[] options, int index) => index < options.Length ? options[index] : 0;
 }

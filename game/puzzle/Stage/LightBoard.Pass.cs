@@ -110,6 +110,14 @@ public sealed partial class LightBoard
         }
     }
 
+    /// <summary>Whether a tile shows lit: a battery always, a lamp when its colours match, any other tile when light reaches it.</summary>
+    public static bool IsConnect(LightPieceModel piece) => piece.PieceType switch
+    {
+        PieceType.Battery => true,
+        PieceType.Light => piece.IsLightColorMatch(),
+        _ => piece.CurrentLightColorList.Count > 0,
+    };
+
     /// <summary>The neighbour on side <paramref name="direction"/>, or null off the board or on an empty cell.</summary>
     public LightPieceModel? GetNextPiece(int x, int y, PieceDirection direction) => direction switch
     {

@@ -18,6 +18,8 @@ public class StageGenTests
             Assert.True(solved.IsCleared, $"stage {k}: answer does not light every lamp");
             using var dealt = StageGenerator.Board(stage.Play, stage.Answer);
             Assert.False(dealt.IsCleared, $"stage {k}: dealt solved");
+            // Every tile the player can turn carries light in the solution.
+            Assert.All(dealt.AllPieces.Where(p => p.IsRotate), p => Assert.NotEmpty(solved.Pieces[p.PositionY, p.PositionX]!.CurrentLightColorList));
         }
     }
 
