@@ -25,5 +25,6 @@ for (int i = 1; i + 1 < args.Length; i += 2)
 
 var stages = StageSet.Generate(seed, count);
 MasterRowWriter.Write(args[0], stages, first);
-Console.WriteLine($"{stages.Count} stages (orders {first}-{first + stages.Count - 1}) written to {args[0]}");
+Console.WriteLine($"{stages.Count} stages (orders {first}-{first + stages.Count - 1}) written to {args[0]}; " +
+    $"{stages.Count(s => s.ProvedUnique)} proved to have one solution");
 return 0;

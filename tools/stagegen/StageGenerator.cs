@@ -69,7 +69,11 @@ public sealed class StageGenerator(int seed)
         var answer = Encode(layout, plan);
         if (answer is null || !ColourLamps(answer)) return null;
         var play = Scramble(answer);
-        return play is null ? null : new GeneratedStage(plan, play, answer);
+        if (play is null) return null;
+        // One solution where the counter can decide; larger boards are left undecided.
+        var count = SolutionCounter.Count(play, answer);
+        if (count.Decided && count.Solutions != 1) return null;
+        return new GeneratedStage(plan, play, answer) { ProvedUnique = count.Decided };
     }
 
     // Battery -> (1, row), the warp pair, (W-2, row) -> a new lamp.

@@ -63,6 +63,25 @@ public class StageGenTests
     }
 
     [Fact]
+    public void The_small_early_stages_are_proved_to_have_one_solution()
+    {
+        Assert.All(Stages.Value.Take(8), s => Assert.True(s.ProvedUnique));
+        Assert.True(Stages.Value.Count(s => s.ProvedUnique) >= 8);
+    }
+
+    [Theory]
+    [InlineData("5010001 30200 1040001", 1, "a straight pipe's two facings with the same openings count once")]
+    [InlineData("5010001 20200 1040001", 2, "a T pipe joins left and right facing up or down")]
+    [InlineData("5010001 20200 30200 1040001", 2, "one ambiguous tile anywhere makes two")]
+    public void The_solution_counter_counts_distinct_settings_that_light_every_lamp(string row, int solutions, string why)
+    {
+        var grid = BoardFixture.Stage([row]).StageContentData;
+        var result = SolutionCounter.Count(grid, grid);
+        Assert.True(result.Decided);
+        Assert.True(solutions == result.Solutions, why);
+    }
+
+    [Fact]
     public void The_same_seed_gives_the_same_stages_and_the_rows_carry_twenty_columns()
     {
         var again = StageSet.Generate(1, 5);
