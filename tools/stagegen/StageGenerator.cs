@@ -6,7 +6,7 @@ namespace StageGen;
 /// Lays solved boards as trees of pipes from batteries to lamps, lets the game's own light pass decide every
 /// lamp's colour set, then scrambles the turnable tiles until the board is no longer solved. Seeded.
 /// </summary>
-public sealed class StageGenerator(int seed)
+public sealed class StageGenerator(int seed, long countBudget = StageSet.DefaultBudget)
 {
     private const int Up = 1, Right = 2, Down = 4, Left = 8;
     private static readonly (int dx, int dy, int bit, int back)[] Steps =
@@ -71,7 +71,7 @@ public sealed class StageGenerator(int seed)
         var play = Scramble(answer);
         if (play is null) return null;
         // One solution where the counter can decide; larger boards are left undecided.
-        var count = SolutionCounter.Count(play, answer);
+        var count = SolutionCounter.Count(play, answer, countBudget);
         if (count.Decided && count.Solutions != 1) return null;
         return new GeneratedStage(plan, play, answer) { ProvedUnique = count.Decided };
     }

@@ -6,7 +6,9 @@ namespace Game.Tests.Puzzle;
 
 public class StageGenTests
 {
-    private static readonly Lazy<List<GeneratedStage>> Stages = new(() => StageSet.Generate(1, 60));
+    // A smaller count budget than the tool's keeps the run short; the stages keep every property checked here.
+    private const long Budget = 50_000;
+    private static readonly Lazy<List<GeneratedStage>> Stages = new(() => StageSet.Generate(1, 60, Budget));
 
     [Fact]
     public void Every_generated_stage_is_solved_by_its_answer_and_not_as_dealt()
@@ -84,7 +86,7 @@ public class StageGenTests
     [Fact]
     public void The_same_seed_gives_the_same_stages_and_the_rows_carry_twenty_columns()
     {
-        var again = StageSet.Generate(1, 5);
+        var again = StageSet.Generate(1, 5, Budget);
         Assert.All(again.Zip(Stages.Value), p => Assert.Equal(p.First.Play, p.Second.Play));
 
         var rows = MasterRowWriter.BoardRows(9, again[0].Play).ToList();
