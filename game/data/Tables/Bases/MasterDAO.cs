@@ -13,6 +13,9 @@ public abstract class MasterDAO<T> : BaseDAO<T>, IMasterTable where T : MasterVO
 
     public int StagedCount => (_staged ?? _cache).Count;
 
+    /// <summary>The rows a package would leave in the cache: the staged rows, else the current cache.</summary>
+    public IReadOnlyList<T> StagedValues => _staged ?? _cache;
+
     /// <summary>Fills the cache from the node; false (cache unchanged) when the table is refused.</summary>
     public bool CacheFromJson(JsonElement json)
     {

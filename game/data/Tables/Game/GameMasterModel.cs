@@ -46,4 +46,29 @@ public sealed class GameMasterModel : MasterModel
     public override MasterType _masterType => MasterType.Game;
 
     public override IReadOnlyList<IMasterTable> Tables => _tables ??= new IMasterTable[] { Word, Parameter, TenjinEvent, Push, IapProduct, Shop, ShopPack, ShopPackDetail, GdprPartnerLink, LoginBonus, StageNormal, StageContent, HintStageContent, StageCamera, StageNormalOrder, Reward, DailyMission, Skin, Booster };
+
+    /// <summary>Names that become resource paths must stay inside their folder.</summary>
+    protected override bool ValidateStaged(out string error)
+    {
+        foreach (var row in Shop.StagedValues)
+        {
+            if (!ResourceName.IsSafe(row.ImgName))
+            {
+                error = $"table shop: img_name of row {row.Id} is not a plain name";
+                return false;
+            }
+        }
+
+        foreach (var row in Skin.StagedValues)
+        {
+            if (!ResourceName.IsSafe(row.Name) || !ResourceName.IsSafe(row.SkinType))
+            {
+                error = $"table skin: name of row {row.Id} is not a plain name";
+                return false;
+            }
+        }
+
+        error = "";
+        return true;
+    }
 }
