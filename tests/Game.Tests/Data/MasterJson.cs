@@ -12,7 +12,7 @@ public static class MasterJson
         return table;
     }
 
-    public static string Document(JsonObject gameMaster) => new JsonObject { ["gameMaster"] = gameMaster }.ToJsonString();
+    public static string Document(JsonObject gameMaster) => new JsonObject { ["gameMaster"] = gameMaster.DeepClone() }.ToJsonString();
 
     public static string Version(string appVersion = "1.0.0", int masterVersion = 1, string minVersion = "1.0.0") =>
         Document(new JsonObject
