@@ -165,6 +165,43 @@ public sealed partial class SQLiteHelper : Singleton<SQLiteHelper>
         return ExecuteQuery("SELECT * FROM " + tableName + ";", null, table);
     }
 
+    /// <summary>Streams every row of the table to <paramref name="reader"/>; false when the table cannot be read completely.</summary>
+    public bool ReadTable(string tableName, ITableReader reader)
+    {
+        if (!SqlIdentifier.IsValid(tableName)) return false;
+        if (Open() != Define.SQLITE_OK) return false;
+        try
+        {
+            if (Prepare("SELECT * FROM " + tableName + ";", out var stmt) != Define.SQLITE_OK) return false;
+            using (stmt)
+            {
+                int count = raw.sqlite3_column_count(stmt);
+                var names = new string[count];
+                for (int i = 0; i < count; i++) names[i] = GetColumnName(stmt, i);
+                reader.Columns(names);
+                var values = new object?[count];
+                int rc;
+                while ((rc = raw.sqlite3_step(stmt)) == Define.SQLITE_ROW)
+                {
+                    for (int i = 0; i < count; i++) values[i] = ColumnValue(stmt, i);
+                    reader.Row(values);
+                }
+
+                if (rc != Define.SQLITE_DONE)
+                {
+                    RecordError();
+                    return false;
+                }
+
+                return true;
+            }
+        }
+        finally
+        {
+            CloseConnection();
+        }
+    }
+
     public DataTable GetDataById(string tableName, string Id)
     {
         var table = new DataTable();
@@ -261,6 +298,7 @@ public sealed partial class SQLiteHelper : Singleton<SQLiteHelper>
         }
 
         if (rc == Define.SQLITE_OK) rc = raw.sqlite3_exec(db, "SELECT count(*) FROM sqlite_master;");
+
         if (rc != Define.SQLITE_OK)
         {
             string msg = raw.sqlite3_errmsg(db).utf8_to_string();
@@ -423,14 +461,7 @@ public sealed partial class SQLiteHelper : Singleton<SQLiteHelper>
             var values = new object?[count];
             for (int i = 0; i < count; i++)
             {
-                values[i] = raw.sqlite3_column_type(stmt, i) switch
-                {
-                    Define.SQLITE_INTEGER => raw.sqlite3_column_int64(stmt, i),
-                    Define.SQLITE_FLOAT => raw.sqlite3_column_double(stmt, i),
-                    Define.SQLITE_TEXT => raw.sqlite3_column_text(stmt, i).utf8_to_string(),
-                    Define.SQLITE_BLOB => raw.sqlite3_column_blob(stmt, i).ToArray(),
-                    _ => null,
-                };
+                values[i] = ColumnValue(stmt, i);
             }
 
             table.AddRow(values);
@@ -443,6 +474,23 @@ public sealed partial class SQLiteHelper : Singleton<SQLiteHelper>
         }
 
         return true;
+    }
+
+    private static readonly object[] SmallIntegers = Enumerable.Range(-1, 1026).Select(i => (object)(long)i).ToArray();
+
+    // Small integers dominate the master tables; sharing their boxes keeps bulk reads from allocating per cell.
+    private static object? ColumnValue(sqlite3_stmt stmt, int i)
+    {
+        switch (raw.sqlite3_column_type(stmt, i))
+        {
+            case Define.SQLITE_INTEGER:
+                long l = raw.sqlite3_column_int64(stmt, i);
+                return l >= -1 && l <= 1024 ? SmallIntegers[l + 1] : l;
+            case Define.SQLITE_FLOAT: return raw.sqlite3_column_double(stmt, i);
+            case Define.SQLITE_TEXT: return raw.sqlite3_column_text(stmt, i).utf8_to_string();
+            case Define.SQLITE_BLOB: return raw.sqlite3_column_blob(stmt, i).ToArray();
+            default: return null;
+        }
     }
 
     public string GetColumnName(sqlite3_stmt stmt, int index) => raw.sqlite3_column_name(stmt, index).utf8_to_string();

@@ -13,6 +13,9 @@ public abstract class BaseDAO<T> where T : BaseDTO, new()
 
     private string _tableName = "";
 
+    // Set once this process has created or extended the table, so later saves skip the schema check.
+    private protected bool _tableReady;
+
     /// <summary>The four column type texts.</summary>
     public static class AttrType
     {
@@ -42,8 +45,9 @@ public abstract class BaseDAO<T> where T : BaseDTO, new()
     /// <summary>Replaces the cache with the stored rows; an unreadable table leaves it empty and returns false.</summary>
     public bool Record2Cache()
     {
-        bool ok = SQLiteHelper.I.TryGetAllData(TableName, out var table);
-        _cache = ok ? table.Rows.Select(Row2DTO).ToList() : new List<T>();
+        var reader = new CacheReader(Columns);
+        bool ok = SQLiteHelper.I.ReadTable(TableName, reader);
+        _cache = ok ? reader.Rows : new List<T>();
         return ok;
     }
 
@@ -75,9 +79,19 @@ public abstract class BaseDAO<T> where T : BaseDTO, new()
     public int Save(IReadOnlyList<T> dtos)
     {
         EnsureColumns();
-        int rc = SQLiteHelper.I.CreateTable(TableName, _attrList, _nameList, _defaultList);
-        if (rc != SQLiteHelper.Define.SQLITE_OK || dtos.Count == 0) return rc;
-        return SQLiteHelper.I.InsertData(TableName, Columns, dtos);
+        if (!_tableReady)
+        {
+            int created = SQLiteHelper.I.CreateTable(TableName, _attrList, _nameList, _defaultList);
+            if (created != SQLiteHelper.Define.SQLITE_OK) return created;
+            _tableReady = true;
+        }
+
+        if (dtos.Count == 0) return SQLiteHelper.Define.SQLITE_OK;
+        int rc = SQLiteHelper.I.InsertData(TableName, Columns, dtos);
+
+        // The table may have been dropped or altered behind our back: check it again on the next save.
+        if (rc != SQLiteHelper.Define.SQLITE_OK) _tableReady = false;
+        return rc;
     }
 
     /// <summary>Creates or extends the table, then writes the whole cache in one transaction.</summary>
@@ -91,6 +105,42 @@ public abstract class BaseDAO<T> where T : BaseDTO, new()
         _attrList.Clear();
         _defaultList.Clear();
         SetAllColumn();
+    }
+
+    // Maps result columns to declared ones once, then fills each row object straight from the values.
+    private sealed class CacheReader(IReadOnlyList<ColumnDef<T>> columns) : ITableReader
+    {
+        private int[] _positions = Array.Empty<int>();
+
+        public List<T> Rows { get; } = new();
+
+        public void Columns(IReadOnlyList<string> names)
+        {
+            _positions = columns.Select(c => IndexOf(names, c.Name)).ToArray();
+        }
+
+        public void Row(object?[] values)
+        {
+            var dto = new T();
+            for (int i = 0; i < columns.Count; i++)
+            {
+                int p = _positions[i];
+                var col = columns[i];
+                col.SetFrom(dto, p >= 0 && values[p] is { } v ? v : col.DefaultValue);
+            }
+
+            Rows.Add(dto);
+        }
+
+        private static int IndexOf(IReadOnlyList<string> names, string name)
+        {
+            for (int i = 0; i < names.Count; i++)
+            {
+                if (string.Equals(names[i], name, StringComparison.OrdinalIgnoreCase)) return i;
+            }
+
+            return -1;
+        }
     }
 
     private void EnsureColumns()

@@ -42,7 +42,10 @@ public abstract class MasterDAO<T> : BaseDAO<T>, IMasterTable where T : MasterVO
         int length = table.GetArrayLength();
         if (length == 0) return true;
 
-        var header = table[0];
+        // Walk the array once: indexing an array of arrays by position rescans it from the start.
+        using var elements = table.EnumerateArray();
+        elements.MoveNext();
+        var header = elements.Current;
         if (header.ValueKind != JsonValueKind.Array) return Refuse("has no header row", out error);
         var names = new List<string>();
         foreach (var h in header.EnumerateArray())
@@ -54,18 +57,19 @@ public abstract class MasterDAO<T> : BaseDAO<T>, IMasterTable where T : MasterVO
         var indexDict = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var col in Columns) indexDict[col.Name] = names.IndexOf(col.Name);
         if (indexDict["id"] < 0) return Refuse("has no id column", out error);
+        int idPosition = indexDict["id"];
 
         var rows = new List<T>(Math.Max(0, length - 2));
         long previousId = long.MinValue;
-        for (int i = 2; i < length; i++)
+        elements.MoveNext();
+        for (int i = 2; elements.MoveNext(); i++)
         {
-            var objs = table[i];
+            var objs = elements.Current;
             if (objs.ValueKind != JsonValueKind.Array) return Refuse($"row {i} is not an array", out error);
             if (objs.GetArrayLength() < names.Count) return Refuse($"row {i} is shorter than the header", out error);
             var row = CreateDataRow(objs, indexDict, out var rowError);
             if (row is null) return Refuse($"row {i}: {rowError}", out error);
-            var idValue = objs[indexDict["id"]];
-            if (idValue.ValueKind == JsonValueKind.Null) return Refuse($"row {i} has no id", out error);
+            if (objs[idPosition].ValueKind == JsonValueKind.Null) return Refuse($"row {i} has no id", out error);
             long id = (int)row["id"]!;
             if (id <= previousId) return Refuse($"row {i}: ids are not unique and ascending", out error);
             previousId = id;

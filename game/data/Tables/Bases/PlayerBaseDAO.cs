@@ -10,7 +10,8 @@ public abstract class PlayerBaseDAO<T> : BaseDAO<T> where T : PlayerBaseDTO, new
     {
         ResetColumns();
         int rc = SQLiteHelper.I.CreateTable(TableName, _attrList, _nameList, _defaultList);
-        if (rc == SQLiteHelper.Define.SQLITE_OK && _isSingleCol) SQLiteHelper.I.InsertInitData(TableName);
+        _tableReady = rc == SQLiteHelper.Define.SQLITE_OK;
+        if (_tableReady && _isSingleCol) SQLiteHelper.I.InsertInitData(TableName);
         return rc;
     }
 

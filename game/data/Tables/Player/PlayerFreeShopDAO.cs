@@ -3,8 +3,11 @@ namespace Shared.Database;
 /// <summary>Accessor of "player_free_shop".</summary>
 public sealed class PlayerFreeShopDAO : PlayerBaseDAO<PlayerFreeShopDTO>
 {
-    private static readonly IReadOnlyList<ColumnDef<PlayerFreeShopDTO>> ColumnList =
-        ColumnSet.Of<PlayerFreeShopDTO>(new[] { "Id", "DailyCoinReciveTime" });
+    private static readonly IReadOnlyList<ColumnDef<PlayerFreeShopDTO>> ColumnList = new[]
+    {
+        ColumnSet.Id<PlayerFreeShopDTO>(r => r.Id, (r, v) => r.Id = v),
+        ColumnSet.Long<PlayerFreeShopDTO>("DailyCoinReciveTime", r => r.DailyCoinReciveTime, (r, v) => r.DailyCoinReciveTime = v),
+    };
 
     public override string TableName => "player_free_shop";
 

@@ -3,8 +3,11 @@ namespace Shared.Database;
 /// <summary>Accessor of "player_profile".</summary>
 public sealed class PlayerProfileDAO : PlayerBaseDAO<PlayerProfileDTO>
 {
-    private static readonly IReadOnlyList<ColumnDef<PlayerProfileDTO>> ColumnList =
-        ColumnSet.Of<PlayerProfileDTO>(new[] { "Id", "PlayerName" });
+    private static readonly IReadOnlyList<ColumnDef<PlayerProfileDTO>> ColumnList = new[]
+    {
+        ColumnSet.Id<PlayerProfileDTO>(r => r.Id, (r, v) => r.Id = v),
+        ColumnSet.Str<PlayerProfileDTO>("PlayerName", r => r.PlayerName, (r, v) => r.PlayerName = v),
+    };
 
     public override string TableName => "player_profile";
 

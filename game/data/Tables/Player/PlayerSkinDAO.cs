@@ -3,8 +3,11 @@ namespace Shared.Database;
 /// <summary>Accessor of "player_skin".</summary>
 public sealed class PlayerSkinDAO : PlayerBaseDAO<PlayerSkinDTO>
 {
-    private static readonly IReadOnlyList<ColumnDef<PlayerSkinDTO>> ColumnList =
-        ColumnSet.Of<PlayerSkinDTO>(new[] { "Id", "SkinId" });
+    private static readonly IReadOnlyList<ColumnDef<PlayerSkinDTO>> ColumnList = new[]
+    {
+        ColumnSet.Id<PlayerSkinDTO>(r => r.Id, (r, v) => r.Id = v),
+        ColumnSet.Int<PlayerSkinDTO>("SkinId", r => r.SkinId, (r, v) => r.SkinId = v),
+    };
 
     public override string TableName => "player_skin";
 

@@ -3,8 +3,10 @@ namespace Shared.Database;
 /// <summary>Accessor of "player_tutorial".</summary>
 public sealed class PlayerTutorialDAO : PlayerBaseDAO<PlayerTutorialDTO>
 {
-    private static readonly IReadOnlyList<ColumnDef<PlayerTutorialDTO>> ColumnList =
-        ColumnSet.Of<PlayerTutorialDTO>(new[] { "Id" });
+    private static readonly IReadOnlyList<ColumnDef<PlayerTutorialDTO>> ColumnList = new[]
+    {
+        ColumnSet.Id<PlayerTutorialDTO>(r => r.Id, (r, v) => r.Id = v),
+    };
 
     public override string TableName => "player_tutorial";
 
