@@ -12,7 +12,7 @@ namespace Shared.Database;
 public sealed partial class SQLiteHelper : Singleton<SQLiteHelper>
 {
     /// <summary>Native library that serves the calls (SQLite3 Multiple Ciphers through the PCL bundle).</summary>
-    public static readonly string Dllimport = "e_sqlite3mc";
+    public static readonly string Dllimport = "sqlite3mc";
 
     private static readonly bool Initialised = InitProvider();
 
