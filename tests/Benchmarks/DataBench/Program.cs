@@ -57,6 +57,14 @@ public static class Program
         if (!staging.ApplyPackage(game, out var error)) throw new InvalidOperationException(error);
         Report($"apply a downloaded game master, first in process ({staging.Tables.Sum(t => t.StagedCount)} rows, one transaction)", sw.Elapsed.TotalMilliseconds);
         Report("apply it again", Median(3, () => staging.ApplyPackage(game, out _)));
+        Report("  of which parsing and checking the package tables", Median(3, () =>
+        {
+            foreach (var t in staging.Tables)
+            {
+                t.Stage(game, out _);
+                t.DropStage();
+            }
+        }));
 
         Report("  of which reading the 19 tables without building rows", Median(9, () => { foreach (var t in staging.Tables) SQLiteHelper.I.ReadTable(t.TableName, NullReader.Instance); }));
         Report("game master load from the database (19 tables)", Median(9, () => new GameMasterModel().CacheFromDB()));

@@ -58,6 +58,7 @@ public abstract class MasterDAO<T> : BaseDAO<T>, IMasterTable where T : MasterVO
         foreach (var col in Columns) indexDict[col.Name] = names.IndexOf(col.Name);
         if (indexDict["id"] < 0) return Refuse("has no id column", out error);
         int idPosition = indexDict["id"];
+        int[] positions = Columns.Select(c => indexDict[c.Name]).ToArray();
 
         var rows = new List<T>(Math.Max(0, length - 2));
         long previousId = long.MinValue;
@@ -67,13 +68,30 @@ public abstract class MasterDAO<T> : BaseDAO<T>, IMasterTable where T : MasterVO
             var objs = elements.Current;
             if (objs.ValueKind != JsonValueKind.Array) return Refuse($"row {i} is not an array", out error);
             if (objs.GetArrayLength() < names.Count) return Refuse($"row {i} is shorter than the header", out error);
-            var row = CreateDataRow(objs, indexDict, out var rowError);
-            if (row is null) return Refuse($"row {i}: {rowError}", out error);
             if (objs[idPosition].ValueKind == JsonValueKind.Null) return Refuse($"row {i} has no id", out error);
-            long id = (int)row["id"]!;
+            var dto = new T();
+            for (int c = 0; c < positions.Length; c++)
+            {
+                var col = Columns[c];
+                int p = positions[c];
+                if (p < 0)
+                {
+                    col.SetFrom(dto, col.DefaultValue);
+                }
+                else if (TryConvert(objs[p], col, out var value))
+                {
+                    col.SetFrom(dto, value);
+                }
+                else
+                {
+                    return Refuse($"row {i}: the value of {col.Name} does not convert", out error);
+                }
+            }
+
+            long id = Columns[0].GetRaw(dto) is int rowId ? rowId : 0;
             if (id <= previousId) return Refuse($"row {i}: ids are not unique and ascending", out error);
             previousId = id;
-            rows.Add(Row2DTO(row));
+            rows.Add(dto);
         }
 
         _staged = rows;
