@@ -178,12 +178,22 @@ public sealed partial class SQLiteHelper : Singleton<SQLiteHelper>
                 int count = raw.sqlite3_column_count(stmt);
                 var names = new string[count];
                 for (int i = 0; i < count; i++) names[i] = GetColumnName(stmt, i);
-                reader.Columns(names);
+                var hints = reader.Columns(names);
                 var values = new object?[count];
                 int rc;
                 while ((rc = raw.sqlite3_step(stmt)) == Define.SQLITE_ROW)
                 {
-                    for (int i = 0; i < count; i++) values[i] = ColumnValue(stmt, i);
+                    for (int i = 0; i < count; i++)
+                    {
+                        values[i] = (i < hints.Length ? hints[i] : StorageHint.Any) switch
+                        {
+                            StorageHint.Integer => Box(raw.sqlite3_column_int64(stmt, i)),
+                            StorageHint.Real => raw.sqlite3_column_double(stmt, i),
+                            StorageHint.Text => raw.sqlite3_column_text(stmt, i).utf8_to_string(),
+                            _ => ColumnValue(stmt, i),
+                        };
+                    }
+
                     reader.Row(values);
                 }
 
@@ -484,14 +494,15 @@ public sealed partial class SQLiteHelper : Singleton<SQLiteHelper>
         switch (raw.sqlite3_column_type(stmt, i))
         {
             case Define.SQLITE_INTEGER:
-                long l = raw.sqlite3_column_int64(stmt, i);
-                return l >= -1 && l <= 1024 ? SmallIntegers[l + 1] : l;
+                return Box(raw.sqlite3_column_int64(stmt, i));
             case Define.SQLITE_FLOAT: return raw.sqlite3_column_double(stmt, i);
             case Define.SQLITE_TEXT: return raw.sqlite3_column_text(stmt, i).utf8_to_string();
             case Define.SQLITE_BLOB: return raw.sqlite3_column_blob(stmt, i).ToArray();
             default: return null;
         }
     }
+
+    private static object Box(long l) => l >= -1 && l <= 1024 ? SmallIntegers[l + 1] : l;
 
     public string GetColumnName(sqlite3_stmt stmt, int index) => raw.sqlite3_column_name(stmt, index).utf8_to_string();
 

@@ -67,6 +67,7 @@ public static class Program
         }));
 
         Report("  of which reading the 19 tables without building rows", Median(9, () => { foreach (var t in staging.Tables) SQLiteHelper.I.ReadTable(t.TableName, NullReader.Instance); }));
+        Console.WriteLine($"           database file: {new FileInfo(SQLiteHelper.Define.DatabasePath).Length / 1024} KiB");
         Report("game master load from the database (19 tables)", Median(9, () => new GameMasterModel().CacheFromDB()));
 
         var player = new PlayerModel();
@@ -139,9 +140,7 @@ public static class Program
     {
         public static readonly NullReader Instance = new();
 
-        public void Columns(IReadOnlyList<string> names)
-        {
-        }
+        public StorageHint[] Columns(IReadOnlyList<string> names) => new StorageHint[names.Count];
 
         public void Row(object?[] values)
         {

@@ -114,9 +114,22 @@ public abstract class BaseDAO<T> where T : BaseDTO, new()
 
         public List<T> Rows { get; } = new();
 
-        public void Columns(IReadOnlyList<string> names)
+        public StorageHint[] Columns(IReadOnlyList<string> names)
         {
             _positions = columns.Select(c => IndexOf(names, c.Name)).ToArray();
+            var hints = new StorageHint[names.Count];
+            for (int i = 0; i < columns.Count; i++)
+            {
+                if (_positions[i] < 0) continue;
+                hints[_positions[i]] = columns[i].Kind switch
+                {
+                    FieldKind.Float => StorageHint.Real,
+                    FieldKind.Text => StorageHint.Text,
+                    _ => StorageHint.Integer,
+                };
+            }
+
+            return hints;
         }
 
         public void Row(object?[] values)
