@@ -4,14 +4,14 @@ using System.Text.Json.Nodes;
 using Shared.API;
 using Shared.Database;
 
-// Measures the data layer's start-up costs on this machine: run with `dotnet run -c Release`.
+// Measures the data layer's start-up costs on this machine: `dotnet run -c Release -- [stage count, default 1000]`.
 namespace DataBench;
 
 public static class Program
 {
     private const string Key = "00112233445566778899aabbccddeeff00112233445566778899aabbccddeeff";
 
-    public static int Main()
+    public static int Main(string[] args)
     {
         string folder = Path.Combine(Path.GetTempPath(), "lumvex-databench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -19,7 +19,7 @@ public static class Program
         SQLiteHelper.I.KeyProvider = () => Key;
         try
         {
-            Run();
+            Run(args.Length > 0 && int.TryParse(args[0], out var n) ? n : 1000);
             return 0;
         }
         finally
@@ -28,7 +28,7 @@ public static class Program
         }
     }
 
-    private static void Run()
+    private static void Run(int stages)
     {
         var cold = Stopwatch.StartNew();
         SQLiteHelper.I.CheckDatabase();
@@ -50,7 +50,7 @@ public static class Program
             p.CacheAll();
         }));
 
-        var game = BuildContent(stages: 1000);
+        var game = BuildContent(stages);
         var staging = new GameMasterModel();
         sw.Restart();
         // The first use of the game tables in a process; a second apply measures the steady cost.
