@@ -1,0 +1,8 @@
+namespace ProjectName.Common;
+
+/// <summary>Resource paths of shared templates.</summary>
+public static class PrefabPath
+{
+    public static string RewardThumb = "Prefabs/RewardThumb";
+    public static string RoomsPath = "Prefabs/Rooms/{0}";
+}

@@ -1,0 +1,61 @@
+using System.Globalization;
+using Engine;
+
+namespace Shared.UI;
+
+/// <summary>
+/// The one blocking error dialog: a title, a text and one button. The caller decides what the button
+/// does; the panel only closes itself afterwards.
+/// </summary>
+public class ErrorPanel : Component
+{
+    public static string BOOT_SCENE_NAME = "Loading";
+
+    internal Text? _title;
+    internal Text? _desc;
+    internal Button? _btn;
+
+    public bool IsShown => gameObject.activeSelf;
+
+    public string TitleText => _title?.text ?? "";
+
+    public string DescText => _desc?.text ?? "";
+
+    public Button? Btn => _btn;
+
+    public void ShowAppUpdate(Action? onClick) =>
+        ShowPanel(ErrorWord.AppUpdate.Title, ErrorWord.AppUpdate.Desc, null, onClick);
+
+    public void ShowNetworkError(GlobalErrorType errorType, Action? onClick) =>
+        ShowPanel(ErrorWord.NetworkError.Title, Fill(ErrorWord.NetworkError.Desc, (int)errorType), null, onClick);
+
+    public void ShowMasterDataUpdate(Action? onClick) =>
+        ShowPanel(ErrorWord.MasterDataUpdate.Title, ErrorWord.MasterDataUpdate.Desc, null, onClick);
+
+    /// <summary>The generic error; without an action its button goes back to the boot scene through the engine.</summary>
+    public void Show(int errorId, Action? onClick) =>
+        ShowPanel(ErrorWord.Default.Title, Fill(ErrorWord.Default.Desc, errorId), null,
+            onClick ?? (static () => SceneManager.LoadScene(BOOT_SCENE_NAME)));
+
+    public void Hide() => gameObject.SetActive(false);
+
+    private static string Fill(string format, int code) => string.Format(CultureInfo.InvariantCulture, format, code);
+
+    // The yes label belongs to the built layout; it is accepted here and not applied.
+    private void ShowPanel(string title, string desc, string? yes, Action? onYes)
+    {
+        _ = yes;
+        if (_title is not null) _title.text = title;
+        if (_desc is not null) _desc.text = desc;
+        if (_btn is not null)
+        {
+            _btn.onClick.RemoveAllListeners();
+            _btn.onClick.AddListener(() =>
+            {
+                onYes?.Invoke();
+                Hide();
+            });
+        }
+        gameObject.SetActive(true);
+    }
+}
