@@ -1,0 +1,7 @@
+namespace Engine;
+
+/// <summary>Something with an opacity (graphics, canvas groups); tweens and animators fade it.</summary>
+public interface IAlphaTarget
+{
+    float alpha { get; set; }
+}
