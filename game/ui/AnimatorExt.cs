@@ -1,7 +1,5 @@
 using Engine;
-using Engine.Reactive;
 using Engine.Routines;
-using R3;
 
 /// <summary>Plays an animator state and calls back once it has played through.</summary>
 public static class AnimatorExt
@@ -37,16 +35,12 @@ public static class AnimatorExt
         callback?.Invoke();
     }
 
-    // The frame of the call is never checked (the frame provider runs a new item from the next frame
-    // on): the played state replaces the current one only in the animation step. The watch dies with
-    // the animator's object.
+    // The frame of the call is never checked; the watch lives on the animator's object and dies with it.
     private static void DelayCall(Animator animator, Action? callback)
     {
         if (callback is null) return;
-        Observable.EveryUpdate()
-            .Where(_ => animator.gameObject.activeInHierarchy && animator.GetCurrentAnimatorStateInfo(0).normalizedTime >= 1f)
-            .Take(1)
-            .Subscribe(_ => callback())
-            .AddTo(animator.node);
+        var watch = animator.GetComponent<AnimatorEndWatch>() ?? animator.gameObject.AddComponent<AnimatorEndWatch>();
+        watch.Target = animator;
+        watch.Add(callback);
     }
 }

@@ -19,7 +19,7 @@ public class SceneVM<TModel> : VM<TModel> where TModel : SceneModel, new()
     /// <summary>True from the first <see cref="Exit"/> on.</summary>
     public bool IsExiting => _isExiting;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         base.Start();
         StartRoutine().Forget(this);
@@ -76,7 +76,7 @@ public class SceneVM<TModel> : VM<TModel> where TModel : SceneModel, new()
         return ui is null ? null : ui.Interlude;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         _exitCts.Dispose();
         base.OnDestroy();

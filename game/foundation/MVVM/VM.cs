@@ -37,7 +37,7 @@ public class VM<TModel> : Component where TModel : Model
 
     protected virtual void SetEvent() { }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         _prop?.Dispose();
         base.OnDestroy();

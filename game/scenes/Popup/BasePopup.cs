@@ -37,7 +37,7 @@ public class BasePopup : Component
 
     public Observable<Unit> OnHide => _onHide.AsObservable();
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (_anim is null) _anim = GetComponent<Animator>();
         _tapGate = GetComponent<CanvasGroup>() ?? node.AddComponent<CanvasGroup>();
@@ -45,7 +45,7 @@ public class BasePopup : Component
     }
 
     /// <summary>Fires the hide signal whatever destroyed the popup (its hide, RemoveAll, an unloaded parent).</summary>
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         _onHide.OnNext(Unit.Default);
         _onHide.OnCompleted();
