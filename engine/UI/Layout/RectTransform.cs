@@ -8,7 +8,7 @@ namespace Engine;
 /// the local position is pushed from it whenever the layout changes, and read back when someone moves
 /// the transform directly (a tween writing localPosition).
 /// </summary>
-public class RectTransform : Transform
+public class RectTransform : Transform, IAnchoredPositionTarget
 {
     public enum Axis { Horizontal = 0, Vertical = 1 }
 

@@ -8,7 +8,7 @@ namespace Engine.Tests.Tweens;
 [Collection(HostCollection.Name)]
 public sealed class TweenTests
 {
-    private sealed class Swatch : IColorTweenable
+    private sealed class Swatch : IColorTarget
     {
         public Color color { get; set; } = Color.white;
     }

@@ -1,7 +1,0 @@
-namespace Engine;
-
-/// <summary>Something with a tintable colour (graphics); tweens and animators drive it.</summary>
-public interface IColorTarget
-{
-    Color color { get; set; }
-}
