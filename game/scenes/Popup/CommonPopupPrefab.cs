@@ -51,7 +51,7 @@ public static class CommonPopupPrefab
         var closeRt = UIBuild.Rect(window, "CloseButton", new Vector2(WindowSize.X / 2 - 26, WindowSize.Y / 2 - 26), new Vector2(64, 64));
         var closeBg = UIBuild.Image(closeRt, "Sprites/Common/circle", Color.FromBytes(36, 44, 86), raycast: true);
         var closeIcon = UIBuild.Rect(closeRt, "Icon", Vector2.Zero, new Vector2(36, 36));
-        UIBuild.Image(closeIcon, "Sprites/Icon/close", EngineSprites.Accent);
+        UIBuild.Image(closeIcon, "Sprites/Icon/close", Color.white);
         var ring = UIBuild.Rect(closeRt, "Ring", Vector2.Zero, new Vector2(64, 64));
         UIBuild.Image(ring, "Sprites/Common/ring", EngineSprites.Accent.WithAlpha(0.8f));
         var close = closeRt.node.AddComponent<Button>();
