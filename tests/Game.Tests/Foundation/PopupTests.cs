@@ -70,6 +70,27 @@ public sealed class PopupTests : IDisposable
     }
 
     [Fact]
+    public void Show_pops_the_window_in_from_small_and_clear_and_hide_shrinks_and_fades_it()
+    {
+        var popup = _ui.Popups.Create<CommonPopup>()!;
+        popup.Init("Notice", "Text");
+        var group = popup.GetComponent<CanvasGroup>()!;
+        popup.Show();
+        _ui.Host.Step(3);
+        Assert.InRange(group.alpha, 0.01f, 0.9f);
+        Assert.InRange(popup.transform.localScale.X, 0.8f, 0.99f);
+
+        _ui.Host.StepSeconds(0.3);
+        Assert.Equal(1f, group.alpha);
+        Assert.Equal(1f, popup.transform.localScale.X, 3);
+
+        popup.Hide();
+        _ui.Host.StepSeconds(PopupClips.HideLength / 2);
+        Assert.InRange(group.alpha, 0.05f, 0.95f);
+        Assert.InRange(popup.transform.localScale.X, 0.88f, 0.999f);
+    }
+
+    [Fact]
     public void Taps_on_any_button_during_show_or_hide_do_nothing()
     {
         var popup = _ui.Popups.Create<CommonPopup>()!;
