@@ -22,7 +22,7 @@ public static class CommonPopupPrefab
         rootRt.anchorMin = rootRt.anchorMax = new Vector2(0.5f);
         rootRt.sizeDelta = WindowSize;
         root.AddComponent<CanvasGroup>();
-        PopupClips.AddTo(root);
+        PopupClips.AddAnimator(root);
 
         var halo = UIBuild.Rect(rootRt, "Halo", Vector2.Zero, WindowSize * 1.5f);
         UIBuild.Image(halo, "Sprites/Common/glow", EngineSprites.Accent.WithAlpha(0.28f));

@@ -33,7 +33,7 @@ public static class PopupClips
     }
 
     /// <summary>An animator with both states on the popup's root node.</summary>
-    public static Animator AddTo(Node popupRoot)
+    public static Animator AddAnimator(Node popupRoot)
     {
         var anim = popupRoot.AddComponent<Animator>();
         anim.AddClip(Show()).AddClip(Hide());
