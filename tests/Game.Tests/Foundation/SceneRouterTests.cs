@@ -85,6 +85,44 @@ public sealed class SceneRouterTests : IDisposable
         Assert.Same(next, SceneRouter.GetContext<InGameSceneContext>());
     }
 
+    [Fact]
+    public void The_held_load_waits_for_its_tasks_then_replaces_the_previous_scene()
+    {
+        SceneManager.LoadScene(GlobalSceneName.Loading);
+        _host.Step();
+        var gate = new TaskCompletionSource();
+        var context = new InGameSceneContext(StageType.Normal, 4);
+
+        var load = SceneRouter.LoadAsync(context, CancellationToken.None, gate.Task);
+        _host.Step(5);
+        Assert.Equal(0, _builds[GlobalSceneName.InGame]);
+
+        gate.SetResult();
+        Assert.True(_host.StepUntil(() => load.IsCompleted, 30));
+        Assert.True(load.IsCompletedSuccessfully);
+        Assert.Equal(1, _builds[GlobalSceneName.InGame]);
+        Assert.Equal(1, SceneManager.sceneCount);
+        Assert.Equal(GlobalSceneName.InGame, SceneManager.ActiveSceneName);
+        Assert.Same(context, SceneRouter.GetContext<InGameSceneContext>());
+    }
+
+    [Fact]
+    public void A_cancelled_task_undoes_the_held_load_and_reaches_the_caller()
+    {
+        SceneManager.LoadScene(GlobalSceneName.Loading);
+        _host.Step();
+        var gate = new TaskCompletionSource();
+
+        var load = SceneRouter.LoadAsync(GlobalSceneName.InGame, CancellationToken.None, gate.Task);
+        _host.Step(3);
+        gate.SetCanceled();
+        Assert.True(_host.StepUntil(() => load.IsCompleted, 30));
+
+        Assert.True(load.IsCanceled);
+        Assert.Equal(1, SceneManager.sceneCount);
+        Assert.Equal(GlobalSceneName.Loading, SceneManager.ActiveSceneName);
+    }
+
     [Theory]
     [InlineData(true, "Home_OutGame")]
     [InlineData(false, "Home_Simple")]
