@@ -13,8 +13,15 @@ public class GlobalUI : SingletonComponent<GlobalUI>
     internal Transform? _errorLayer;
     internal Transform? _headerLayer;
     internal Transform? _itemAddEffectLayer;
+    internal ErrorPanel? _error;
+    internal ProjectName.Common.ItemAddEffectVM? _itemAddEffect;
 
     protected override bool _isDontDestroy => true;
+
+    public ErrorPanel? ErrorPanel => _error;
+
+    /// <summary>The flying-reward layer.</summary>
+    public ProjectName.Common.ItemAddEffectVM? ItemAddEffect => _itemAddEffect;
 
     public Loading? Loading => _loading;
 

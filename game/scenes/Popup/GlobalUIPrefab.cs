@@ -54,6 +54,9 @@ public static class GlobalUIPrefab
         loading._loading = overlay.node;
 
         var error = UIBuild.FullScreen(rt, "Error");
+        var errorPanel = ErrorPanelPrefab.Build(error);
+        var effectLayer = itemAddEffect.node.AddComponent<ProjectName.Common.ItemAddEffectVM>();
+        ProjectName.Common.ItemAddEffectPrefab.BuildTemplates(effectLayer, itemAddEffect);
 
         var ui = root.AddComponent<GlobalUI>();
         ui._headerLayer = header;
@@ -62,6 +65,8 @@ public static class GlobalUIPrefab
         ui._popup = popup;
         ui._loading = loading;
         ui._errorLayer = error;
+        ui._error = errorPanel;
+        ui._itemAddEffect = effectLayer;
         return root;
     }
 }

@@ -1,0 +1,28 @@
+namespace ProjectName.Common;
+
+/// <summary>
+/// Where the screens' sounds go: clips through the audio manager, named cues through the effect cue
+/// player. The audio services plug in here, so the screens build and run silent without them.
+/// </summary>
+public static class SceneSound
+{
+    public const string SE_BUTTON = "common_button";
+    public const string SE_COIN_GET = "coin_get";
+    public const string SE_COIN_INHOLE = "coin_inhole";
+    public const string SE_ITEM_GET = "item_get";
+    public const string SE_ITEM_INHOLE = "item_inhole";
+    public const string SE_INGAME_CLEAR = "ingame_clear";
+    public const string SE_BTN_CLICK = "se_btn_click";
+
+    /// <summary>Plays a clip of the "SE" folder (the audio manager's own option check applies).</summary>
+    public static Action<string> PlayClip { get; set; } = static _ => { };
+
+    /// <summary>Plays a named effect cue (the effect option check applies).</summary>
+    public static Action<string> PlayCue { get; set; } = static _ => { };
+
+    /// <summary>Plays a named music cue (the music option check applies).</summary>
+    public static Action<string> PlayMusic { get; set; } = static _ => { };
+
+    /// <summary>Cross-fades the audio manager's music source toward a scene's music path (none in this game).</summary>
+    public static Action<string?> CrossFadeSceneMusic { get; set; } = static _ => { };
+}
