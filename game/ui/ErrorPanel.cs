@@ -23,8 +23,12 @@ public class ErrorPanel : Component
 
     public Button? Btn => _btn;
 
-    public void ShowAppUpdate(Action? onClick) =>
-        ShowPanel(ErrorWord.AppUpdate.Title, ErrorWord.AppUpdate.Desc, null, onClick);
+    /// <summary>
+    /// The forced-update notice. With <paramref name="stayOpen"/> the button runs its action and the
+    /// notice stays: start-up has stopped, and an empty loading screen would leave the player nothing.
+    /// </summary>
+    public void ShowAppUpdate(Action? onClick, bool stayOpen = false) =>
+        ShowPanel(ErrorWord.AppUpdate.Title, ErrorWord.AppUpdate.Desc, null, onClick, stayOpen);
 
     public void ShowNetworkError(GlobalErrorType errorType, Action? onClick) =>
         ShowPanel(ErrorWord.NetworkError.Title, Fill(ErrorWord.NetworkError.Desc, (int)errorType), null, onClick);
@@ -42,7 +46,7 @@ public class ErrorPanel : Component
     private static string Fill(string format, int code) => string.Format(CultureInfo.InvariantCulture, format, code);
 
     // The yes label belongs to the built layout; it is accepted here and not applied.
-    private void ShowPanel(string title, string desc, string? yes, Action? onYes)
+    private void ShowPanel(string title, string desc, string? yes, Action? onYes, bool stayOpen = false)
     {
         _ = yes;
         if (_title is not null) _title.text = title;
@@ -53,7 +57,7 @@ public class ErrorPanel : Component
             _btn.onClick.AddListener(() =>
             {
                 onYes?.Invoke();
-                Hide();
+                if (!stayOpen) Hide();
             });
         }
         gameObject.SetActive(true);

@@ -28,6 +28,9 @@ public static class SceneServices
 
     public static Func<bool> IsGDPRTimeZone { get; set; } = static () => false;
 
+    /// <summary>Shows the data-sharing consent popup and completes once the player has confirmed it.</summary>
+    public static Func<Task> AskDataSharingConsent { get; set; } = static () => Task.CompletedTask;
+
     /// <summary>The store review flow for the stage count reached; completes when it has ended.</summary>
     public static Func<int, Task> ShowReviewPopup { get; set; } = static _ => Task.CompletedTask;
 
@@ -49,6 +52,7 @@ public static class SceneServices
         SetLocalPush = static () => { };
         SetPushSubscribe = static on => PlayerOptionService.I.SetNoti(on);
         IsGDPRTimeZone = static () => false;
+        AskDataSharingConsent = static () => Task.CompletedTask;
         ShowReviewPopup = static _ => Task.CompletedTask;
         RestorePurchases = static (_, onFail) => onFail(0);
     }

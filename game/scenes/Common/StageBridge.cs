@@ -1,0 +1,17 @@
+using Shared.Database;
+
+namespace ProjectName.Common;
+
+/// <summary>Placeholder reads of the stage count and wallet until the stage and wallet services land.</summary>
+internal static class StageBridge
+{
+    public static int TotalCount => Math.Max(1, DBModel.Player.PlayerNormalStage.Value?.TotalCount ?? 1);
+
+    public static void AddCoin(int coins)
+    {
+        var wallet = DBModel.Player.PlayerWallet.Value;
+        if (wallet is null) return;
+        wallet.Coin += coins;
+        DBModel.Player.PlayerWallet.SaveAll();
+    }
+}

@@ -1,0 +1,117 @@
+using Engine;
+using Engine.Reactive;
+using Engine.Routines;
+using ProjectName.Common;
+using R3;
+using Shared.MVVM;
+
+namespace ProjectName.Loading;
+
+/// <summary>
+/// Runs the game's start-up on the loading screen: the game manager and database, the ad SDK and the
+/// clients it starts, the master data, the forced-update check, first-boot facts and notifications,
+/// then the in-game scene of the current stage. A master-data failure ends start-up on the error panel.
+/// </summary>
+public class LoadingSceneVM : VM<LoadingSceneModel>
+{
+    internal LoadingSceneView? _view;
+    internal LoadingGaugeView? _gauge;
+
+    /// <summary>The start-up routine, for whoever needs to wait on it.</summary>
+    public Task? Startup { get; private set; }
+
+    public LoadingSceneModel? Model => _prop;
+
+    protected override void Start()
+    {
+        base.Start();
+        var model = new LoadingSceneModel();
+        Init(model);
+        _view?.Init(model.AppVersion);
+        Startup = LoadingAppAsync();
+        Startup.Forget(this);
+    }
+
+    protected override void Bind()
+    {
+        _prop!.MasterInfo.Subscribe(t => _view?.SetMasterInfo(t)).AddTo(this);
+        _prop!.IsMasterInfoValid.Subscribe(v => _view?.SetMasterInfoValid(v)).AddTo(this);
+    }
+
+    public async Task LoadingAppAsync()
+    {
+        var token = DestroyCancellationToken;
+        var model = _prop!;
+        // The desktop has no engine splash screen to wait for; one frame lets the screen draw first.
+        await Frames.Next(token);
+        _gauge?.Play();
+
+        var manager = KQGameManager.Instance ?? throw new InvalidOperationException("The loading scene holds no game manager.");
+        await manager.Init();
+        await ShowNotificationRequestPopup();
+
+        SceneServices.InitAdSdk(() =>
+        {
+            TenjinService.Instance?.Init();
+            FirebaseService.Instance?.InitFirebaseSDK();
+            AnalyticsService.Instance?.InitAnalyticsSDK();
+        });
+        await Frames.WaitUntil(SceneServices.IsAdReady, token);
+
+        if (!await manager.LoadMasterDataAsync(model.LoadMasterInfo, ShowMasterDataUpdatePopup)) return;
+        if (token.IsCancellationRequested) return;
+
+        if (VersionService.I.IsForceUpdateAppVersion())
+        {
+            ShowAppUpdatePopup();
+            return;
+        }
+
+        model.SetFirstBootInfo();
+        PlayerService.I.SaveTime();
+        AnalyticsService.Instance?.IncreaseAppStartCount();
+        SceneServices.DeleteLocalPush();
+        SceneServices.SetPushSubscribe(true);
+        await ShowGDPRConfigPopup();
+
+        _gauge?.Complete();
+        await Frames.Delay(0.2, token);
+        SceneSound.PlayMusic(PlayerOptionService.InGameBGM);
+        SceneRouter.Load(model.GetNextSceneContext());
+    }
+
+    /// <summary>The store link opens only when it is an absolute http(s) address; the notice stays up, start-up has stopped.</summary>
+    public void ShowAppUpdatePopup()
+    {
+        GlobalUI.I?.ErrorPanel?.ShowAppUpdate(() =>
+        {
+            string link = VersionService.I.ForceUpdateLink;
+            if (Uri.TryCreate(link, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
+                Application.OpenURL(uri.AbsoluteUri);
+        }, stayOpen: true);
+    }
+
+    /// <summary>The failure report: the design event, the network error panel whose button quits, the fatal crash report.</summary>
+    public void ShowMasterDataUpdatePopup(GlobalErrorType type)
+    {
+        AnalyticsService.Instance?.SendEvent(AnalyticsEventNameUtil.Misc.GlobalError(type));
+        GlobalUI.I?.ErrorPanel?.ShowNetworkError(type, Application.Quit);
+        try
+        {
+            FirebaseService.Instance?.SendExceptionAsFatal($"Master Download Error: {type}");
+        }
+        catch (FatalReportedException)
+        {
+            // The report is written; start-up ends through the load's false result.
+        }
+    }
+
+    public Task ShowNotificationRequestPopup() => Task.CompletedTask;
+
+    /// <summary>In a GDPR zone with data sharing off, start-up waits until the player confirms the consent popup.</summary>
+    public Task ShowGDPRConfigPopup()
+    {
+        if (!SceneServices.IsGDPRTimeZone() || PlayerService.I.IsShareMyData) return Task.CompletedTask;
+        return SceneServices.AskDataSharingConsent();
+    }
+}
