@@ -1,0 +1,77 @@
+using Game.Tests.Data;
+using Shared.Database;
+using Xunit;
+
+namespace Game.Tests.Scenes;
+
+[Collection(HostCollection.Name)]
+public sealed class LoadingSceneTests
+{
+    [Fact]
+    public void With_the_content_server_down_start_up_shows_error_1002_initialises_nothing_and_its_button_quits()
+    {
+        using var game = new SceneFixture(withServer: false);
+
+        game.Boot();
+        game.Until(() => game.UI.ErrorPanel!.IsShown, "the error panel shows");
+
+        var panel = game.UI.ErrorPanel!;
+        Assert.Equal("Connection Error", panel.TitleText);
+        Assert.Equal("Please check your network connection\nError Code 1002", panel.DescText);
+        Assert.Contains("GlobalError:DownloadVersionMaster", game.Events);
+        Assert.Contains("Unique_GlobalError:DownloadVersionMaster", game.Events);
+        Assert.Equal(1, game.AppServices.FatalReports);
+        Assert.False(DBModel.IsCompleteLoadMasterData);
+        Assert.Equal(0, PlayerService.I.FirstBootTime);
+
+        game.Seconds(2);
+        Assert.Equal("Loading", game.ActiveScene);
+        game.Tap(panel.Btn!);
+        Assert.True(game.QuitRequested);
+    }
+
+    [Fact]
+    public async Task A_broken_game_package_shows_error_1003_and_keeps_the_stored_master()
+    {
+        using var game = new SceneFixture();
+        game.PutMaster(masterVersion: 1);
+        game.Boot();
+        game.Until(() => DBModel.IsCompleteLoadMasterData, "the first start has its master data");
+        int stored = DBModel.Game.Parameter.Values.Count;
+
+        game.Restart();
+        game.Server.Put(ContentServer.VersionPath, MasterJson.Version(masterVersion: 2));
+        game.Server.PutBytes(ContentServer.GamePath(), new byte[] { 1, 2, 3, 4 });
+        game.Boot();
+        game.Until(() => game.UI.ErrorPanel!.IsShown, "the error panel shows");
+
+        Assert.Equal("Please check your network connection\nError Code 1003", game.UI.ErrorPanel!.DescText);
+        Assert.Contains("GlobalError:DownloadGameMaster", game.Events);
+        game.Restart();
+        Assert.True(await DBModel.I.Init());
+        DBModel.Game.CacheFromDB();
+        Assert.Equal(stored, DBModel.Game.Parameter.Values.Count);
+    }
+
+    [Fact]
+    public void A_minimum_version_above_the_app_shows_the_update_notice_and_nothing_more()
+    {
+        using var game = new SceneFixture();
+        game.PutMaster(minVersion: "1.0.1");
+
+        game.Boot();
+        game.Until(() => game.UI.ErrorPanel!.IsShown, "the update notice shows");
+
+        var panel = game.UI.ErrorPanel!;
+        Assert.Equal("Notice", panel.TitleText);
+        Assert.Equal("Please update to the latest version from the store", panel.DescText);
+        Assert.Equal(0, PlayerService.I.FirstBootTime);
+        Assert.Equal(0, DBModel.Player.PlayerWallet.Value!.Coin);
+
+        game.Tap(panel.Btn!);
+        Assert.Single(game.OpenedUrls);
+        Assert.True(panel.IsShown);
+        game.Seconds(1);
+        Assert.Equal("Loading", game.ActiveScene);
+    }
+}

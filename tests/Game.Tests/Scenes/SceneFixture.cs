@@ -1,0 +1,148 @@
+using System.Diagnostics;
+using System.Numerics;
+using Engine;
+using Engine.Tweens;
+using Game.Tests.Data;
+using Platform.Analytics;
+using Platform.Attribution;
+using Platform.Core;
+using ProjectName.Common;
+using Xunit;
+
+namespace Game.Tests.Scenes;
+
+/// <summary>
+/// The game as a player meets it, headless: a fresh data folder, a content server, the analytics
+/// stand-ins, the registered scenes, and taps through the scripted pointer. <see cref="Restart"/>
+/// starts the game again on the same files.
+/// </summary>
+internal sealed class SceneFixture : IDisposable
+{
+    private static readonly TimeSpan WallLimit = TimeSpan.FromSeconds(30);
+
+    public SceneFixture(string appVersion = "1.0.0", bool withServer = true)
+    {
+        Server = new ContentServer();
+        Scope = new DataTestScope(appVersion, withServer ? Server.BaseAddress : "http://127.0.0.1:9");
+        Start();
+    }
+
+    public ContentServer Server { get; }
+
+    public DataTestScope Scope { get; }
+
+    public HeadlessHost Host { get; private set; } = null!;
+
+    public EventSink Sink { get; private set; } = null!;
+
+    public SimDesignEventSdk Design { get; private set; } = null!;
+
+    public SimAppServicesClient AppServices { get; private set; } = null!;
+
+    public List<string> OpenedUrls { get; } = new();
+
+    public bool QuitRequested { get; private set; }
+
+    public GlobalUI UI => GlobalUI.I ?? throw new InvalidOperationException("no UI root");
+
+    public string ActiveScene => SceneManager.ActiveSceneName;
+
+    /// <summary>Design events in the order they were sent.</summary>
+    public IReadOnlyList<string> Events => Design.Events;
+
+    /// <summary>Puts the full test master on the server (version master with <paramref name="minVersion"/>).</summary>
+    public void PutMaster(int masterVersion = 1, string minVersion = "1.0.0")
+    {
+        Server.Put(ContentServer.VersionPath, MasterJson.Version(masterVersion: masterVersion, minVersion: minVersion));
+        Server.Put(ContentServer.GamePath(), MasterJson.Document(MasterJson.FullGame()));
+    }
+
+    public void Restart()
+    {
+        StopHost();
+        Scope.NewProcess();
+        Start();
+    }
+
+    private void Start()
+    {
+        Screen.SetHeadlessSize(640, 1136);
+        Host = new HeadlessHost();
+        SceneServices.Reset();
+        SceneRouterReset();
+        Sink = new EventSink();
+        var ledger = new InMemoryAnalyticsSentEventStore();
+        var sent = new AnalyticsSentEventService(ledger);
+        Design = new SimDesignEventSdk(Sink);
+        var tenjin = new TenjinService(new SimAttributionSdk(Sink), () => "key", new NoTenjinEvents());
+        var analytics = new AnalyticsService(Design, sent, new InMemoryPlayerAnalyticsStore(), tenjin);
+        AppServices = new SimAppServicesClient(new SimAppServicesOptions { FetchDelaySeconds = 0.1 }, Sink);
+        _ = new FirebaseService(AppServices, analytics);
+        Application.UrlLauncher = uri => { OpenedUrls.Add(uri.ToString()); return true; };
+        Application.quitting += OnQuit;
+        GameScenes.Register();
+    }
+
+    private void OnQuit() => QuitRequested = true;
+
+    private static void SceneRouterReset() => SceneRouter.ResetForTests();
+
+    /// <summary>Starts the game the way the engine does: the loading scene first.</summary>
+    public void Boot()
+    {
+        SceneManager.LoadScene(GlobalSceneName.Loading);
+        Host.Step();
+    }
+
+    /// <summary>Steps frames until the condition holds; downloads run on real time, so frames are paced.</summary>
+    public void Until(Func<bool> condition, string what, double maxGameSeconds = 120)
+    {
+        var clock = Stopwatch.StartNew();
+        double end = Time.timeAsDouble + maxGameSeconds;
+        while (!condition())
+        {
+            if (clock.Elapsed > WallLimit || Time.timeAsDouble > end)
+                Assert.Fail($"Timed out waiting until {what} (scene {ActiveScene}, t={Time.timeAsDouble:0.00}s).");
+            Host.Step();
+            if (Time.frameCount % 4 == 0) Thread.Sleep(1);
+        }
+    }
+
+    public void Seconds(double seconds) => Host.StepSeconds(seconds);
+
+    /// <summary>Taps the centre of a widget: move, press, release.</summary>
+    public void Tap(Component widget)
+    {
+        var rt = (RectTransform)widget.transform;
+        var p = rt.TransformPoint(new Vector3(rt.rect.center, 0));
+        Host.InputSource.MoveTo(new Vector2(p.X, Screen.height - p.Y));
+        Host.Step();
+        Host.InputSource.Press();
+        Host.Step();
+        Host.InputSource.Release();
+        Host.Step();
+    }
+
+    private void StopHost()
+    {
+        Application.quitting -= OnQuit;
+        Tween.KillAll();
+        Host.Dispose();
+        Log.Enabled = true;
+    }
+
+    public void Dispose()
+    {
+        StopHost();
+        SceneServices.Reset();
+        SceneRouter.ResetForTests();
+        Application.UrlLauncher = null;
+        Scope.Dispose();
+        Server.Dispose();
+    }
+
+    private sealed class NoTenjinEvents : ITenjinEventSource
+    {
+        public IReadOnlyList<int> GetOrderIds() => Array.Empty<int>();
+    }
+}
