@@ -1,4 +1,5 @@
 using Engine;
+using ProjectName.Home;
 using ProjectName.Loading;
 
 /// <summary>Registers the game's scenes and the screen templates they load by path.</summary>
@@ -8,6 +9,8 @@ public static class GameScenes
     {
         EngineSprites.RegisterDefaults();
         CommonPopupPrefab.Register();
+        SettingPopupPrefab.Register();
         SceneManager.Register(GlobalSceneName.Loading, _ => LoadingScenePrefab.Build());
+        SceneManager.Register(GlobalSceneName.Home_Simple, _ => SimpleHomeScenePrefab.Build());
     }
 }

@@ -28,6 +28,9 @@ public static class SceneServices
 
     public static Func<bool> IsGDPRTimeZone { get; set; } = static () => false;
 
+    /// <summary>Opens the support mail built from the master words.</summary>
+    public static Action OpenContactUsMailer { get; set; } = static () => { };
+
     /// <summary>Shows the data-sharing consent popup and completes once the player has confirmed it.</summary>
     public static Func<Task> AskDataSharingConsent { get; set; } = static () => Task.CompletedTask;
 
@@ -53,6 +56,7 @@ public static class SceneServices
         SetPushSubscribe = static on => PlayerOptionService.I.SetNoti(on);
         IsGDPRTimeZone = static () => false;
         AskDataSharingConsent = static () => Task.CompletedTask;
+        OpenContactUsMailer = static () => { };
         ShowReviewPopup = static _ => Task.CompletedTask;
         RestorePurchases = static (_, onFail) => onFail(0);
     }

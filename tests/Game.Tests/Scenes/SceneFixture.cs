@@ -7,6 +7,8 @@ using Platform.Analytics;
 using Platform.Attribution;
 using Platform.Core;
 using ProjectName.Common;
+using System.Text.Json.Nodes;
+using Shared.Database;
 using Xunit;
 
 namespace Game.Tests.Scenes;
@@ -51,11 +53,33 @@ internal sealed class SceneFixture : IDisposable
     public IReadOnlyList<string> Events => Design.Events;
 
     /// <summary>Puts the full test master on the server (version master with <paramref name="minVersion"/>).</summary>
-    public void PutMaster(int masterVersion = 1, string minVersion = "1.0.0")
+    public void PutMaster(int masterVersion = 1, string minVersion = "1.0.0", params (string Key, double Value)[] parameters)
     {
         Server.Put(ContentServer.VersionPath, MasterJson.Version(masterVersion: masterVersion, minVersion: minVersion));
-        Server.Put(ContentServer.GamePath(), MasterJson.Document(MasterJson.FullGame()));
+        var game = MasterJson.FullGame();
+        var table = (JsonArray)game["parameter"]!;
+        int id = 100;
+        foreach (var (key, value) in parameters) table.Add(new JsonArray(id++, key, value));
+        Server.Put(ContentServer.GamePath(), MasterJson.Document(game));
     }
+
+    /// <summary>Boots and waits until start-up has its master data and has left the loading scene (or tried to).</summary>
+    public void BootToMasterData()
+    {
+        Boot();
+        Until(() => DBModel.IsCompleteReady && PlayerService.I.GameStartedAt != 0, "start-up has loaded the master data");
+        Seconds(0.5);
+    }
+
+    /// <summary>Goes to a scene the way the router does, then lets it start and its fade clear.</summary>
+    public void Enter(ISceneContext context)
+    {
+        SceneRouter.Load(context);
+        Host.Step(2);
+        Seconds(0.6);
+    }
+
+    public T Find<T>() where T : Component => Node.FindObjectOfType<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} on screen");
 
     public void Restart()
     {

@@ -1,0 +1,138 @@
+using Engine;
+using Engine.Reactive;
+using ProjectName.Common;
+using R3;
+
+/// <summary>
+/// The settings dialog of the home screens and the in-game HUD: music, sound-effect and vibration
+/// switches, policy links, contact and data-sharing entries inside the GDPR area, a quit button in the
+/// game, and the app and master-data version line.
+/// </summary>
+public class SettingPopup : BasePopup
+{
+    private static readonly string[] EffectParameters = { "piece_tap_se", "lightup_se", "ingame_clear_se", "discharge_se", "hint_fixed_se" };
+
+    internal Button? _soundBtn;
+    internal Image? _soundBtnImg;
+    internal Button? _seBtn;
+    internal Image? _seBtnImg;
+    internal Button? _vibeBtn;
+    internal Image? _vibeBtnImg;
+    internal Button? _termsOfUseBtn;
+    internal Button? _privacyPolicyBtn;
+    internal Button? _contactUsBtn;
+    internal Button? _dataSettingBtn;
+    internal Color _grayColor = new(0.5f, 0.5f, 0.5f, 1f);
+    internal Button? _restoreBtn;
+    internal Sprite? _BtnOnSprite;
+    internal Sprite? _BtnOffSprite;
+    internal Text? _appInfoText;
+    internal Color _appInfoValidColor = new(0, 0, 0, 1);
+    internal Color _appInfoInvalidColor = new(1, 0, 0, 1);
+    internal Button? _quitBtn;
+    [NonSerialized] private readonly Subject<Unit> _onClickDataSetting = new();
+
+    public float InputInterval { get; set; } = 0.5f;
+
+    public Observable<Unit> OnClickQuit => _quitBtn is null ? Observable.Empty<Unit>() : ClicksWhenIdle(_quitBtn);
+
+    public Observable<Unit> OnClickDataSetting => _onClickDataSetting;
+
+    internal Button? SoundBtn => _soundBtn;
+    internal Button? SeBtn => _seBtn;
+    internal Button? VibeBtn => _vibeBtn;
+    internal Button? QuitBtn => _quitBtn;
+    internal Button? CloseBtn => _closeBtn;
+    internal Text? AppInfoText => _appInfoText;
+
+    /// <summary>The home form.</summary>
+    public override void Init() => Init(false);
+
+    public void Init(bool isInGame)
+    {
+        var param = ParameterService.I;
+        bool anyEffect = EffectParameters.Any(k => (int)param.GetParam(k) == 1);
+        bool gdpr = SceneServices.IsGDPRTimeZone();
+        SetActive(_seBtn, anyEffect);
+        SetActive(_termsOfUseBtn, !isInGame);
+        SetActive(_privacyPolicyBtn, !isInGame);
+        SetActive(_contactUsBtn, !isInGame && gdpr && param.GetBool("is_show_eu_contact_us_btn"));
+        SetActive(_dataSettingBtn, !isInGame && gdpr && param.GetBool("is_show_eu_data_setting_btn"));
+        SetActive(_restoreBtn, false);
+        SetActive(_quitBtn, isInGame);
+        var options = PlayerOptionService.I;
+        SetSwitch(_soundBtnImg, options.Sound);
+        SetSwitch(_seBtnImg, options.SeSound);
+        SetSwitch(_vibeBtnImg, options.Vibe);
+        SetAppAndMasterInfo();
+        base.Init();
+    }
+
+    protected override void SetEvent()
+    {
+        base.SetEvent();
+        var options = PlayerOptionService.I;
+        Wire(_soundBtn, () => { options.SwitchEnableSound(); SetSwitch(_soundBtnImg, options.Sound); });
+        Wire(_seBtn, () => { options.SwitchEnableSeSound(); SetSwitch(_seBtnImg, options.SeSound); });
+        Wire(_vibeBtn, () => { options.SwitchEnableVibe(); SetSwitch(_vibeBtnImg, options.Vibe); });
+        Wire(_termsOfUseBtn, OnClickTermsofUse);
+        Wire(_privacyPolicyBtn, OnClickPrivacyPolicy);
+        Wire(_contactUsBtn, OnClickContactUs);
+        Wire(_dataSettingBtn, () => _onClickDataSetting.OnNext(Unit.Default));
+        Wire(_restoreBtn, Restore);
+    }
+
+    public void SetAppAndMasterInfo()
+    {
+        if (_appInfoText is null) return;
+        string v = InstalledAppVersion.Get();
+        var (info, matches) = PlayerService.I.GetDisplayMasterInfo(v);
+        _appInfoText.text = v + "_" + info;
+        _appInfoText.color = matches ? _appInfoValidColor : _appInfoInvalidColor;
+    }
+
+    public void OnClickTermsofUse() => Application.OpenURL(GlobalWord.TermsURL);
+
+    public void OnClickPrivacyPolicy() => Application.OpenURL(GlobalWord.PrivacyPolicyURL);
+
+    public void OnClickContactUs() => SceneServices.OpenContactUsMailer();
+
+    public void Restore()
+    {
+        GlobalUI.I?.Loading?.Show();
+        SceneServices.RestorePurchases(
+            () => { GlobalUI.I?.Loading?.Hide(); ShowRestoreResultPopup(true); },
+            _ => { GlobalUI.I?.Loading?.Hide(); ShowRestoreResultPopup(false); });
+    }
+
+    public void ShowRestoreResultPopup(bool isSuccess)
+    {
+        var popup = GlobalUI.I?.Popup?.Create<CommonPopup>();
+        if (popup is null) return;
+        popup.Init("Restore", isSuccess ? "Restore Completed" : "Restore Failed", "Close");
+        popup.OnYes.Subscribe(_ => popup.Hide()).AddTo(popup);
+        popup.Show();
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        _onClickDataSetting.Dispose();
+    }
+
+    private void Wire(Button? button, Action action)
+    {
+        if (button is null) return;
+        ClicksWhenIdle(button).SubscribeAsBtn(_ => action()).AddTo(this);
+    }
+
+    private void SetSwitch(Image? img, bool on)
+    {
+        if (img is not null) img.sprite = on ? _BtnOnSprite : _BtnOffSprite;
+    }
+
+    private static void SetActive(Component? c, bool on)
+    {
+        if (c is not null) c.gameObject.SetActive(on);
+    }
+}

@@ -1,0 +1,145 @@
+using System.Numerics;
+using Engine;
+using Shared.UI;
+
+/// <summary>Builds the settings popup: a glowing window with three switch rows, link buttons, the quit button and the version line.</summary>
+public static class SettingPopupPrefab
+{
+    public static readonly string Path = ResourcesData.PopupPath + "/" + nameof(SettingPopup);
+    public const string SwitchOnPath = "Sprites/Setting/switch_on";
+    public const string SwitchOffPath = "Sprites/Setting/switch_off";
+
+    private static readonly Vector2 WindowSize = new(560, 800);
+    private static readonly Color TitleColor = Color.FromBytes(150, 230, 255);
+    private static readonly Color RowColor = Color.FromBytes(220, 230, 250);
+    private static readonly Color LinkTint = Color.FromBytes(150, 170, 220);
+    private static readonly Color QuitTint = Color.FromBytes(255, 130, 150);
+
+    public static void Register()
+    {
+        RegisterSwitchSprites();
+        Resources.Register(Path, () => Build());
+    }
+
+    public static Node Build()
+    {
+        EngineSprites.RegisterDefaults();
+        RegisterSwitchSprites();
+        var root = new Node(nameof(SettingPopup), new RectTransform());
+        var rootRt = (RectTransform)root.transform;
+        rootRt.anchorMin = rootRt.anchorMax = new Vector2(0.5f);
+        rootRt.sizeDelta = WindowSize;
+        root.AddComponent<CanvasGroup>();
+        PopupClips.AddAnimator(root);
+
+        var halo = UIBuild.Rect(rootRt, "Halo", Vector2.Zero, WindowSize * 1.4f);
+        UIBuild.Image(halo, "Sprites/Common/glow", EngineSprites.Accent.WithAlpha(0.25f));
+        var window = UIBuild.Rect(rootRt, "Window", Vector2.Zero, WindowSize);
+        UIBuild.Image(window, "Sprites/Common/panel", Color.white, sliced: true, raycast: true);
+
+        var title = UIBuild.Label(window, "Title", new Vector2(0, 340), new Vector2(440, 64), 42, TitleColor);
+        title.text = "SETTINGS";
+        title.fontStyle = FontStyle.Bold;
+        title.outlineWidth = 2f;
+        title.outlineColor = new Color(0.1f, 0.35f, 0.8f, 0.6f);
+        var rule = UIBuild.Rect(window, "Rule", new Vector2(0, 298), new Vector2(440, 3));
+        UIBuild.Image(rule, "Sprites/Common/white", EngineSprites.Accent.WithAlpha(0.55f));
+
+        var (soundBtn, soundImg) = SwitchRow(window, "Sound", "Music", "note", 220);
+        var (seBtn, seImg) = SwitchRow(window, "SoundEffect", "Sound Effects", "star", 125);
+        var (vibeBtn, vibeImg) = SwitchRow(window, "Vibration", "Vibration", "heart", 30);
+
+        var terms = UIBuild.Button(window, "TermsOfUseButton", new Vector2(-125, -70), new Vector2(230, 70), LinkTint, out var termsTxt);
+        termsTxt.text = "Terms of Use";
+        termsTxt.fontSize = 24;
+        var privacy = UIBuild.Button(window, "PrivacyPolicyButton", new Vector2(125, -70), new Vector2(230, 70), LinkTint, out var privacyTxt);
+        privacyTxt.text = "Privacy Policy";
+        privacyTxt.fontSize = 24;
+        var contact = UIBuild.Button(window, "ContactUsButton", new Vector2(-125, -150), new Vector2(230, 70), LinkTint, out var contactTxt);
+        contactTxt.text = "Contact Us";
+        contactTxt.fontSize = 24;
+        var dataSetting = UIBuild.Button(window, "DataSettingButton", new Vector2(125, -150), new Vector2(230, 70), LinkTint, out var dataTxt);
+        dataTxt.text = "Data Setting";
+        dataTxt.fontSize = 24;
+        var restore = UIBuild.Button(window, "RestoreButton", new Vector2(0, -150), new Vector2(230, 70), LinkTint, out var restoreTxt);
+        restoreTxt.text = "Restore";
+        restoreTxt.fontSize = 24;
+
+        var quit = UIBuild.Button(window, "QuitButton", new Vector2(0, -245), new Vector2(320, 84), QuitTint, out var quitTxt);
+        quitTxt.text = "QUIT STAGE";
+
+        var info = UIBuild.Label(window, "AppInfo", new Vector2(0, -345), new Vector2(480, 36), 22, Color.white);
+
+        var close = CloseButton(window, new Vector2(WindowSize.X / 2 - 30, WindowSize.Y / 2 - 30));
+
+        var popup = root.AddComponent<SettingPopup>();
+        popup._closeBtn = close;
+        popup._soundBtn = soundBtn;
+        popup._soundBtnImg = soundImg;
+        popup._seBtn = seBtn;
+        popup._seBtnImg = seImg;
+        popup._vibeBtn = vibeBtn;
+        popup._vibeBtnImg = vibeImg;
+        popup._termsOfUseBtn = terms;
+        popup._privacyPolicyBtn = privacy;
+        popup._contactUsBtn = contact;
+        popup._dataSettingBtn = dataSetting;
+        popup._restoreBtn = restore;
+        popup._quitBtn = quit;
+        popup._appInfoText = info;
+        popup._BtnOnSprite = Resources.Load<Sprite>(SwitchOnPath);
+        popup._BtnOffSprite = Resources.Load<Sprite>(SwitchOffPath);
+        // The window is dark: the valid version line reads in a soft white, the mismatch in red.
+        popup._appInfoValidColor = Color.FromBytes(170, 185, 215);
+        popup._appInfoInvalidColor = Color.FromBytes(255, 90, 90);
+        return root;
+    }
+
+    private static (Button, Image) SwitchRow(RectTransform window, string name, string label, string icon, float y)
+    {
+        var row = UIBuild.Rect(window, name + "Row", new Vector2(0, y), new Vector2(480, 80));
+        UIBuild.Image(row, "Sprites/Common/round_rect", Color.FromBytes(30, 38, 76, 200), sliced: true);
+        var iconRt = UIBuild.Rect(row, "Icon", new Vector2(-200, 0), new Vector2(44, 44));
+        UIBuild.Image(iconRt, Resources.Contains("Sprites/Icon/" + icon) ? "Sprites/Icon/" + icon : "Sprites/Icon/star", EngineSprites.Accent);
+        var text = UIBuild.Label(row, "Label", new Vector2(-40, 0), new Vector2(260, 60), 30, RowColor, TextAnchor.MiddleLeft);
+        text.text = label;
+        var sw = UIBuild.Rect(row, name + "Switch", new Vector2(170, 0), new Vector2(110, 56));
+        var img = UIBuild.Image(sw, SwitchOnPath, Color.white, raycast: true);
+        var btn = sw.node.AddComponent<Button>();
+        btn.targetGraphic = img;
+        return (btn, img);
+    }
+
+    private static Button CloseButton(RectTransform window, Vector2 pos)
+    {
+        var closeRt = UIBuild.Rect(window, "CloseButton", pos, new Vector2(64, 64));
+        var bg = UIBuild.Image(closeRt, "Sprites/Common/circle", Color.FromBytes(36, 44, 86), raycast: true);
+        var icon = UIBuild.Rect(closeRt, "Icon", Vector2.Zero, new Vector2(36, 36));
+        UIBuild.Image(icon, "Sprites/Icon/close", Color.white);
+        var ring = UIBuild.Rect(closeRt, "Ring", Vector2.Zero, new Vector2(64, 64));
+        UIBuild.Image(ring, "Sprites/Common/ring", EngineSprites.Accent.WithAlpha(0.8f));
+        var close = closeRt.node.AddComponent<Button>();
+        close.targetGraphic = bg;
+        return close;
+    }
+
+    private static void RegisterSwitchSprites()
+    {
+        if (Resources.Contains(SwitchOnPath)) return;
+        Resources.RegisterAsset(SwitchOnPath, Switch(true).ToSprite(SwitchOnPath));
+        Resources.RegisterAsset(SwitchOffPath, Switch(false).ToSprite(SwitchOffPath));
+    }
+
+    // A pill with its knob at the right (on, lit) or at the left (off, dim).
+    private static SpritePainter Switch(bool on)
+    {
+        const int w = 110, h = 56;
+        var p = new SpritePainter(w, h);
+        var track = on ? EngineSprites.Accent : Color.FromBytes(70, 78, 110);
+        var centre = new Vector2(w / 2f, h / 2f);
+        p.Fill(q => SpritePainter.RoundedBox(q, centre, new Vector2(w / 2f - 2, h / 2f - 2), h / 2f - 2), track);
+        var knob = new Vector2(on ? w - h / 2f : h / 2f, h / 2f);
+        p.Fill(q => SpritePainter.Circle(q, knob, h / 2f - 6), on ? Color.white : Color.FromBytes(190, 196, 215));
+        return p;
+    }
+}

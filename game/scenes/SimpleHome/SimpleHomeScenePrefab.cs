@@ -1,0 +1,48 @@
+using System.Numerics;
+using Engine;
+using ProjectName.Common;
+using Shared.UI;
+
+namespace ProjectName.Home;
+
+/// <summary>Builds the simple home: the title, a big glowing play button labelled with the next level, and a settings button.</summary>
+public static class SimpleHomeScenePrefab
+{
+    private static readonly Color Top = Color.FromBytes(24, 36, 86);
+    private static readonly Color Bottom = Color.FromBytes(5, 7, 20);
+
+    public static void Build()
+    {
+        GlobalUIHost.Ensure();
+        var canvas = SceneCanvas.Create("SimpleHomeCanvas");
+        SceneCanvas.Backdrop(canvas, Top, Bottom);
+
+        var halo = UIBuild.Rect(canvas, "Halo", new Vector2(0, 330), new Vector2(560, 320));
+        UIBuild.Image(halo, "Sprites/Common/glow", EngineSprites.Accent.WithAlpha(0.3f));
+        var title = UIBuild.Label(canvas, "Title", new Vector2(0, 330), new Vector2(600, 130), 100, EngineSprites.Ink);
+        title.text = "LUMVEX";
+        title.fontStyle = FontStyle.Bold;
+        title.outlineWidth = 4f;
+        title.outlineColor = new Color(0.1f, 0.45f, 1f, 0.7f);
+
+        var playGlow = UIBuild.Rect(canvas, "PlayGlow", new Vector2(0, -40), new Vector2(560, 300));
+        UIBuild.Image(playGlow, "Sprites/Common/glow", EngineSprites.Gold.WithAlpha(0.45f));
+        var play = UIBuild.Button(canvas, "InGameButton", new Vector2(0, -40), new Vector2(420, 140), EngineSprites.Gold, out var playText);
+        playText.fontSize = 56;
+        playText.text = "LEVEL 1";
+        var hint = UIBuild.Label(canvas, "Hint", new Vector2(0, -160), new Vector2(500, 40), 24, EngineSprites.Accent);
+        hint.text = "tap to play";
+
+        var settingRt = UIBuild.Rect(canvas, "SettingButton", Vector2.Zero, new Vector2(88, 88));
+        settingRt.anchorMin = settingRt.anchorMax = new Vector2(1, 1);
+        settingRt.anchoredPosition = new Vector2(-64, -64);
+        var settingBg = UIBuild.Image(settingRt, "Sprites/Common/circle", Color.FromBytes(36, 44, 86), raycast: true);
+        var gear = UIBuild.Rect(settingRt, "Icon", Vector2.Zero, new Vector2(54, 54));
+        UIBuild.Image(gear, "Sprites/Icon/gear", Color.white);
+        var setting = settingRt.node.AddComponent<Button>();
+        setting.targetGraphic = settingBg;
+
+        var vm = canvas.node.AddComponent(new SimpleHomeSceneVM { _inGameBtn = play, _inGameBtnText = playText, _settingBtn = setting });
+        _ = vm;
+    }
+}
