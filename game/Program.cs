@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using Raylib_cs;
 
@@ -5,18 +6,46 @@ namespace LumvexGame;
 
 public static class Program
 {
+    /// <summary>
+    /// Opens the window and starts the game at its loading scene. "--frames N" runs N frames and quits;
+    /// "--screenshot-dir DIR" saves a PNG of each scene once it has settled, and one every 5 seconds.
+    /// </summary>
     public static int Main(string[] args)
     {
         int maxFrames = int.MaxValue;
+        string? shots = null;
         for (int i = 0; i < args.Length - 1; i++)
-            if (args[i] == "--frames" && int.TryParse(args[i + 1], out var f)) maxFrames = f;
-
-        using var host = new WindowHost("Lumvex");
-        host.AddSystem(FramePhase.Render, () =>
         {
-            Raylib.DrawText($"frame {Time.frameCount}", 20, 20, 24, Raylib_cs.Color.RayWhite);
-        });
+            if (args[i] == "--frames" && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var f)) maxFrames = f;
+            if (args[i] == "--screenshot-dir") shots = args[i + 1];
+        }
+
+        using var host = new WindowHost("Lumvex", 450, 800);
+        EngineSprites.RegisterDefaults();
+        EngineSounds.RegisterDefaults();
+        GameStart.Configure(args);
+        GameScenes.Register();
+        if (shots is not null) SaveScreenshots(host, shots);
+        SceneManager.LoadScene(GlobalSceneName.Loading);
         host.Run(maxFrames);
+        GameStart.Shutdown();
         return 0;
+    }
+
+    private static void SaveScreenshots(WindowHost host, string dir)
+    {
+        Directory.CreateDirectory(dir);
+        string scene = "";
+        int sceneFrame = 0, shot = 0;
+        host.FrameDrawn += () =>
+        {
+            string now = SceneManager.ActiveSceneName;
+            if (now != scene) { scene = now; sceneFrame = 0; }
+            sceneFrame++;
+            if (sceneFrame != 90 && Time.frameCount % 300 != 0) return;
+            var img = Raylib.LoadImageFromScreen();
+            Raylib.ExportImage(img, Path.Combine(dir, string.Create(CultureInfo.InvariantCulture, $"{shot++:000}-{scene}.png")));
+            Raylib.UnloadImage(img);
+        };
     }
 }
