@@ -121,7 +121,7 @@ public sealed partial class MasterSourcePackager
             }
         }
 
-        foreach (var t in tables.Where(t => !byName.ContainsKey(t.TableName) || !File.Exists(Path.Combine(folder, t.TableName + ".json"))))
+        foreach (var t in tables.Where(t => !File.Exists(Path.Combine(folder, t.TableName + ".json"))))
             errors.Add($"{group}/{t.TableName}.json: missing");
         if (errors.Count > before) return null;
 
