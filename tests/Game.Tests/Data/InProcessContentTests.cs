@@ -48,6 +48,16 @@ public sealed class InProcessContentTests : IDisposable
     }
 
     [Fact]
+    public void The_build_output_carries_the_master_sources_the_settings_and_the_key_file()
+    {
+        Assert.Equal(Path.Combine(AppContext.BaseDirectory, ContentBootstrap.MasterFolderName), ContentBootstrap.FindMasterFolder());
+        Assert.True(File.Exists(Path.Combine(AppContext.BaseDirectory, "master", "game", "parameter.json")));
+        Assert.True(File.Exists(Path.Combine(AppContext.BaseDirectory, "master", "version", "released_master.json")));
+        Assert.True(File.Exists(Path.Combine(AppContext.BaseDirectory, GameSettings.FileName)));
+        Assert.True(File.Exists(Path.Combine(AppContext.BaseDirectory, EasySaveUtility.KeyFileName)));
+    }
+
+    [Fact]
     public void Starting_twice_keeps_the_one_server()
     {
         using var scope = new DataTestScope();
