@@ -80,6 +80,9 @@ public sealed class LightPieceView : PieceView, IPointerDownHandler
 
     public float TargetYaw => _targetYaw;
 
+    /// <summary>The turning body (null on floor tiles).</summary>
+    public Transform? RotateTransform => _rotateObject?.transform;
+
     public void Init(Vector3 position, int uniqueId, bool blueColor, float lightSpeed, bool isRotate, PieceDirection direction, List<LightColor>? colors)
     {
         _uniqueId = uniqueId;
