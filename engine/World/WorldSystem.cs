@@ -128,6 +128,26 @@ public static class WorldSystem
     /// <summary>The camera being drawn, for renderers that face it (particles).</summary>
     internal static Camera? CurrentCamera => _current;
 
+    private static bool _dryRun;
+    private static Matrix4x4 _dryRunModel;
+
+    /// <summary>
+    /// One camera's draw traversal with no GL: the same filtering, material look-ups and model matrices,
+    /// nothing submitted. Lets benchmarks time the CPU side of drawing on a headless host.
+    /// </summary>
+    internal static void TraverseWithoutGl(Camera cam)
+    {
+        _dryRun = true;
+        _current = cam;
+        try
+        {
+            DrawPass(cam, MaterialBlend.Opaque);
+            DrawPass(cam, MaterialBlend.Transparent);
+            DrawPass(cam, MaterialBlend.Additive);
+        }
+        finally { _dryRun = false; _current = null; }
+    }
+
     private static void DrawPass(Camera cam, MaterialBlend pass)
     {
         var list = Renderer.Enabled;
@@ -146,6 +166,11 @@ public static class WorldSystem
     internal static void DrawMesh(Mesh mesh, Material material, in Matrix4x4 localToWorld)
     {
         int count = mesh.drawIndexCount;
+        if (_dryRun)
+        {
+            if (count >= 3) _dryRunModel = Camera.ToRaylibModel(localToWorld);
+            return;
+        }
         if (count < 3 || !mesh.Upload() || !material.Apply()) return;
         var gpu = mesh.GpuMesh;
         gpu.TriangleCount = count / 3;
