@@ -11,9 +11,9 @@ const int WindowWidth = 540, WindowHeight = 960;
 
 var cases = new (string name, Action<float> build)[]
 {
-    ("Canvas, 300 widgets", _ => CanvasBenchScene.Build()),
+    //X
     ("World, 400 tiles + 1,200 tubes (100 rebuilt)", WorldBenchScene.Build),
-    ("World + canvas", aspect => { WorldBenchScene.Build(aspect); CanvasBenchScene.Build(); }),
+    //Y
 };
 
 Log.Enabled = false;
