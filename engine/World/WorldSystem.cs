@@ -129,6 +129,9 @@ public static class WorldSystem
     internal static Camera? CurrentCamera => _current;
 
     private static bool _dryRun;
+
+    /// <summary>Uploads meshes and sets uniforms but issues no draw call: splits the driver's share out of a benchmark.</summary>
+    internal static bool SkipDrawCalls;
     private static Matrix4x4 _dryRunModel;
 
     /// <summary>
@@ -204,6 +207,7 @@ public static class WorldSystem
             return;
         }
         if (count < 3 || !mesh.Upload() || !material.Apply()) return;
+        if (SkipDrawCalls) return;
         var gpu = mesh.GpuMesh;
         gpu.TriangleCount = count / 3;
         if (material.doubleSided) Rlgl.DisableBackfaceCulling();

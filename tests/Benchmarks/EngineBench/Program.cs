@@ -11,9 +11,9 @@ const int WindowWidth = 540, WindowHeight = 960;
 
 var cases = new (string name, Action<float> build)[]
 {
-    //X
+    ("Canvas, 300 widgets", _ => CanvasBenchScene.Build()),
     ("World, 400 tiles + 1,200 tubes (100 rebuilt)", WorldBenchScene.Build),
-    //Y
+    ("World + canvas", aspect => { WorldBenchScene.Build(aspect); CanvasBenchScene.Build(); }),
 };
 
 Log.Enabled = false;
@@ -21,7 +21,14 @@ var rows = new List<string>();
 foreach (var (name, build) in cases) rows.Add(Row("headless", name, RunHeadless(build)));
 bool window = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && !args.Contains("--headless");
 if (window)
+{
     foreach (var (name, build) in cases) rows.Add(Row("window", name, RunWindow(build)));
+    // The same board with meshes uploaded and uniforms set but no draw call: what is left is the software
+    // GL driver's own vertex and triangle work, which a GPU does off the CPU.
+    WorldSystem.SkipDrawCalls = true;
+    rows.Add(Row("window, no draw calls", cases[1].name, RunWindow(cases[1].build)));
+    WorldSystem.SkipDrawCalls = false;
+}
 else
     Console.WriteLine("No display: window runs skipped (use xvfb-run -a).");
 
