@@ -4,9 +4,9 @@ using Engine;
 using Engine.Tweens;
 using Game.Tests.Data;
 using Platform.Analytics;
-using Platform.Attribution;
 using Platform.Core;
 using ProjectName.Common;
+using Shared.Content;
 using System.Text.Json.Nodes;
 using Shared.Database;
 using Xunit;
@@ -22,12 +22,22 @@ internal sealed class SceneFixture : IDisposable
 {
     private static readonly TimeSpan WallLimit = TimeSpan.FromSeconds(30);
 
-    public SceneFixture(string appVersion = "1.0.0", bool withServer = true)
+    private readonly bool _realContent;
+    private readonly Func<string, string?> _previousSettingsSource = GlobalSettingsSource.Get;
+
+    /// <param name="realContent">Serve the shipped master sources from the in-process content server instead of the test master.</param>
+    public SceneFixture(string appVersion = "1.0.0", bool withServer = true, bool realContent = false, params (string Key, string Value)[] settings)
     {
+        _realContent = realContent;
         Server = new ContentServer();
-        Scope = new DataTestScope(appVersion, withServer ? Server.BaseAddress : "http://127.0.0.1:9");
+        ContentBootstrap.Stop();
+        string address = realContent ? "" : withServer ? Server.BaseAddress : "http://127.0.0.1:9";
+        Scope = new DataTestScope(appVersion, address);
+        foreach (var (key, value) in settings) Scope.Set(key, value);
         Start();
     }
+
+    public PlatformServices Services { get; private set; } = null!;
 
     public ContentServer Server { get; }
 
@@ -92,24 +102,20 @@ internal sealed class SceneFixture : IDisposable
     {
         Screen.SetHeadlessSize(640, 1136);
         Host = new HeadlessHost();
-        SceneServices.Reset();
-        SceneRouterReset();
-        Sink = new EventSink();
-        var ledger = new InMemoryAnalyticsSentEventStore();
-        var sent = new AnalyticsSentEventService(ledger);
-        Design = new SimDesignEventSdk(Sink);
-        var tenjin = new TenjinService(new SimAttributionSdk(Sink), () => "key", new NoTenjinEvents());
-        var analytics = new AnalyticsService(Design, sent, new InMemoryPlayerAnalyticsStore(), tenjin);
-        AppServices = new SimAppServicesClient(new SimAppServicesOptions { FetchDelaySeconds = 0.1 }, Sink);
-        _ = new FirebaseService(AppServices, analytics);
+        SceneRouter.ResetForTests();
+        GameBootstrap.Configure(Scope.Settings);
+        if (_realContent) ContentBootstrap.EnsureStarted(Array.Empty<string>(), Scope.Settings);
+        Services = PlatformServices.Create(Scope.Folder, Scope.Settings, Array.Empty<string>());
+        SceneHooks.Wire(Services);
+        Sink = Services.Sink;
+        Design = Services.DesignEvents;
+        AppServices = Services.AppServices;
         Application.UrlLauncher = uri => { OpenedUrls.Add(uri.ToString()); return true; };
         Application.quitting += OnQuit;
         GameScenes.Register();
     }
 
     private void OnQuit() => QuitRequested = true;
-
-    private static void SceneRouterReset() => SceneRouter.ResetForTests();
 
     /// <summary>Starts the game the way the engine does: the loading scene first.</summary>
     public void Boot()
@@ -160,13 +166,10 @@ internal sealed class SceneFixture : IDisposable
         StopHost();
         SceneServices.Reset();
         SceneRouter.ResetForTests();
+        ContentBootstrap.Stop();
+        GlobalSettingsSource.Get = _previousSettingsSource;
         Application.UrlLauncher = null;
         Scope.Dispose();
         Server.Dispose();
-    }
-
-    private sealed class NoTenjinEvents : ITenjinEventSource
-    {
-        public IReadOnlyList<int> GetOrderIds() => Array.Empty<int>();
     }
 }
