@@ -37,6 +37,7 @@ public class ItemAddEffect : Component
     [NonSerialized] private List<Animator?> _anims = new();
     [NonSerialized] private List<Sequence> _seqs = new();
     [NonSerialized] private bool _isCreate;
+    [NonSerialized] private int _playId;
     [NonSerialized] private float _lastPlayShineEffecttime = float.NegativeInfinity;
     [NonSerialized] private float _lastPlayIconPunchScaleTime = float.NegativeInfinity;
     [NonSerialized] private float _lastPlaySeTime = float.NegativeInfinity;
@@ -59,6 +60,8 @@ public class ItemAddEffect : Component
     {
         CreateItems();
         Stop();
+        // A later play on this instance takes its items over; this play then counts as finished.
+        int playId = ++_playId;
         MoveFlash(_shineEffect, destIconRect.position);
         int arrived = 0;
         for (int i = 0; i < _items.Count; i++)
@@ -111,7 +114,7 @@ public class ItemAddEffect : Component
             seq.Play();
             _seqs.Add(seq);
         }
-        await Frames.WaitUntil(() => arrived >= _items.Count || !this, DestroyCancellationToken);
+        await Frames.WaitUntil(() => arrived >= _items.Count || _playId != playId || !this, DestroyCancellationToken);
     }
 
     private void CreateItems()
