@@ -1,0 +1,28 @@
+using Engine;
+using Platform.Audio;
+using Platform.Core;
+
+/// <summary>
+/// Builds the persistent audio object: the clip manager and the two cue services on one node, so music
+/// started at loading keeps playing across scene changes. Cues play on the engine's audio.
+/// </summary>
+public static class GameAudio
+{
+    public const string NodeName = "Audio";
+
+    /// <summary>
+    /// Creates the audio node under <paramref name="parent"/> (a persistent root such as the global UI) or,
+    /// without one, as its own root kept across scene changes. The cue player is made here unless start-up
+    /// set one already.
+    /// </summary>
+    public static Node Install(Node? parent = null, EventSink? sink = null)
+    {
+        var node = parent is null ? new Node(NodeName) : new Node(NodeName, parent);
+        EngineObject.DontDestroyOnLoad(node);
+        CuePlayers.Player ??= new RecordingCueSheetPlayer(sink ?? new EventSink(), new EngineSoundOutput(node));
+        node.AddComponent<KQAudioManager>();
+        node.AddComponent<BGMService>();
+        node.AddComponent<SEService>();
+        return node;
+    }
+}
