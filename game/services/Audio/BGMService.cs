@@ -18,7 +18,7 @@ public sealed class BGMService : SingletonComponent<BGMService>
 
     public void Play(string trackName)
     {
-        if (!ServicePlayerOptions.Sound() || _cueController is null) return;
+        if (!PlayerOptionService.I.Sound || _cueController is null) return;
         _cueController.Play(trackName, false);
     }
 

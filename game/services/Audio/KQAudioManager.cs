@@ -29,13 +29,13 @@ public sealed class KQAudioManager : KQSingletonComponent<KQAudioManager>
 
     public void PlaySE(string seName)
     {
-        if (!ServicePlayerOptions.Sound()) return;
+        if (!PlayerOptionService.I.Sound) return;
         PlaySE(KQResource.Load<AudioClip>(ResourcesData.SE + "/" + seName));
     }
 
     public void PlaySE(AudioClip? clip)
     {
-        if (!ServicePlayerOptions.Sound()) return;
+        if (!PlayerOptionService.I.Sound) return;
         seSource.clip = clip;
         seSource.volume = SeVolume;
         seSource.loop = false;
@@ -55,7 +55,7 @@ public sealed class KQAudioManager : KQSingletonComponent<KQAudioManager>
     /// <summary>Starts a music clip; false when the option is off, no name is given or that clip already plays.</summary>
     public bool PlayBGM(string? name, bool isLoop)
     {
-        if (!ServicePlayerOptions.Sound() || string.IsNullOrEmpty(name)) return false;
+        if (!PlayerOptionService.I.Sound || string.IsNullOrEmpty(name)) return false;
         string path = ResourcesData.BGM + "/" + name;
         string fileName = name[(name.LastIndexOf('/') + 1)..];
         if (bgmSource.clip is { } current && current.name == fileName) return false;
@@ -86,7 +86,7 @@ public sealed class KQAudioManager : KQSingletonComponent<KQAudioManager>
 
     public void FadeInBGM(string? path, float time, bool isLoop)
     {
-        if (!ServicePlayerOptions.Sound()) return;
+        if (!PlayerOptionService.I.Sound) return;
         if (BgmFadeProcess is not null)
         {
             // Clearing the clip first makes a track of the same name start again from its beginning.
@@ -105,7 +105,7 @@ public sealed class KQAudioManager : KQSingletonComponent<KQAudioManager>
 
     public void CrossFadeBGM(string? path, float outTime, float inTime, bool isLoop)
     {
-        if (!ServicePlayerOptions.Sound()) return;
+        if (!PlayerOptionService.I.Sound) return;
         BgmFadeProcess = FadeMusic(0f, outTime).OnComplete(() =>
         {
             StopBGM();

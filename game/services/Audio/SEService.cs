@@ -17,7 +17,7 @@ public sealed class SEService : SingletonComponent<SEService>
 
     public void Play(string trackName)
     {
-        if (!ServicePlayerOptions.SeSound() || _cueController is null) return;
+        if (!PlayerOptionService.I.SeSound || _cueController is null) return;
         _cueController.Play(trackName, false);
     }
 
