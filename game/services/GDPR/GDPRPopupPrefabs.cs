@@ -9,9 +9,9 @@ public static class GDPRPopupPrefabs
     public static readonly string CellPath = ResourcesData.PopupPath + "/" + GDPRConfigPopup.CellResourcePath;
     public static readonly string TermsPath = ResourcesData.PopupPath + "/" + ConfirmationOfTermsPopup.ResourcePath;
 
-    private static readonly Vector2 ConfigSize = new(640, 940);
+    private static readonly Vector2 ConfigSize = new(600, 940);
     private static readonly Vector2 TermsSize = new(600, 700);
-    private const float ListWidth = 540;
+    private const float ListWidth = 520;
 
     public static void Register()
     {
@@ -27,7 +27,7 @@ public static class GDPRPopupPrefabs
         var window = ConsentPopupParts.Window(root, ConfigSize);
         ConsentPopupParts.Title(window, "Privacy Settings", 410);
 
-        var desc = UIBuild.Label(window, "Description", new Vector2(0, 300), new Vector2(560, 120), 26, ConsentPopupParts.BodyColor);
+        var desc = UIBuild.Label(window, "Description", new Vector2(0, 300), new Vector2(530, 120), 26, ConsentPopupParts.BodyColor);
         desc.text = "We share data with our advertising partners so the ads you see fit you. You can change this at any time.";
         desc.lineSpacing = 1.15f;
 
