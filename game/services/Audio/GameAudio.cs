@@ -10,6 +10,9 @@ public static class GameAudio
 {
     public const string NodeName = "Audio";
 
+    private static ICueSheetPlayer? _made;
+    private static Node? _madeFor;
+
     /// <summary>
     /// Creates the audio node under <paramref name="parent"/> (a persistent root such as the global UI) or,
     /// without one, as its own root kept across scene changes. The cue player is made here unless start-up
@@ -19,7 +22,13 @@ public static class GameAudio
     {
         var node = parent is null ? new Node(NodeName) : new Node(NodeName, parent);
         EngineObject.DontDestroyOnLoad(node);
-        CuePlayers.Player ??= new RecordingCueSheetPlayer(sink ?? new EventSink(), new EngineSoundOutput(node));
+        // A player made here for an earlier audio object (a previous host) plays nowhere: make a new one.
+        if (CuePlayers.Player is null || (ReferenceEquals(CuePlayers.Player, _made) && !_madeFor))
+        {
+            _made = new RecordingCueSheetPlayer(sink ?? new EventSink(), new EngineSoundOutput(node));
+            _madeFor = node;
+            CuePlayers.Player = _made;
+        }
         node.AddComponent<KQAudioManager>();
         node.AddComponent<BGMService>();
         node.AddComponent<SEService>();
