@@ -16,7 +16,7 @@ public static class GameAudio
     /// <summary>
     /// Creates the audio node under <paramref name="parent"/> (a persistent root such as the global UI) or,
     /// without one, as its own root kept across scene changes. The cue player is made here unless start-up
-    /// set one already; the sound switches are pointed at these players.
+    /// set one already; the sound switches and the button click are pointed at these players.
     /// </summary>
     public static Node Install(Node? parent = null, EventSink? sink = null)
     {
@@ -33,6 +33,7 @@ public static class GameAudio
         node.AddComponent<BGMService>();
         node.AddComponent<SEService>();
         PlayerOptionService.Audio = new GameOptionAudio();
+        ButtonFeedback.PlaySe = static cue => SEService.I?.Play(cue);
         return node;
     }
 }

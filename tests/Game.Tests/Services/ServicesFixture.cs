@@ -91,6 +91,7 @@ internal sealed class ServicesFixture : IDisposable
         Host?.Dispose();
         CuePlayers.Player = null;
         PlayerOptionService.Audio = null!;
+        ButtonFeedback.PlaySe = null;
         _clock.Dispose();
         _data.Dispose();
     }
