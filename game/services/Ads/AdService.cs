@@ -36,8 +36,8 @@ public sealed class AdService : Singleton<AdService>
     /// <summary>The mediation SDK; start-up sets it before <see cref="InitSdk"/>.</summary>
     public IAdSdk? Sdk { get; set; }
 
-    /// <summary>Whether the player owns no-ads; start-up points it at the purchased-product flag.</summary>
-    public Func<bool> IsNoAds { get; set; } = static () => false;
+    /// <summary>Whether the player owns no-ads: the purchased-product flag of the player's row.</summary>
+    public Func<bool> IsNoAds { get; set; } = static () => DBModel.Player.PlayerPurchaseProduct.Value?.NoAds ?? false;
 
     /// <summary>The gate's draw: a whole number from 1 to 99.</summary>
     public Func<int> DrawRate { get; set; } = static () => EngineRandom.Range(1, 100);

@@ -123,6 +123,19 @@ public sealed class AdServiceTests
     }
 
     [Fact]
+    public void The_stored_no_ads_purchase_refuses_interstitials_by_default()
+    {
+        using var f = new ServicesFixture();
+        f.SetParams((AdService.RateKey, 1));
+        var ads = new AdService { DrawRate = () => 1 };
+        Assert.True(ads.CanShowFullScreenAd());
+
+        Shared.Database.DBModel.Player.PlayerPurchaseProduct.Value!.NoAds = true;
+
+        Assert.False(ads.CanShowFullScreenAd());
+    }
+
+    [Fact]
     public void A_rewarded_video_watched_to_the_end_grants_then_closes_and_leaves_the_cue_players_alone()
     {
         using var f = new ServicesFixture(withAudio: true);
