@@ -1,0 +1,48 @@
+using Engine;
+using Engine.Tweens;
+using Game.Tests.Data;
+using ProjectName.Common;
+using Shared.Content;
+
+namespace Game.Tests.Scenes;
+
+/// <summary>The game in a window over a fresh data folder, wired the way the program wires it.</summary>
+internal sealed class SceneFixtureWindow : IDisposable
+{
+    private readonly Func<string, string?> _previousSettingsSource = GlobalSettingsSource.Get;
+
+    public SceneFixtureWindow(bool realContent)
+    {
+        ContentBootstrap.Stop();
+        Scope = new DataTestScope(baseAddress: realContent ? "" : "http://127.0.0.1:9");
+        Host = new WindowHost("Lumvex", 450, 800);
+        EngineSprites.RegisterDefaults();
+        EngineSounds.RegisterDefaults();
+        SceneRouter.ResetForTests();
+        GameBootstrap.Configure(Scope.Settings);
+        if (realContent) ContentBootstrap.EnsureStarted(Array.Empty<string>(), Scope.Settings);
+        Services = PlatformServices.Create(Scope.Folder, Scope.Settings, Array.Empty<string>());
+        SceneHooks.Wire(Services);
+        GameScenes.Register();
+    }
+
+    public DataTestScope Scope { get; }
+
+    public WindowHost Host { get; }
+
+    public PlatformServices Services { get; }
+
+    public void Boot() => SceneManager.LoadScene(GlobalSceneName.Loading);
+
+    public void Dispose()
+    {
+        Tween.KillAll();
+        Host.Dispose();
+        Log.Enabled = true;
+        SceneServices.Reset();
+        SceneRouter.ResetForTests();
+        ContentBootstrap.Stop();
+        GlobalSettingsSource.Get = _previousSettingsSource;
+        Scope.Dispose();
+    }
+}
