@@ -6,7 +6,9 @@ if (args.Length < 1 || args[0].StartsWith("--", StringComparison.Ordinal))
     Console.Error.WriteLine("usage: stagegen <output folder> [--seed N] [--first ORDER] [--count N]");
     return 2;
 }
-int seed = 1, first = 9, count = 60;
+int seed = 1, first = 9, count = StageSet.DefaultCount;
+bool verbose = args.Contains("--verbose");
+args = args.Where(a => a != "--verbose").ToArray();
 for (int i = 1; i + 1 < args.Length; i += 2)
 {
     if (!int.TryParse(args[i + 1], out int value) || value < 0)
@@ -23,8 +25,12 @@ for (int i = 1; i + 1 < args.Length; i += 2)
     }
 }
 
-var stages = StageSet.Generate(seed, count);
+long started = System.Diagnostics.Stopwatch.GetTimestamp();
+var stages = StageSet.Generate(seed, count, progress: verbose
+    ? (i, s, t) => Console.WriteLine($"{first + i,4} {s.Plan} {(s.ProvedUnique ? "unique" : "undecided")} {t.TotalMilliseconds:0} ms")
+    : null);
+var elapsed = System.Diagnostics.Stopwatch.GetElapsedTime(started);
 MasterRowWriter.Write(args[0], stages, first);
 Console.WriteLine($"{stages.Count} stages (orders {first}-{first + stages.Count - 1}) written to {args[0]}; " +
-    $"{stages.Count(s => s.ProvedUnique)} proved to have one solution");
+    $"{stages.Count(s => s.ProvedUnique)} proved to have one solution; {elapsed.TotalSeconds:0.0} s");
 return 0;

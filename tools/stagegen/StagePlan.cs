@@ -1,13 +1,24 @@
 namespace StageGen;
 
-/// <summary>What one generated stage holds: its size, its batteries' colours and which features it uses.</summary>
+/// <summary>
+/// What one generated stage holds: its size, its trees of light, how many warp routes cross the board and how
+/// many of its pipes are fixed or decoys.
+/// </summary>
 public sealed record StagePlan(
     int Width,
     int Height,
-    int Lamps,
-    int Colors,
-    bool Mix,
-    bool Warps,
+    IReadOnlyList<LightGroup> Groups,
+    int Warps,
     double FixedRate,
     double DecoyRate,
-    bool Hard);
+    bool Hard)
+{
+    public int Colors => Groups.SelectMany(g => g.Colors).Distinct().Count();
+
+    public int Lamps => Groups.Sum(g => g.Lamps);
+
+    public bool Mix => Groups.Any(g => g.Colors.Length > 1);
+
+    public override string ToString() =>
+        $"{Width}x{Height} groups [{string.Join(" ", Groups.Select(g => string.Concat(g.Colors) + ":" + g.Lamps))}] warps {Warps} fixed {FixedRate} hard {Hard}";
+}
