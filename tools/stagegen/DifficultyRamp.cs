@@ -19,7 +19,7 @@ public static class DifficultyRamp
             < 8 => (4, 4 + index % 2, Groups(rng, index < 3 ? [1] : [2], 0), index is 5 ? 1 : 0, index < 3 ? 0.0 : 0.1),
             < 20 => (5, 5 + index % 2, Groups(rng, index % 3 == 0 ? [1] : [2], index % 3 == 0 ? 2 : 0), index % 4 == 1 ? 1 : 0, 0.15),
             < 40 => (6, 6 + index % 3, Groups(rng, [1 + index % 2, 1], index % 3 == 0 ? 2 : 0), index % 3 == 0 ? 1 : 0, 0.2),
-            < 60 => (7 + index % 2, 8 + index % 2, Groups(rng, [2, 1, 1], index % 4 == 0 ? 3 : index % 4 == 2 ? 2 : 0), index % 3 == 1 ? 1 : 0, 0.2),
+            < 60 => (index < 50 ? 7 : 8, 8 + index % 2, Groups(rng, [2, 1, 1], index % 4 == 0 ? 3 : index % 4 == 2 ? 2 : 0), index % 3 == 1 ? 1 : 0, 0.2),
             < 90 => (Grow(index, 60, 90, 9, 11), Grow(index, 60, 90, 10, 12), Groups(rng, [2, 2, 1], index % 3 == 0 ? 3 : 2), 1 + index % 2, 0.25),
             < 120 => (Grow(index, 90, 120, 12, 15), Grow(index, 90, 120, 12, 14), Groups(rng, [2, 2, 2, 1], index % 2 == 0 ? 3 : 2), 1 + index % 3, 0.3),
             _ => (Grow(index, 120, 152, 16, MaxColumns), Grow(index, 120, 152, 14, 16), Groups(rng, [2, 2, 2, 2, 1], index % 2 == 0 ? 3 : 2), 2, 0.35),

@@ -52,16 +52,22 @@ public class StageGenTests
     }
 
     [Fact]
-    public void The_ramp_grows_from_small_single_colour_boards_to_large_mixed_ones()
+    public void The_ramp_grows_from_small_single_colour_boards_to_twenty_columns()
     {
+        var rng = new Random(1);
+        var plans = Enumerable.Range(0, StageSet.DefaultCount).Select(i => DifficultyRamp.Plan(i, rng)).ToList();
+        Assert.All(plans.Take(3), p => Assert.True(p.Width == 4 && p.Colors == 1 && p.Lamps == 1));
+        Assert.Equal(DifficultyRamp.MaxColumns, plans[^1].Width);
+        Assert.All(plans.Zip(plans.Skip(1)), p => Assert.True(p.Second.Width >= p.First.Width - 1, $"{p.Second} after {p.First}"));
+        Assert.Contains(plans, p => p.Groups.Any(g => g.Colors.Length == 3));
+        Assert.True(plans.Count(p => p.Hard) >= 15);
+
         var stages = Stages.Value;
-        Assert.All(stages.Take(4), s => Assert.True(s.Plan.Width == 3 && s.Plan.Colors == 1 && Batteries(s) == 1 && Lamps(s).Count == 1));
+        Assert.All(stages.Take(3), s => Assert.True(Batteries(s) == 1 && Lamps(s).Count == 1));
         Assert.Contains(stages, s => Has(s, CellCode.Warp));
-        Assert.Contains(stages, s => Lamps(s).Any(colour => colour >= 4));
-        Assert.Contains(stages, s => Batteries(s) == 3);
+        Assert.Contains(stages, s => Lamps(s).Any(colour => colour is >= 4 and <= 6));
+        Assert.Contains(stages, s => Lamps(s).Contains(7));
         Assert.Contains(stages, s => Codes(s).Any(c => CellCode.GetPieceType(c) is 2 or 3 or 4 && CellCode.ConvertOptionIds(c)[1] == 1));
-        Assert.Contains(stages, s => s.Plan.Hard);
-        Assert.True(stages.Max(s => s.Play.GetLength(0)) <= 9 && stages.Max(s => s.Play.GetLength(1)) == 7);
     }
 
     [Fact]
