@@ -5,7 +5,7 @@ public static class StageSet
     /// <summary>The generated stages that follow the eight hand-made ones.</summary>
     public const int DefaultCount = 152;
 
-    public const long DefaultBudget = 400_000;
+    public const long DefaultBudget = 800_000;
 
     /// <summary>
     /// The ramp's stages in order; the same seed and budget give the same stages. The budget bounds the solution
