@@ -16,6 +16,9 @@ public sealed class StageGenerator(int seed)
 
     private readonly Random _rng = new(seed);
 
+    /// <summary>Boards up to this many cells are kept only once proved to have one solution.</summary>
+    public const int ProvedCells = 90;
+
     public GeneratedStage Generate(StagePlan plan, long countBudget = StageSet.DefaultBudget, int maxTries = 2000)
     {
         for (int i = 0; i < maxTries; i++)
@@ -72,9 +75,9 @@ public sealed class StageGenerator(int seed)
         if (answer is null || !ColourLamps(answer)) return null;
         var play = Scramble(answer);
         if (play is null) return null;
-        // One solution where the counter can decide; larger boards are left undecided.
+        // One solution, proved on every board up to ProvedCells; larger ones the counter may leave undecided.
         var count = SolutionCounter.Count(play, answer, countBudget);
-        if (count.Decided && count.Solutions != 1) return null;
+        if (count.Decided ? count.Solutions != 1 : plan.Width * plan.Height <= ProvedCells) return null;
         return new GeneratedStage(plan, play, answer) { ProvedUnique = count.Decided };
     }
 
