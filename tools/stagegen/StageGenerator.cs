@@ -196,33 +196,49 @@ public sealed class StageGenerator(int seed)
 
     private const int WindingCells = 72;
 
+    // Cheapest path over random cell costs: close to the shortest, but it bends where a plain breadth-first path
+    // would run straight along two sides.
     private List<(int x, int y)>? FindShortPath(Layout layout, (int x, int y) start, Func<(int x, int y), bool> isTarget)
     {
+        var cost = new int[layout.Height, layout.Width];
+        var best = new int[layout.Height, layout.Width];
         var from = new (int x, int y)?[layout.Height, layout.Width];
-        var seen = new bool[layout.Height, layout.Width];
-        var queue = new Queue<(int x, int y)>();
-        queue.Enqueue(start);
-        seen[start.y, start.x] = true;
-        while (queue.Count > 0)
+        for (int y = 0; y < layout.Height; y++)
+        for (int x = 0; x < layout.Width; x++)
         {
-            var c = queue.Dequeue();
+            cost[y, x] = _rng.Next(1, 5);
+            best[y, x] = int.MaxValue;
+        }
+        var queue = new PriorityQueue<(int x, int y), int>();
+        best[start.y, start.x] = 0;
+        queue.Enqueue(start, 0);
+        (int x, int y)? end = null;
+        int endCost = int.MaxValue;
+        while (queue.TryDequeue(out var c, out int d))
+        {
+            if (d > best[c.y, c.x]) continue;
+            if (d >= endCost) break;
             foreach (var n in Neighbours(layout, c))
             {
-                if (seen[n.y, n.x]) continue;
-                seen[n.y, n.x] = true;
                 if (isTarget(n))
                 {
-                    var path = new List<(int x, int y)> { n, c };
-                    for (var p = from[c.y, c.x]; p is not null; p = from[p.Value.y, p.Value.x]) path.Add(p.Value);
-                    path.Reverse();
-                    return path;
+                    if (d < endCost) (end, endCost) = (n, d);
+                    if (best[n.y, n.x] > d) { best[n.y, n.x] = d; from[n.y, n.x] = c; }
+                    continue;
                 }
                 if (layout.Roles[n.y, n.x] != Role.Free) continue;
+                int nd = d + cost[n.y, n.x];
+                if (nd >= best[n.y, n.x]) continue;
+                best[n.y, n.x] = nd;
                 from[n.y, n.x] = c;
-                queue.Enqueue(n);
+                queue.Enqueue(n, nd);
             }
         }
-        return null;
+        if (end is null) return null;
+        var path = new List<(int x, int y)>();
+        for ((int x, int y)? p = end; p is not null; p = p.Value == start ? null : from[p.Value.y, p.Value.x]) path.Add(p.Value);
+        path.Reverse();
+        return path;
     }
 
     // Random depth-first search; every cell is entered once, so the path is simple and the search linear.
