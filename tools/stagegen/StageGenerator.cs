@@ -6,20 +6,30 @@ namespace StageGen;
 /// Lays solved boards as trees of pipes from batteries to lamps, lets the game's own light pass decide every
 /// lamp's colour set, then scrambles the turnable tiles until the board is no longer solved. Seeded.
 /// </summary>
-public sealed class StageGenerator(int seed)
+public sealed class StageGenerator
 {
+    private readonly Random _rng;
+    private readonly long _countBudget;
+
+    public StageGenerator(int seed, long countBudget = StageSet.DefaultBudget)
+    {
+        _rng = new Random(seed);
+        _countBudget = countBudget;
+    }
+
     private const int Up = 1, Right = 2, Down = 4, Left = 8;
     private static readonly (int dx, int dy, int bit, int back)[] Steps =
         [(0, 1, Up, Down), (1, 0, Right, Left), (0, -1, Down, Up), (-1, 0, Left, Right)];
 
     private enum Role { Free, Pipe, Battery, Lamp, Warp }
 
-    private readonly Random _rng = new(seed);
 
     /// <summary>Boards up to this many cells are kept only once proved to have one solution.</summary>
     public const int ProvedCells = 90;
 
-    public GeneratedStage Generate(StagePlan plan, long countBudget = StageSet.DefaultBudget, int maxTries = 2000)
+    public GeneratedStage Generate(StagePlan plan) => Generate(plan, _countBudget);
+
+    public GeneratedStage Generate(StagePlan plan, long countBudget, int maxTries = 2000)
     {
         for (int i = 0; i < maxTries; i++)
         {
@@ -29,7 +39,7 @@ public sealed class StageGenerator(int seed)
         throw new InvalidOperationException($"no stage found for {plan}");
     }
 
-        private GeneratedStage? TryGenerate(StagePlan plan, long countBudget)
+    private GeneratedStage? TryGenerate(StagePlan plan, long countBudget)
     {
         var layout = new Layout(plan.Width, plan.Height);
         var trees = plan.Groups.Select(_ => new HashSet<(int x, int y)>()).ToArray();
