@@ -5,9 +5,12 @@ namespace StageGen;
 /// <summary>
 /// Counts the turn settings of a dealt board that light every lamp: a search over its turnable tiles with the
 /// game's full light pass at each leaf. Settings with the same openings count once (a straight pipe has two).
-/// The pass is not monotone, so the only pruning is a safe one: light moves only between tiles open to each
-/// other (or from a warp to its partner), so when even with every unset tile open on all sides some lamp cannot
-/// be reached by a colour it needs, no setting below can light it. Searches beyond the budget stay undecided.
+/// The pass is not monotone (a warp passes on only colours its partner lacks), so both prunings are safe ones.
+/// Light moves only between tiles open to each other (or from a warp to its partner), so when even with every
+/// unset tile open on all sides some lamp cannot be reached by a colour it needs, no setting below can light it.
+/// On a board without warps a lamp ends with the colours of every battery its tiles join, so a colour that
+/// reaches a lamp that does not want it through set tiles alone stays whatever the rest is set to.
+/// Searches beyond the budget stay undecided.
 /// </summary>
 public static class SolutionCounter
 {
