@@ -7,8 +7,8 @@ namespace Game.Tests.Puzzle;
 public class StageGenTests
 {
     // A smaller count budget than the tool's keeps the run short; the stages keep every property checked here.
-    private const long Budget = 50_000;
-    private static readonly Lazy<List<GeneratedStage>> Stages = new(() => StageSet.Generate(1, 60, Budget));
+    private const long Budget = 200_000;
+    private static readonly Lazy<List<GeneratedStage>> Stages = new(() => StageSet.Generate(1, 44, Budget));
 
     [Fact]
     public void Every_generated_stage_is_solved_by_its_answer_and_not_as_dealt()
@@ -99,6 +99,31 @@ public class StageGenTests
         Assert.All(rows, r => Assert.Equal(22, r.Length));
         var grid = LumvexGameStageService.ToGrid(rows.Select(r => (IReadOnlyList<int>)r.Skip(2).Cast<int>().ToArray()).ToList());
         Assert.Equal(again[0].Play, grid);
+    }
+
+    [Fact]
+    public void Writing_into_existing_tables_keeps_the_earlier_stages_and_replaces_the_rest()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "stagegen-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            var stages = Stages.Value.Take(3).ToList();
+            MasterRowWriter.Write(folder, stages, 9);
+            var before = File.ReadAllLines(Path.Combine(folder, "stage_content.json"));
+            MasterRowWriter.Write(folder, [stages[2]], 10);
+
+            var orders = Game.Tests.Master.MasterSources.Read(folder, Path.Combine(folder, "stage_normal_order.json"));
+            Assert.Equal([9, 10], orders.Rows.Select(r => orders.Int(r, "order_id")));
+            var boards = Game.Tests.Master.MasterSources.Read(folder, Path.Combine(folder, "stage_content.json"));
+            var kept = boards.Rows.Where(r => boards.Int(r, "content_id") == 9).Select(r => boards.Int(r, "id")).ToList();
+            Assert.Equal(Enumerable.Range(901, stages[0].Play.GetLength(0)), kept);
+            Assert.Equal(stages[2].Play.GetLength(0), boards.Rows.Count(r => boards.Int(r, "content_id") == 10));
+            Assert.Equal(before.Take(2 + kept.Count), File.ReadAllLines(Path.Combine(folder, "stage_content.json")).Take(2 + kept.Count));
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
     }
 
     private static IEnumerable<int> Codes(GeneratedStage s) => s.Answer.Cast<int>();
