@@ -58,6 +58,7 @@ public sealed class LightPieceView : PieceView, IPointerDownHandler
     internal MeshRenderer[] _changeUnderLightMesh = [];
     internal MeshRenderer[] _changePipeMesh = [];
     internal Node? _rotateObject;
+    internal MeshRenderer[] _needPips = [];
     private Sequence? _lightSequence;
     private bool _isPlayLightSE;
     private bool _isPlayDischargeSE;
@@ -79,6 +80,9 @@ public sealed class LightPieceView : PieceView, IPointerDownHandler
     public IReadOnlyList<LightColor> LightColors => _lightColors;
 
     public float TargetYaw => _targetYaw;
+
+    /// <summary>A mixing lamp's pips, one per colour it needs (none on other tiles).</summary>
+    public IReadOnlyList<MeshRenderer> NeedPips => _needPips;
 
     /// <summary>The turning body (null on floor tiles).</summary>
     public Transform? RotateTransform => _rotateObject?.transform;
