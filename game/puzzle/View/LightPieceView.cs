@@ -203,6 +203,7 @@ public sealed class LightPieceView : PieceView, IPointerDownHandler
         foreach (var t in _connectCurvedLine3D) { t.material = tube; t.RefreshRenderer(); }
         foreach (var s in _shadowLineRenderer) s.sharedMaterial = m.ShadowByColor[i];
         foreach (var r in _edgeMeshRenderer) r.sharedMaterial = m.EdgeByColor[i];
+        foreach (var n in _tMidConnectMid) if (n.GetComponent<MeshRenderer>() is { } mid) mid.sharedMaterial = m.EdgeByColor[i];
         foreach (var r in _mask) r.material.color = PiecePalette.Of(color);
         _thunderEffect.Show(color, true);
     }

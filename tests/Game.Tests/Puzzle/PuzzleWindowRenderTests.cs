@@ -16,29 +16,11 @@ public sealed class PuzzleWindowRenderTests(ITestOutputHelper output)
 
     private sealed record Board(string Name, int[,] Play, int[,] Answer, StageCameraSource Camera, int Background);
 
-    // Top row first. Three one-colour networks kept apart by lamps, so each lamp's colour is the union of the
-    // networks it touches: red, blue and yellow alone, the three two-colour mixes and white.
-    private static readonly string[] ColoursAnswer =
-    [
-        "1030001 40100 11010004 40200 1030002",
-        "6020001 20100 9030007 20100 6040002",
-        "40400 11010005 6010003 11010006 40300",
-        "0 0 1020003 5030003 0",
-    ];
-
-    private static readonly string[] ColoursPlay =
-    [
-        "1010001 40300 11020004 40400 1030002",
-        "6020001 20200 9010007 20300 6040002",
-        "40200 11020005 6010003 11010006 40100",
-        "0 0 1040003 5030003 0",
-    ];
-
     private static IEnumerable<Board> Boards()
     {
         var (p1, a1, c1) = PuzzleSceneFixture.MasterStage(1, 1);
         yield return new Board("stage1", p1, a1, c1, 1);
-        var colours = new StageGridSource(BoardFixture.Rows(ColoursPlay), BoardFixture.Rows(ColoursAnswer));
+        var colours = new StageGridSource(BoardFixture.Rows(PuzzleColourFixture.Play), BoardFixture.Rows(PuzzleColourFixture.Answer));
         yield return new Board("colours", colours.StageGrid(), colours.AnswerGrid(), PuzzleSceneFixture.CameraFor(5, 4), 2);
         var gen = new StageGenerator(7, 20_000);
         Board Make(string name, StagePlan plan, int background)
@@ -56,9 +38,9 @@ public sealed class PuzzleWindowRenderTests(ITestOutputHelper output)
     [Fact]
     public void The_colour_fixture_lights_every_colour_a_lamp_can_need_once_its_tiles_face_their_answer()
     {
-        var board = BoardFixture.FromRows(ColoursPlay, ColoursAnswer);
+        var board = BoardFixture.FromRows(PuzzleColourFixture.Play, PuzzleColourFixture.Answer);
         Assert.False(board.IsCleared);
-        SolveByTaps(board, BoardFixture.Stage(ColoursPlay, ColoursAnswer).AnswerStageData);
+        SolveByTaps(board, BoardFixture.Stage(PuzzleColourFixture.Play, PuzzleColourFixture.Answer).AnswerStageData);
         Assert.True(board.IsCleared);
         var shown = board.LightPieces.Select(l => LightPieceView.ConvertColor(l.CurrentLightColorList)).ToHashSet();
         Assert.Equal(Enum.GetValues<LightColorView>().Where(c => c != LightColorView.None).ToHashSet(), shown);
