@@ -18,7 +18,7 @@ public static class InGameBoosterBuyPopupPrefab
         var imgRt = UIBuild.Rect(window, "Image", new Vector2(0, 90), new Vector2(150, 150));
         var img = UIBuild.Image(imgRt, null, Color.white);
         var desc = UIBuild.Label(window, "Description", new Vector2(0, -40), new Vector2(460, 80), 26, EngineSprites.Ink);
-        var coin = UIBuild.Button(window, "BuyByCoinButton", new Vector2(-120, -190), new Vector2(220, 90), EngineSprites.Gold, out var coinText);
+        var coin = ProjectName.Common.SceneCanvas.GoldButton(window, "BuyByCoinButton", new Vector2(-120, -190), new Vector2(220, 90), out var coinText);
         var coinIcon = UIBuild.Rect((RectTransform)coin.transform, "Coin", new Vector2(-70, 0), new Vector2(44, 44));
         UIBuild.Image(coinIcon, "Sprites/Icon/coin", Color.white);
         var ad = UIBuild.Button(window, "BuyByAdButton", new Vector2(120, -190), new Vector2(220, 90), Color.white, out var adText);

@@ -45,7 +45,7 @@ public static class SettingPopupPrefab
         var rule = UIBuild.Rect(window, "Rule", new Vector2(0, 298), new Vector2(440, 3));
         UIBuild.Image(rule, "Sprites/Common/white", EngineSprites.Accent.WithAlpha(0.55f));
 
-        var (soundBtn, soundImg) = SwitchRow(window, "Sound", "Music", "note", 220);
+        var (soundBtn, soundImg) = SwitchRow(window, "Sound", "Music", "play", 220);
         var (seBtn, seImg) = SwitchRow(window, "SoundEffect", "Sound Effects", "star", 125);
         var (vibeBtn, vibeImg) = SwitchRow(window, "Vibration", "Vibration", "heart", 30);
 
@@ -68,7 +68,7 @@ public static class SettingPopupPrefab
         var quit = UIBuild.Button(window, "QuitButton", new Vector2(0, -245), new Vector2(320, 84), QuitTint, out var quitTxt);
         quitTxt.text = "QUIT STAGE";
 
-        var info = UIBuild.Label(window, "AppInfo", new Vector2(0, -345), new Vector2(480, 36), 22, Color.white);
+        var info = UIBuild.Label(window, "AppInfo", new Vector2(0, -340), new Vector2(480, 50), 22, Color.white);
 
         var close = CloseButton(window, new Vector2(WindowSize.X / 2 - 30, WindowSize.Y / 2 - 30));
 

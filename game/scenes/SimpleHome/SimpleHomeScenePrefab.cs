@@ -27,7 +27,7 @@ public static class SimpleHomeScenePrefab
 
         var playGlow = UIBuild.Rect(canvas, "PlayGlow", new Vector2(0, -40), new Vector2(560, 300));
         UIBuild.Image(playGlow, "Sprites/Common/glow", EngineSprites.Gold.WithAlpha(0.45f));
-        var play = UIBuild.Button(canvas, "InGameButton", new Vector2(0, -40), new Vector2(420, 140), EngineSprites.Gold, out var playText);
+        var play = SceneCanvas.GoldButton(canvas, "InGameButton", new Vector2(0, -40), new Vector2(420, 140), out var playText);
         playText.fontSize = 56;
         playText.text = "LEVEL 1";
         var hint = UIBuild.Label(canvas, "Hint", new Vector2(0, -160), new Vector2(500, 40), 24, EngineSprites.Accent);
