@@ -1,5 +1,6 @@
 using Engine;
 using ProjectName.Home;
+using ProjectName.InGame;
 using ProjectName.Loading;
 
 /// <summary>Registers the game's scenes and the screen templates they load by path.</summary>
@@ -12,5 +13,6 @@ public static class GameScenes
         SettingPopupPrefab.Register();
         SceneManager.Register(GlobalSceneName.Loading, _ => LoadingScenePrefab.Build());
         SceneManager.Register(GlobalSceneName.Home_Simple, _ => SimpleHomeScenePrefab.Build());
+        InGameScenes.Register();
     }
 }

@@ -55,6 +55,9 @@ internal sealed class SceneFixture : IDisposable
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>Exceptions that escaped game code (the game switches the log off, so they are kept here).</summary>
+    public List<string> Errors { get; } = new();
+
     public GlobalUI UI => GlobalUI.I ?? throw new InvalidOperationException("no UI root");
 
     public string ActiveScene => SceneManager.ActiveSceneName;
@@ -112,8 +115,11 @@ internal sealed class SceneFixture : IDisposable
         AppServices = Services.AppServices;
         Application.UrlLauncher = uri => { OpenedUrls.Add(uri.ToString()); return true; };
         Application.quitting += OnQuit;
+        Log.ExceptionReported += OnException;
         GameScenes.Register();
     }
+
+    private void OnException(Exception e, object? context) => Errors.Add(e.GetType().Name + ": " + e.Message + " @ " + e.StackTrace?.Split('\n').FirstOrDefault()?.Trim());
 
     private void OnQuit() => QuitRequested = true;
 
@@ -132,7 +138,7 @@ internal sealed class SceneFixture : IDisposable
         while (!condition())
         {
             if (clock.Elapsed > WallLimit || Time.timeAsDouble > end)
-                Assert.Fail($"Timed out waiting until {what} (scene {ActiveScene}, t={Time.timeAsDouble:0.00}s).");
+                Assert.Fail($"Timed out waiting until {what} (scene {ActiveScene}, t={Time.timeAsDouble:0.00}s). Errors: {string.Join(" | ", Errors)}");
             Host.Step();
             if (Time.frameCount % 4 == 0) Thread.Sleep(1);
         }
@@ -156,6 +162,7 @@ internal sealed class SceneFixture : IDisposable
     private void StopHost()
     {
         Application.quitting -= OnQuit;
+        Log.ExceptionReported -= OnException;
         Tween.KillAll();
         Host.Dispose();
         Log.Enabled = true;
