@@ -106,7 +106,7 @@ public static class OverlayPainter
             Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width + 1, (int)(r.Height * 0.52f));
             Rounded(r, radius, new Color(96, 176, 255, 255));
             Raylib.EndScissorMode();
-            Rounded(new Rectangle(r.X + radius * 0.6f, r.Y + 3, r.Width - radius * 1.2f, r.Height * 0.22f), r.Height * 0.11f, new Color(255, 255, 255, 60));
+            Rounded(new Rectangle(r.X + radius * 0.6f, r.Y + 3, r.Width - radius * 1.2f, r.Height * 0.16f), r.Height * 0.08f, new Color(255, 255, 255, 34));
             RoundedOutline(r, radius, 1.5f, new Color(150, 215, 255, 255));
             FittedText(label, Inset(r, 12), size, Color.White, bold: true);
             return;
