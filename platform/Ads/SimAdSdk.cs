@@ -322,7 +322,7 @@ public sealed class SimAdSdk : IAdSdk
         bool done = rewarded ? ad.Rewarded : ad.CountdownDone;
         var ringColour = done ? OverlayPainter.Green : OverlayPainter.Accent;
         OverlayPainter.Ring(new System.Numerics.Vector2(panel.X + panel.Width - 42, panel.Y + 38), 21, 4, progress, ringColour,
-            done ? (rewarded ? "✓" : "✕") : left.ToString(System.Globalization.CultureInfo.InvariantCulture), done ? 20 : 17);
+            done ? "✓" : left.ToString(System.Globalization.CultureInfo.InvariantCulture), done ? 20 : 17);
 
         OverlayPainter.CenteredText(rewarded ? "Rewarded video" : "Advertisement", cx, panel.Y + 82, 30, OverlayPainter.Text, bold: true);
         OverlayPainter.CenteredText(rewarded ? "Watch to the end to earn the reward" : "The game continues after the ad", cx, panel.Y + 122, 17, OverlayPainter.Muted);

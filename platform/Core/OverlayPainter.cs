@@ -122,7 +122,7 @@ public static class OverlayPainter
         var m = Measure(text, size, bold: true);
         var r = new Rectangle(x, y, m.X + size * 0.9f, size * 1.45f);
         Rounded(r, r.Height * 0.3f, fill);
-        DrawText(text, r.X + (r.Width - m.X) / 2, r.Y + (r.Height - size) / 2 - 1, size, textColor, bold: true);
+        DrawText(text, r.X + (r.Width - m.X) / 2, r.Y + (r.Height - size) / 2, size, textColor, bold: true);
         return r;
     }
 

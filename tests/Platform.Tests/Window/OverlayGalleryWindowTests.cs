@@ -26,7 +26,7 @@ public sealed class OverlayGalleryWindowTests(ITestOutputHelper output)
         var store = new SimStore(new SimStoreOptions
         {
             InitDelaySeconds = 0,
-            Products = { ["coins_100"] = new SimProductOptions { Title = "100 Coins", Price = 1.99m } },
+            Products = { ["coins_100"] = new SimProductOptions { Title = "コイン 100枚", Price = 1.99m } },
         }, sink);
         var review = new SimReviewSdk(new SimReviewOptions { PanelSeconds = 30 }, sink);
         ads.OnSdkInitialized += () =>
