@@ -149,6 +149,8 @@ public static class OverlayFonts
 
     private static void Drop(bool keepHost)
     {
+        // Text already queued this frame still samples the old atlases: draw it before they go.
+        if (Raylib.IsWindowReady() && Faces.Count > 0) Rlgl.DrawRenderBatchActive();
         if (Raylib.IsWindowReady())
             foreach (var f in Faces.Values)
             {
