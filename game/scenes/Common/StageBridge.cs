@@ -5,7 +5,7 @@ namespace ProjectName.Common;
 /// <summary>Placeholder reads of the stage count and wallet until the stage and wallet services land.</summary>
 internal static class StageBridge
 {
-    public static int TotalCount => Math.Max(1, DBModel.Player.PlayerNormalStage.Value?.TotalCount ?? 1);
+    public static int TotalCount => NormalStageService.I.TotalCount;
 
     public static void AddCoin(int coins)
     {
