@@ -22,7 +22,7 @@ public sealed class SimpleHomeSceneTests
 
         if (!Engine.SceneManager.IsRegistered("InGame")) Engine.SceneManager.Register("InGame", _ => { });
         int loads = 0;
-        Engine.SceneManager.sceneLoaded += _ => loads++;
+        Engine.SceneManager.sceneLoaded += s => { if (s.name == "InGame") loads++; };
         game.Tap(home.InGameBtn!);
         game.Tap(home.InGameBtn!);
         game.Seconds(1);
