@@ -21,14 +21,13 @@ public sealed class SimpleHomeSceneTests
         Assert.Equal("LEVEL 1234", home.InGameBtnText!.text);
 
         if (!Engine.SceneManager.IsRegistered("InGame")) Engine.SceneManager.Register("InGame", _ => { });
-        int loads = 0;
-        Engine.SceneManager.sceneLoaded += s => { if (s.name == "InGame") loads++; };
+        var entered = new List<int>();
+        Engine.SceneManager.sceneLoaded += s => { if (s.name == "InGame") entered.Add(SceneRouter.GetContext<InGameSceneContext>()!.StageTotalCount); };
         game.Tap(home.InGameBtn!);
         game.Tap(home.InGameBtn!);
         game.Seconds(1);
 
-        Assert.Equal(1, loads);
-        Assert.Equal(1234, SceneRouter.GetContext<InGameSceneContext>()!.StageTotalCount);
+        Assert.Equal(new[] { 1234 }, entered);
     }
 
     [Fact]
