@@ -1,5 +1,5 @@
-/// <summary>Stands in for analytics, ads and the event sink until start-up wires the real ones.</summary>
-public sealed class NoMetaPlatform : IDesignEventSender, IBannerAds, IItemGrantSink
+/// <summary>Stands in for analytics, ads, the event sink and the shop catalogue until start-up wires the real ones.</summary>
+public sealed class NoMetaPlatform : IDesignEventSender, IBannerAds, IItemGrantSink, IShopPriceSource
 {
     public static readonly NoMetaPlatform Instance = new();
 
@@ -10,4 +10,6 @@ public sealed class NoMetaPlatform : IDesignEventSender, IBannerAds, IItemGrantS
     public void HideBannerBottom() { }
 
     public void NotGranted(ItemType itemType, int itemId, int itemCount) { }
+
+    public string? GetPriceText(int shopId) => null;
 }
