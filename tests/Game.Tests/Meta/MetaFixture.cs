@@ -16,6 +16,7 @@ internal sealed class MetaFixture : IDisposable
     private readonly ClockScope _clock;
     private readonly JsonObject _master = new();
     private readonly Dictionary<string, double> _params = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<object?[]>> _rows = new(StringComparer.Ordinal);
 
     public MetaFixture(int hour = 12)
     {
@@ -42,13 +43,6 @@ internal sealed class MetaFixture : IDisposable
         _params[key] = value;
         var rows = _params.Select((p, i) => new object?[] { i + 1, p.Key, p.Value }).ToArray();
         return Table("parameter", new[] { "id", "keyword", "number" }, rows);
-    }
-
-    /// <summary>Replaces one master table; rows are given without their id, which is numbered from 1.</summary>
-    public MetaFixture Rows(string table, string[] columns, params object?[][] rows)
-    {
-        var withIds = rows.Select((r, i) => new object?[] { i + 1 }.Concat(r).ToArray()).ToArray();
-        return Table(table, new[] { "id" }.Concat(columns).ToArray(), withIds);
     }
 
     public MetaFixture Reward(int rewardId, string type, int id, int count) => AppendRow("reward",
@@ -114,26 +108,10 @@ internal sealed class MetaFixture : IDisposable
 
     private MetaFixture AppendRow(string table, string[] columns, object?[] row)
     {
-        var header = new[] { "id" }.Concat(columns).ToArray();
-        var existing = _master[table] as JsonArray;
-        int nextId = existing is null ? 1 : existing.Count - 1;
-        var rows = new List<object?[]>();
-        if (existing is not null)
-        {
-            for (int i = 2; i < existing.Count; i++)
-                rows.Add(existing[i]!.AsArray().Select(Value).ToArray());
-        }
-
-        rows.Add(new object?[] { nextId }.Concat(row).ToArray());
-        return Table(table, header, rows.ToArray());
+        if (!_rows.TryGetValue(table, out var rows)) _rows[table] = rows = new List<object?[]>();
+        rows.Add(new object?[] { rows.Count + 1 }.Concat(row).ToArray());
+        return Table(table, new[] { "id" }.Concat(columns).ToArray(), rows.ToArray());
     }
-
-    private static object? Value(JsonNode? n) => n?.GetValueKind() switch
-    {
-        JsonValueKind.String => n.GetValue<string>(),
-        JsonValueKind.Number => n.GetValue<double>(),
-        _ => null,
-    };
 
     private MetaFixture Table(string table, string[] header, object?[][] rows)
     {
