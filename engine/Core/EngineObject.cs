@@ -51,6 +51,17 @@ public abstract class EngineObject
 
     internal abstract void DestroyNow();
 
+    /// <summary>Copies a node tree, or the node tree of a component and returns the copy's matching component.</summary>
+    public static T Instantiate<T>(T original, Transform? parent = null) where T : EngineObject
+    {
+        return original switch
+        {
+            Node n => (T)(EngineObject)Prefab.Clone(n, parent),
+            Component c => (T)(EngineObject)Prefab.CloneComponent(c, parent),
+            _ => throw new ArgumentException("Only nodes and components can be instantiated.", nameof(original)),
+        };
+    }
+
     public static bool operator ==(EngineObject? a, EngineObject? b)
     {
         bool aNull = a is null || !a.IsAlive;

@@ -11,6 +11,7 @@ public static class SceneManager
     private static Scene? _persistent;
     private static Scene? _active;
     private static string? _pendingSingle;
+    private static readonly List<AsyncOperation> _operations = new();
     private static int _nextHandle = 1;
 
     /// <summary>Raised after a scene has been built and made active.</summary>
@@ -53,13 +54,54 @@ public static class SceneManager
         _pendingSingle = name;
     }
 
-    /// <summary>Applies a pending single-mode load now; the host calls this at the end of each frame.</summary>
+    /// <summary>
+    /// Loads a scene at the end of this frame, alone or beside the loaded ones. The operation can hold
+    /// activation and is awaitable. Null (and an error entry) for a scene that is not registered.
+    /// </summary>
+    public static AsyncOperation? LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single)
+    {
+        if (!_builders.ContainsKey(name))
+        {
+            Log.Error($"Scene '{name}' is not registered.");
+            return null;
+        }
+        var op = new AsyncOperation(name, mode, isUnload: false);
+        _operations.Add(op);
+        return op;
+    }
+
+    public static AsyncOperation? LoadSceneAsync(string name, bool additive) =>
+        LoadSceneAsync(name, additive ? LoadSceneMode.Additive : LoadSceneMode.Single);
+
+    /// <summary>Unloads a loaded scene at the end of this frame; null when no such scene is loaded.</summary>
+    public static AsyncOperation? UnloadSceneAsync(string name)
+    {
+        var scene = GetSceneByName(name);
+        return scene is null ? null : UnloadSceneAsync(scene);
+    }
+
+    public static AsyncOperation? UnloadSceneAsync(Scene scene)
+    {
+        if (scene is null || !scene.isLoaded || !_loaded.Contains(scene)) return null;
+        var op = new AsyncOperation(scene.name, LoadSceneMode.Additive, isUnload: true) { Target = scene };
+        _operations.Add(op);
+        return op;
+    }
+
+    /// <summary>Applies pending loads now; the host calls this at the end of each frame.</summary>
     internal static void ApplyPendingLoad()
     {
-        if (_pendingSingle is null) return;
-        var name = _pendingSingle;
-        _pendingSingle = null;
+        if (_pendingSingle is not null)
+        {
+            var name = _pendingSingle;
+            _pendingSingle = null;
+            SwitchTo(name);
+        }
+        ApplyOperations();
+    }
 
+    private static void SwitchTo(string name)
+    {
         foreach (var s in _loaded.ToArray())
         {
             UnloadNow(s);
@@ -70,6 +112,38 @@ public static class SceneManager
         GC.Collect();
         Resources.UnloadUnusedAssets();
         AfterSwitch?.Invoke();
+    }
+
+    /// <summary>Runs queued operations in order; a held load holds the ones behind it too.</summary>
+    private static void ApplyOperations()
+    {
+        while (_operations.Count > 0)
+        {
+            var op = _operations[0];
+            if (op.IsUnload)
+            {
+                if (op.Target is { isLoaded: true } target) UnloadNow(target);
+            }
+            else
+            {
+                op.progress = 0.9f;
+                if (!op.allowSceneActivation) return;
+                if (op.Mode == LoadSceneMode.Single)
+                {
+                    SwitchTo(op.SceneName);
+                    op.scene = _active;
+                }
+                else
+                {
+                    var scene = CreateScene(op.SceneName);
+                    _active ??= scene;
+                    Build(scene);
+                    op.scene = scene;
+                }
+            }
+            _operations.RemoveAt(0);
+            op.Finish();
+        }
     }
 
     internal static void Build(Scene scene)
@@ -97,7 +171,7 @@ public static class SceneManager
         s._roots.Clear();
         s.isLoaded = false;
         _loaded.Remove(s);
-        if (ReferenceEquals(_active, s)) _active = null;
+        if (ReferenceEquals(_active, s)) _active = _loaded.Count > 0 ? _loaded[0] : null;
         sceneUnloaded?.Invoke(s);
     }
 
@@ -187,6 +261,7 @@ public static class SceneManager
         _persistent = null;
         _active = null;
         _pendingSingle = null;
+        _operations.Clear();
         DestroyQueue.Clear();
     }
 

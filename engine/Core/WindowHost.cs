@@ -8,6 +8,7 @@ public class WindowHost : GameHost
 {
     private readonly Stopwatch _clock = new();
     private bool _quitRequested;
+    private bool _everFocused;
 
     public WindowHost(string title, int width = 450, int height = 800)
     {
@@ -41,9 +42,13 @@ public class WindowHost : GameHost
         {
             if (Raylib.WindowShouldClose())
             {
+                // Closing is going to the background for good: pause first, so the game saves.
+                Application.SetPaused(true);
+                Application.NotifyQuitting();
                 CloseRequested?.Invoke();
                 break;
             }
+            PollWindowState();
             if (targetFrameRate > 0) Raylib.SetTargetFPS(targetFrameRate);
             double now = _clock.Elapsed.TotalSeconds;
             double dt = frames == 0 ? 1.0 / TargetFrameRate : Math.Min(now - last, 0.25);
@@ -51,6 +56,19 @@ public class WindowHost : GameHost
             RunFrame(dt);
             frames++;
         }
+        if (_quitRequested) Application.NotifyQuitting();
+    }
+
+    /// <summary>Minimising or losing focus pauses the game; restoring or regaining focus resumes it.</summary>
+    private void PollWindowState()
+    {
+        bool minimized = Raylib.IsWindowMinimized();
+        bool focused = Raylib.IsWindowFocused();
+        // Without a window manager (a virtual display) focus never arrives: count its loss only once it came.
+        if (focused) _everFocused = true;
+        bool lostFocus = _everFocused && !focused;
+        Application.SetFocused(focused || !_everFocused);
+        Application.SetPaused(minimized || lostFocus);
     }
 
     protected override void Render()

@@ -31,5 +31,37 @@ public static class Input
     public static bool GetKeyDown(KeyCode key) => _source.GetKeyDown(key);
     public static bool GetKeyUp(KeyCode key) => _source.GetKeyUp(key);
 
-    internal static void Poll() => _source.Poll();
+    /// <summary>Fingers down this frame: the mouse acts as one finger while its left button is held (and in the frame it is released).</summary>
+    public static int touchCount => _touch is null ? 0 : 1;
+
+    public static bool touchSupported => false;
+
+    public static bool multiTouchEnabled { get; set; }
+
+    /// <summary>The touch at an index below <see cref="touchCount"/>.</summary>
+    public static Touch GetTouch(int index)
+    {
+        if (_touch is not { } t || index != 0) throw new ArgumentOutOfRangeException(nameof(index), "No touch at that index.");
+        return t;
+    }
+
+    private static Touch? _touch;
+    private static Vector2 _lastPointer;
+
+    internal static void Poll()
+    {
+        _source.Poll();
+        UpdateTouch();
+    }
+
+    private static void UpdateTouch()
+    {
+        var pos = _source.MousePosition;
+        var delta = pos - _lastPointer;
+        if (_source.GetMouseButtonDown(0)) _touch = new Touch(0, TouchPhase.Began, pos, Vector2.Zero);
+        else if (_source.GetMouseButtonUp(0)) _touch = new Touch(0, TouchPhase.Ended, pos, delta);
+        else if (_source.GetMouseButton(0)) _touch = new Touch(0, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved, pos, delta);
+        else _touch = null;
+        _lastPointer = pos;
+    }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>One pointer event in screen pixels (y down, origin top-left of the window).</summary>
+/// <summary>One pointer event; positions are screen pixels with y up from the bottom-left (the game's convention).</summary>
 public sealed class PointerEventData
 {
     public int pointerId { get; set; }

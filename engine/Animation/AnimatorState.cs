@@ -1,0 +1,20 @@
+namespace Engine;
+
+/// <summary>A named state of an animator: its clip, its hashes and its bindings once resolved.</summary>
+internal sealed class AnimatorState
+{
+    public AnimatorState(string name, AnimationClip clip)
+    {
+        Name = name;
+        Clip = clip;
+        ShortHash = Animator.StringToHash(name);
+        FullHash = Animator.StringToHash(Animator.BaseLayerName + "." + name);
+    }
+
+    public string Name { get; }
+    public AnimationClip Clip { get; }
+    public int ShortHash { get; }
+    public int FullHash { get; }
+    public float Speed { get; set; } = 1f;
+    public TrackBinding[]? Bindings { get; set; }
+}

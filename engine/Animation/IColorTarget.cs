@@ -1,0 +1,7 @@
+namespace Engine;
+
+/// <summary>Anything with a tint an animation clip can drive.</summary>
+public interface IColorTarget
+{
+    Color color { get; set; }
+}

@@ -1,0 +1,30 @@
+namespace Engine.Tweens;
+
+/// <summary>Colour and opacity tweens for anything that exposes them.</summary>
+public static class ColorTweenExtensions
+{
+    public static Tweener<Color> DOColor(this IColorTarget g, Color endValue, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(g);
+        var tween = new Tweener<Color>(() => g.color, c => g.color = c, endValue, duration, TweenValue.Color);
+        tween.target = g;
+        return tween;
+    }
+
+    /// <summary>Tweens only the alpha channel, so a colour change made meanwhile is kept.</summary>
+    public static Tweener<float> DOFade(this IColorTarget g, float endValue, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(g);
+        var tween = new Tweener<float>(() => g.color.a, a => g.color = g.color.WithAlpha(a), endValue, duration, TweenValue.Float);
+        tween.target = g;
+        return tween;
+    }
+
+    public static Tweener<float> DOFade(this IAlphaTarget g, float endValue, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(g);
+        var tween = new Tweener<float>(() => g.alpha, a => g.alpha = a, endValue, duration, TweenValue.Float);
+        tween.target = g;
+        return tween;
+    }
+}

@@ -1,0 +1,87 @@
+namespace Engine;
+
+/// <summary>
+/// Something a camera draws. <see cref="material"/> is this renderer's own copy (made on first read),
+/// <see cref="sharedMaterial"/> the one it was given; changing the copy never touches other renderers.
+/// </summary>
+public abstract class Renderer : Component
+{
+    internal static readonly List<Renderer> Enabled = new();
+    private Material? _shared;
+    private Material? _instance;
+
+    public Material? sharedMaterial
+    {
+        get => _instance ?? _shared;
+        set { _shared = value; _instance = null; }
+    }
+
+    public Material material
+    {
+        get
+        {
+            if (_instance is null)
+            {
+                _instance = new Material(_shared ?? DefaultMaterial());
+                if (_shared is not null) _instance.name = _shared.name + " (Instance)";
+            }
+            return _instance;
+        }
+        set { _shared = value; _instance = null; }
+    }
+
+    private int _sortingOrder;
+
+    /// <summary>The renderer's materials (one per renderer here); a new array on every read, like the engine API it mirrors.</summary>
+    public Material[] materials
+    {
+        get => [material];
+        set => material = value.Length > 0 ? value[0] : null!;
+    }
+
+    public Material[] sharedMaterials
+    {
+        get => sharedMaterial is { } m ? [m] : [];
+        set => sharedMaterial = value.Length > 0 ? value[0] : null;
+    }
+
+    /// <summary>Draw order within the same blend group: lower first, then in the order renderers were enabled.</summary>
+    public int sortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            if (value == _sortingOrder) return;
+            _sortingOrder = value;
+            if (Enabled.Remove(this)) Insert(this);
+        }
+    }
+
+    // The list stays sorted by order, so drawing never sorts.
+    private static void Insert(Renderer r)
+    {
+        int i = Enabled.Count;
+        while (i > 0 && Enabled[i - 1]._sortingOrder > r._sortingOrder) i--;
+        Enabled.Insert(i, r);
+    }
+
+    protected virtual Material DefaultMaterial() => new(BuiltinShaders.Lit);
+
+    /// <summary>The material a draw uses: the instance when one was made, else the shared one.</summary>
+    internal Material? DrawMaterial => _instance ?? _shared;
+
+    protected internal override void OnEnable()
+    {
+        if (!Enabled.Contains(this)) Insert(this);
+        WorldSystem.EnsureInstalled();
+    }
+
+    protected internal override void OnDisable() => Enabled.Remove(this);
+
+    protected internal override void OnDestroy() => Enabled.Remove(this);
+
+    /// <summary>Issues the draw for one camera; only called with a GL context, inside the camera's 3D mode.</summary>
+    internal abstract void Draw(Camera camera);
+
+    internal virtual MaterialBlend DrawBlend => DrawMaterial?.blend ?? MaterialBlend.Opaque;
+}

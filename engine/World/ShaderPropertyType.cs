@@ -1,0 +1,8 @@
+namespace Engine;
+
+public enum ShaderPropertyType
+{
+    Float,
+    Vector,
+    Color,
+}

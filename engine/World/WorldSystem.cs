@@ -1,0 +1,156 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine;
+
+/// <summary>
+/// Wires the world to each host: draws the cameras in the render phase (lowest depth first) and lets the
+/// pointer fall through the UI into the world's colliders.
+/// </summary>
+public static class WorldSystem
+{
+    private static readonly List<Camera> _sorted = new();
+    private static readonly Action _render = Render;
+    private static GameHost? _host;
+
+    /// <summary>Grows whenever a new host starts, so GPU objects of an older GL context are remade.</summary>
+    internal static int GlGeneration { get; private set; }
+
+    /// <summary>True while a GL context exists to draw into (a window).</summary>
+    public static bool HasGl => GameHost.Current is { HasWindow: true } && RL.IsWindowReady();
+
+    // The engine wires its subsystems to every host as soon as it loads, before any host exists.
+#pragma warning disable CA2255
+    [ModuleInitializer]
+#pragma warning restore CA2255
+    internal static void Initialize()
+    {
+        GameHost.HostStarted += Install;
+        GameHost.HostStopped += Uninstall;
+    }
+
+    internal static void EnsureInstalled()
+    {
+        var host = GameHost.Current;
+        if (host is not null && !ReferenceEquals(host, _host)) Install(host);
+    }
+
+    private static void Install(GameHost host)
+    {
+        if (ReferenceEquals(host, _host)) return;
+        _host = host;
+        GlGeneration++;
+        host.AddSystem(FramePhase.Render, _render);
+        WorldPointer.Raycast = PointerRaycast;
+    }
+
+    private static void Uninstall(GameHost host)
+    {
+        if (!ReferenceEquals(host, _host)) return;
+        host.RemoveSystem(FramePhase.Render, _render);
+        _host = null;
+        GlGeneration++;
+        Camera.ForgetAll();
+        Renderer.Enabled.Clear();
+        Collider.Enabled.Clear();
+    }
+
+    /// <summary>The nearest collider under a window point (pixels, y down), asking the top camera first.</summary>
+    private static (Node node, Vector3 point)? PointerRaycast(Vector2 windowPoint)
+    {
+        SortCameras();
+        for (int i = _sorted.Count - 1; i >= 0; i--)
+        {
+            var cam = _sorted[i];
+            // Window pixels run y down; the camera takes screen points with y up.
+            var screen = new Vector3(windowPoint.X, cam.pixelHeight - windowPoint.Y, 0f);
+            if (Physics.Raycast(cam.ScreenPointToRay(screen), out var hit, float.PositiveInfinity, cam.cullingMask))
+                return (hit.collider.node, hit.point);
+        }
+        return null;
+    }
+
+    private static void SortCameras()
+    {
+        _sorted.Clear();
+        var all = Camera.allCameras;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            if (!c.isActiveAndEnabled) continue;
+            int j = _sorted.Count;
+            _sorted.Add(c);
+            while (j > 0 && _sorted[j - 1].depth > c.depth) { _sorted[j] = _sorted[j - 1]; j--; }
+            _sorted[j] = c;
+        }
+    }
+
+    private static void Render()
+    {
+        if (!HasGl) return;
+        SortCameras();
+        for (int i = 0; i < _sorted.Count; i++) RenderCamera(_sorted[i]);
+    }
+
+    /// <summary>Draws one camera's view into whatever target is bound (the window or a render texture).</summary>
+    public static void RenderCamera(Camera cam)
+    {
+        if (!HasGl) return;
+        switch (cam.clearFlags)
+        {
+            case CameraClearFlags.SolidColor:
+            case CameraClearFlags.Skybox:
+                RL.ClearBackground(cam.backgroundColor.ToRaylib());
+                break;
+            case CameraClearFlags.Depth:
+                GlNative.ClearDepth();
+                break;
+        }
+        Rlgl.SetClipPlanes(cam.nearClipPlane, cam.farClipPlane);
+        RL.BeginMode3D(cam.ToRaylibCamera());
+        _current = cam;
+        DrawPass(cam, MaterialBlend.Opaque);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        DrawPass(cam, MaterialBlend.Transparent);
+        RL.BeginBlendMode(BlendMode.Additive);
+        DrawPass(cam, MaterialBlend.Additive);
+        RL.EndBlendMode();
+        Rlgl.EnableDepthMask();
+        RL.EndMode3D();
+        _current = null;
+    }
+
+    private static Camera? _current;
+
+    /// <summary>The camera being drawn, for renderers that face it (particles).</summary>
+    internal static Camera? CurrentCamera => _current;
+
+    private static void DrawPass(Camera cam, MaterialBlend pass)
+    {
+        var list = Renderer.Enabled;
+        int mask = cam.cullingMask;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            if (r.DrawBlend != pass || !r.isActiveAndEnabled) continue;
+            if ((mask & (1 << (r.node.layer & 31))) == 0) continue;
+            try { r.Draw(cam); }
+            catch (Exception e) { Log.Exception(e, r.node.name); }
+        }
+    }
+
+    /// <summary>Uploads what changed, sets the material's uniforms and draws the mesh's index range.</summary>
+    internal static void DrawMesh(Mesh mesh, Material material, in Matrix4x4 localToWorld)
+    {
+        int count = mesh.drawIndexCount;
+        if (count < 3 || !mesh.Upload() || !material.Apply()) return;
+        var gpu = mesh.GpuMesh;
+        gpu.TriangleCount = count / 3;
+        if (material.doubleSided) Rlgl.DisableBackfaceCulling();
+        RL.DrawMesh(gpu, material.shader.RaylibMaterial, Camera.ToRaylibModel(localToWorld));
+        if (material.doubleSided) Rlgl.EnableBackfaceCulling();
+    }
+}

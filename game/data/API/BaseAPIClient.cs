@@ -1,0 +1,121 @@
+using System.Net;
+
+namespace Shared.API;
+
+/// <summary>
+/// A small GET client: one attempt with a time-out, a response check and exactly one callback.
+/// Awaits resume on the caller's synchronization context, so callbacks run where the caller runs.
+/// </summary>
+public class BaseAPIClient
+{
+    /// <summary>Largest response body accepted.</summary>
+    public const int MaxBodyBytes = 32 * 1024 * 1024;
+
+    private static readonly HttpClient Http = new(new SocketsHttpHandler { AutomaticDecompression = DecompressionMethods.None })
+    {
+        Timeout = Timeout.InfiniteTimeSpan,
+    };
+
+    public virtual int _timeout => 30;
+
+    public virtual int MAX_RETRY_COUNT => 3;
+
+    /// <summary>Why the last request failed; empty after a success.</summary>
+    public string LastError { get; protected set; } = "";
+
+    /// <summary>The clock value appended as "t=" to every address; the game clock by default.</summary>
+    public static Func<long> TimeStampSource { get; set; } = GameClock.GetNow;
+
+    /// <summary>GETs <paramref name="url"/> with the time-stamp query; calls exactly one of the hooks and one of the callbacks.</summary>
+    public virtual async Task Get(string url, Action<byte[]>? onSuccess, Action? onFail)
+    {
+        byte[]? body = null;
+        if (!URL.IsAllowedAddress(url))
+        {
+            LastError = "address is not HTTPS or loopback HTTP";
+        }
+        else
+        {
+            try
+            {
+                using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(_timeout));
+                using var response = await Http.GetAsync(GetTimeStampUrl(url), HttpCompletionOption.ResponseHeadersRead, cts.Token);
+                byte[] bytes = await ReadBody(response, cts.Token);
+                if (ValidateResponse(response.StatusCode, bytes)) body = bytes;
+                else LastError = $"status {(int)response.StatusCode}, {bytes.Length} bytes";
+            }
+            catch (OperationCanceledException)
+            {
+                LastError = "timed out";
+            }
+            catch (HttpRequestException e)
+            {
+                LastError = "network error: " + e.HttpRequestError;
+            }
+            catch (InvalidDataException e)
+            {
+                LastError = e.Message;
+            }
+        }
+
+        if (body is not null)
+        {
+            LastError = "";
+            OnSuccess(body);
+            onSuccess?.Invoke(body);
+        }
+        else
+        {
+            OnError("");
+            onFail?.Invoke();
+        }
+    }
+
+    /// <summary>Up to <see cref="MAX_RETRY_COUNT"/> attempts one after another; one callback in the end.</summary>
+    public async Task GetWithRetry(string url, Action<string>? onSuccess, Action? onFail)
+    {
+        for (int i = 0; i < MAX_RETRY_COUNT; i++)
+        {
+            byte[]? received = null;
+            await Get(url, b => received = b, null);
+            if (received is not null)
+            {
+                onSuccess?.Invoke(System.Text.Encoding.UTF8.GetString(received));
+                return;
+            }
+        }
+
+        onFail?.Invoke();
+    }
+
+    public virtual bool ValidateResponse(HttpStatusCode status, byte[]? body) =>
+        status == HttpStatusCode.OK && body is { Length: > 0 };
+
+    /// <summary>The address with "t=" and the clock appended, after "&amp;" when it already has a "?", else after "?".</summary>
+    public static string GetTimeStampUrl(string url) =>
+        url + (url.Contains('?') ? "&" : "?") + "t=" + TimeStampSource().ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    protected virtual void OnSuccess(byte[] body)
+    {
+    }
+
+    protected virtual void OnError(string message)
+    {
+    }
+
+    private static async Task<byte[]> ReadBody(HttpResponseMessage response, CancellationToken token)
+    {
+        if (response.Content.Headers.ContentLength > MaxBodyBytes) throw new InvalidDataException("response body too large");
+        await using var stream = await response.Content.ReadAsStreamAsync(token);
+        using var buffer = new MemoryStream();
+        var chunk = new byte[81920];
+        int read;
+        while ((read = await stream.ReadAsync(chunk, token)) > 0)
+        {
+            if (buffer.Length + read > MaxBodyBytes) throw new InvalidDataException("response body too large");
+            buffer.Write(chunk, 0, read);
+        }
+
+        return buffer.ToArray();
+    }
+}

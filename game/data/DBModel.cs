@@ -1,0 +1,152 @@
+using System.Text.RegularExpressions;
+using Shared.API;
+
+namespace Shared.Database;
+
+/// <summary>
+/// The one entry point to stored data: the player tables, the version master and the game master,
+/// opened at start-up and brought up to date from the content server.
+/// </summary>
+public sealed partial class DBModel : Singleton<DBModel>
+{
+    private PlayerModel _player = new();
+    private VersionMasterModel _version = new();
+    private GameMasterModel _game = new();
+    private bool _isInitialize;
+    private bool _isCompleteLoadMasterData;
+
+    public static PlayerModel Player => I._player;
+
+    public static VersionMasterModel Version => I._version;
+
+    public static GameMasterModel Game => I._game;
+
+    /// <summary>The key is in place and the player tables are created, extended and loaded.</summary>
+    public static bool IsInitialize => I._isInitialize;
+
+    /// <summary>The version master was downloaded and the game master downloaded or loaded.</summary>
+    public static bool IsCompleteLoadMasterData => I._isCompleteLoadMasterData;
+
+    public static bool IsCompleteReady => IsInitialize && IsCompleteLoadMasterData;
+
+    /// <summary>Why the last <see cref="Init"/> or <see cref="LoadMasterData"/> failed; empty after success. Holds no key.</summary>
+    public string LastError { get; private set; } = "";
+
+    [GeneratedRegex(@"^[0-9]+(\.[0-9]+)*$")]
+    private static partial Regex AppVersionPattern();
+
+    /// <summary>
+    /// Opens the database with the key, then creates or extends and loads the 22 player tables.
+    /// False (with <see cref="LastError"/>) when the key is missing or does not open the file; the file is never deleted.
+    /// </summary>
+    public async Task<bool> Init()
+    {
+        if (_isInitialize) return true;
+        if (!await CopyDataFile())
+        {
+            LastError = "the database key file is missing or holds no valid key";
+            return false;
+        }
+
+        int rc = SQLiteHelper.I.CheckDatabase();
+        if (rc != SQLiteHelper.Define.SQLITE_OK)
+        {
+            LastError = rc == SQLiteHelper.Define.SQLITE_NOTADB
+                ? "the database cannot be opened with this key (file is not a database)"
+                : $"the database cannot be opened ({rc}: {SQLiteHelper.I.LastErrorMessage})";
+            return false;
+        }
+
+        if (!_player.InitAll() || !_player.CacheAll())
+        {
+            LastError = $"the player tables cannot be prepared ({SQLiteHelper.I.LastErrorCode}: {SQLiteHelper.I.LastErrorMessage})";
+            return false;
+        }
+
+        LastError = "";
+        _isInitialize = true;
+        return true;
+    }
+
+    /// <summary>
+    /// The key file is read where it is packaged, beside the game; nothing is copied next to the database.
+    /// True when it holds a usable key.
+    /// </summary>
+    public Task<bool> CopyDataFile()
+    {
+        string key = EasySaveUtility.GetDBKey();
+        bool ok = key.Length == 64 && key.All(Uri.IsHexDigit);
+        return Task.FromResult(ok);
+    }
+
+    /// <summary>
+    /// Downloads the version master, then the game master when it is stale (else loads it from the database),
+    /// and records the app version. On failure calls <paramref name="onFailed"/> once with the code and returns false.
+    /// </summary>
+    public async Task<bool> LoadMasterData(MasterEnvType env, Action? onLoadVersion, Action<GlobalErrorType>? onFailed)
+    {
+        if (!_isInitialize)
+            return Failed(onFailed, GlobalErrorType.LoadMasterDataBeforenItialize, "the database is not initialised");
+
+        if (!await _version.Download(GetMasterDownloadUrl(env, MasterType.Version), null))
+            return Failed(onFailed, GlobalErrorType.DownloadVersionMaster, _version.LastError);
+
+        onLoadVersion?.Invoke();
+
+        if (VersionService.I.ShouldUpdateGameMaster())
+        {
+            string url = GetMasterDownloadUrl(env, MasterType.Game);
+            if (url.Length == 0)
+                return Failed(onFailed, GlobalErrorType.DownloadGameMaster, "no game-master address for this environment or released version");
+            if (!await _game.Download(url, null))
+                return Failed(onFailed, GlobalErrorType.DownloadGameMaster, _game.LastError);
+            PlayerService.I.SetGameVersion(VersionService.I.GetGameMasterVersion());
+        }
+        else
+        {
+            _game.CacheFromDB();
+        }
+
+        VersionService.I.RefreshAppVersion();
+        PlayerService.I.SetFirstAppVersion();
+        LastError = "";
+        _isCompleteLoadMasterData = true;
+        return true;
+    }
+
+    /// <summary>The version file's production address, or the game master's for the environment and released version ("" when none).</summary>
+    public string GetMasterDownloadUrl(MasterEnvType env, MasterType type)
+    {
+        if (type == MasterType.Version) return URL.VERSION_MASTER_URL;
+        string? version = VersionService.I.GetReleasedMasterEntity()?.AppVersion;
+        if (version is null || !AppVersionPattern().IsMatch(version)) return "";
+        return URL.GAME_MASTER_URL(env, type.ToString().ToLowerInvariant(), version);
+    }
+
+    /// <summary>Clears both flags, runs <see cref="Init"/> again, then calls <paramref name="callback"/>.</summary>
+    public async Task Reset(Action? callback)
+    {
+        _isInitialize = false;
+        _isCompleteLoadMasterData = false;
+        await Init();
+        callback?.Invoke();
+    }
+
+    /// <summary>Fresh, empty table groups and cleared flags, as in a new process.</summary>
+    internal void ResetForTests()
+    {
+        _player = new PlayerModel();
+        _version = new VersionMasterModel();
+        _game = new GameMasterModel();
+        _isInitialize = false;
+        _isCompleteLoadMasterData = false;
+        LastError = "";
+    }
+
+    private bool Failed(Action<GlobalErrorType>? onFailed, GlobalErrorType code, string reason)
+    {
+        LastError = reason;
+        onFailed?.Invoke(code);
+        return false;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Shared.Database;
+
+/// <summary>Base of every row class.</summary>
+public abstract class BaseDTO
+{
+}

@@ -1,0 +1,31 @@
+namespace Shared.Database;
+
+/// <summary>The version master tables, reached as DBModel.Version.</summary>
+public sealed class VersionMasterModel : MasterModel
+{
+    public VersionInfoDAO VersionInfo { get; } = new();
+
+    public ReleasedMasterDAO ReleasedMaster { get; } = new();
+
+    private IReadOnlyList<IMasterTable>? _tables;
+
+    public override MasterType _masterType => MasterType.Version;
+
+    public override IReadOnlyList<IMasterTable> Tables => _tables ??= new IMasterTable[] { VersionInfo, ReleasedMaster };
+
+    /// <summary>A version package must hold at least one row in each table.</summary>
+    protected override bool ValidateStaged(out string error)
+    {
+        foreach (var t in Tables)
+        {
+            if (t.StagedCount == 0)
+            {
+                error = $"table {t.TableName} is empty";
+                return false;
+            }
+        }
+
+        error = "";
+        return true;
+    }
+}

@@ -1,0 +1,85 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Shared.Database;
+
+/// <summary>
+/// Key-value access to two JSON files: the read-only key file "Data.bytes" packaged beside the game
+/// (values addressed as "path?tag=Name"), and the player's writable save store in the data folder.
+/// Values read here can be secrets: nothing is logged.
+/// </summary>
+public static class EasySaveUtility
+{
+    public const string KeyFileName = "Data.bytes";
+    public const string SaveFileName = "save.json";
+
+    private const string TagQuery = "?tag=";
+
+    /// <summary>The packaged key file. Tests point it elsewhere.</summary>
+    public static string _dataPath { get; set; } = Path.Combine(AppContext.BaseDirectory, KeyFileName);
+
+    /// <summary>The writable save store; defaults to the data folder.</summary>
+    public static string? SavePathOverride { get; set; }
+
+    public static string SavePath => SavePathOverride ?? Path.Combine(DataPaths.Root, SaveFileName);
+
+    /// <summary>The database key under "DBKey"; the empty text when the file or the tag is missing.</summary>
+    public static string GetDBKey() => LoadString(_dataPath + TagQuery + "DBKey");
+
+    public static string GetServerTimeIV() => LoadString(_dataPath + TagQuery + "ServerTimeIV");
+
+    public static string GetServerTimeKey() => LoadString(_dataPath + TagQuery + "ServerTimeKey");
+
+    /// <summary>Reads "file?tag=Name" from a JSON object file; the empty text when anything is missing.</summary>
+    public static string LoadString(string address)
+    {
+        int q = address.LastIndexOf(TagQuery, StringComparison.Ordinal);
+        if (q < 0) return "";
+        string path = address[..q];
+        string tag = address[(q + TagQuery.Length)..];
+        var root = ReadObject(path);
+        return root?[tag] is JsonValue v && v.TryGetValue<string>(out var s) ? s : "";
+    }
+
+    /// <summary>The stored flag under <paramref name="Key"/>; when missing, stores <paramref name="Default"/> and returns it.</summary>
+    public static bool Get(string Key, bool Default = false)
+    {
+        var root = ReadObject(SavePath) ?? new JsonObject();
+        if (root[Key] is JsonValue v && v.TryGetValue<bool>(out var b)) return b;
+        root[Key] = Default;
+        WriteObject(SavePath, root);
+        return Default;
+    }
+
+    /// <summary>The stored text under <paramref name="Key"/>; when missing, stores <paramref name="Default"/> and returns it.</summary>
+    public static string GetStr(string Key, string Default = "")
+    {
+        var root = ReadObject(SavePath) ?? new JsonObject();
+        if (root[Key] is JsonValue v && v.TryGetValue<string>(out var s)) return s;
+        root[Key] = Default;
+        WriteObject(SavePath, root);
+        return Default;
+    }
+
+    private static JsonObject? ReadObject(string path)
+    {
+        try
+        {
+            if (!File.Exists(path)) return null;
+            return JsonNode.Parse(File.ReadAllText(path)) as JsonObject;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            return null;
+        }
+    }
+
+    // Write beside and move over, so a crash mid-write never leaves a truncated store.
+    private static void WriteObject(string path, JsonObject root)
+    {
+        string? dir = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        string tmp = path + ".tmp";
+        File.WriteAllText(tmp, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        File.Move(tmp, path, overwrite: true);
+    }
+}

@@ -1,0 +1,128 @@
+using System.Globalization;
+using System.Text.Json;
+
+/// <summary>
+/// Deployment settings: a flat key → value JSON object in "settings.json" beside the game executable.
+/// Every subsystem keeps its own keys (see <see cref="SettingKeys"/>) and reads them through the typed getters,
+/// which fall back to the caller's default when a key is missing or does not convert.
+/// Values may be secrets (SDK keys): nothing here logs or prints them.
+/// </summary>
+public sealed class GameSettings
+{
+    public const string FileName = "settings.json";
+
+    private static GameSettings? _current;
+
+    private readonly Dictionary<string, string> _values;
+
+    private GameSettings(Dictionary<string, string> values, string? loadError)
+    {
+        _values = values;
+        LoadError = loadError;
+    }
+
+    /// <summary>The settings the game reads; loaded from beside the executable on first use. Tests replace it.</summary>
+    public static GameSettings Current
+    {
+        get => _current ??= LoadDefault();
+        set => _current = value;
+    }
+
+    public static GameSettings Empty => new(new Dictionary<string, string>(StringComparer.Ordinal), null);
+
+    /// <summary>Why the file could not be read (missing, not a JSON object); null when it loaded.</summary>
+    public string? LoadError { get; }
+
+    public IReadOnlyCollection<string> Keys => _values.Keys;
+
+    public static GameSettings LoadDefault() => Load(Path.Combine(AppContext.BaseDirectory, FileName));
+
+    public static GameSettings Load(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new GameSettings(new Dictionary<string, string>(StringComparer.Ordinal), $"settings file not readable: {e.GetType().Name}");
+        }
+
+        return FromJson(text);
+    }
+
+    public static GameSettings FromJson(string json)
+    {
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        try
+        {
+            using var doc = JsonDocument.Parse(json);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+                return new GameSettings(values, "settings file is not a JSON object");
+            foreach (var member in doc.RootElement.EnumerateObject())
+            {
+                switch (member.Value.ValueKind)
+                {
+                    case JsonValueKind.String:
+                        values[member.Name] = member.Value.GetString() ?? "";
+                        break;
+                    case JsonValueKind.Number:
+                        values[member.Name] = member.Value.GetRawText();
+                        break;
+                    case JsonValueKind.True:
+                        values[member.Name] = "true";
+                        break;
+                    case JsonValueKind.False:
+                        values[member.Name] = "false";
+                        break;
+                }
+            }
+        }
+        catch (JsonException)
+        {
+            return new GameSettings(values, "settings file is not valid JSON");
+        }
+
+        return new GameSettings(values, null);
+    }
+
+    /// <summary>A copy with one key set; the original is unchanged.</summary>
+    public GameSettings With(string key, string value)
+    {
+        var copy = new Dictionary<string, string>(_values, StringComparer.Ordinal) { [key] = value };
+        return new GameSettings(copy, LoadError);
+    }
+
+    public bool Has(string key) => _values.ContainsKey(key);
+
+    public string GetString(string key, string defaultValue = "") =>
+        _values.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        _values.TryGetValue(key, out var v) && int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var r) ? r : defaultValue;
+
+    public long GetLong(string key, long defaultValue = 0) =>
+        _values.TryGetValue(key, out var v) && long.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var r) ? r : defaultValue;
+
+    public double GetDouble(string key, double defaultValue = 0) =>
+        _values.TryGetValue(key, out var v) && double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var r) ? r : defaultValue;
+
+    public bool GetBool(string key, bool defaultValue = false)
+    {
+        if (!_values.TryGetValue(key, out var v)) return defaultValue;
+        if (bool.TryParse(v, out var b)) return b;
+        return long.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n != 0 : defaultValue;
+    }
+
+    /// <summary>A byte written as a decimal number (0–255) or as hexadecimal text "0x..".</summary>
+    public byte GetByte(string key, byte defaultValue = 0)
+    {
+        if (!_values.TryGetValue(key, out var v)) return defaultValue;
+        if (v.StartsWith("0x", StringComparison.OrdinalIgnoreCase)
+            && byte.TryParse(v.AsSpan(2), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var h)) return h;
+        return byte.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var d) ? d : defaultValue;
+    }
+
+    public override string ToString() => $"GameSettings({_values.Count} keys)";
+}

@@ -1,0 +1,6 @@
+public enum AttStatus
+{
+    AUTHORIZED = 0,
+    DENIED = 1,
+    OTHER = 2,
+}

@@ -1,0 +1,3 @@
+namespace Platform.Analytics;
+
+public enum FetchStatus { NoFetchYet, Success, Failure, Pending }

@@ -1,0 +1,3 @@
+namespace Platform.Audio;
+
+public sealed record CuePlayerSettings(float MasterVolume = 1f);

@@ -1,0 +1,81 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using Engine;
+
+namespace Platform.Core;
+
+/// <summary>
+/// Records what the game sends to the platform: an in-memory list for tests and, when a data folder is
+/// given, one JSON line per call in "events.jsonl" so a person can read what went out. Values under
+/// secret-looking names are never written.
+/// </summary>
+public sealed class EventSink
+{
+    public const string FileName = "events.jsonl";
+
+    private static readonly string[] SecretNames = ["key", "token", "receipt", "signature", "payload", "password", "secret"];
+    private static readonly JsonSerializerOptions JsonOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    private readonly List<SinkEvent> _events = new();
+    private readonly object _gate = new();
+
+    /// <summary>A sink that only keeps events in memory.</summary>
+    public EventSink() { }
+
+    /// <summary>A sink that also appends to "events.jsonl" in <paramref name="dataFolder"/>.</summary>
+    public EventSink(string dataFolder)
+    {
+        Directory.CreateDirectory(dataFolder);
+        FilePath = Path.Combine(dataFolder, FileName);
+    }
+
+    public string? FilePath { get; }
+
+    public IReadOnlyList<SinkEvent> Events
+    {
+        get { lock (_gate) return _events.ToArray(); }
+    }
+
+    public IEnumerable<SinkEvent> Of(string sdk) => Events.Where(e => e.Sdk == sdk);
+
+    public IEnumerable<SinkEvent> Calls(string sdk, string call) => Events.Where(e => e.Sdk == sdk && e.Call == call);
+
+    public void Record(string sdk, string call, params (string Name, object? Value)[] data)
+    {
+        var map = new Dictionary<string, object?>();
+        foreach (var (name, value) in data)
+            map[name] = IsSecretName(name) ? "[redacted]" : value;
+        var e = new SinkEvent(Time.unscaledTimeAsDouble, sdk, call, map);
+        lock (_gate)
+        {
+            _events.Add(e);
+            if (FilePath is null) return;
+            try
+            {
+                var line = JsonSerializer.Serialize(new Dictionary<string, object?>
+                {
+                    ["t"] = Math.Round(e.Time, 3),
+                    ["utc"] = DateTime.UtcNow.ToString("O"),
+                    ["sdk"] = sdk,
+                    ["call"] = call,
+                    ["data"] = map,
+                }, JsonOptions);
+                File.AppendAllText(FilePath, line + "\n");
+            }
+            catch (IOException ex) { Log.Warning($"event sink: {ex.Message}"); }
+            catch (UnauthorizedAccessException ex) { Log.Warning($"event sink: {ex.Message}"); }
+        }
+    }
+
+    public void Clear()
+    {
+        lock (_gate) _events.Clear();
+    }
+
+    private static bool IsSecretName(string name)
+    {
+        foreach (var s in SecretNames)
+            if (name.Contains(s, StringComparison.OrdinalIgnoreCase)) return true;
+        return false;
+    }
+}

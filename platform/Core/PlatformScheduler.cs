@@ -1,0 +1,125 @@
+using Engine;
+
+namespace Platform.Core;
+
+/// <summary>
+/// Frame-driven delays for the stand-ins. Runs in the timers phase on the unscaled clock, so a
+/// headless host steps them deterministically and every callback lands on the main thread.
+/// </summary>
+public sealed class PlatformScheduler
+{
+    private static PlatformScheduler? _shared;
+
+    private readonly GameHost _host;
+    private readonly List<Entry> _entries = new();
+    private readonly List<TaskCompletionSource> _frameWaiters = new();
+    private long _sequence;
+
+    static PlatformScheduler()
+    {
+        GameHost.HostStopped += host =>
+        {
+            if (_shared is not null && ReferenceEquals(_shared._host, host)) _shared = null;
+        };
+    }
+
+    private PlatformScheduler(GameHost host)
+    {
+        _host = host;
+        host.AddSystem(FramePhase.Timers, Tick);
+    }
+
+    /// <summary>The scheduler of the running host, created on first use.</summary>
+    public static PlatformScheduler Shared
+    {
+        get
+        {
+            var host = GameHost.Current ?? throw new InvalidOperationException("No game host is running.");
+            if (_shared is null || !ReferenceEquals(_shared._host, host)) _shared = new PlatformScheduler(host);
+            return _shared;
+        }
+    }
+
+    public GameHost Host => _host;
+
+    public static double Now => Time.unscaledTimeAsDouble;
+
+    /// <summary>Runs <paramref name="action"/> once at least <paramref name="seconds"/> have passed; dispose to cancel.</summary>
+    public IDisposable After(double seconds, Action action)
+    {
+        var entry = new Entry(Now + Math.Max(0, seconds), ++_sequence, action);
+        _entries.Add(entry);
+        return entry;
+    }
+
+    /// <summary>Runs <paramref name="action"/> after the given number of frames (at least one).</summary>
+    public IDisposable AfterFrames(int frames, Action action)
+    {
+        var entry = new Entry(double.NaN, ++_sequence, action) { FramesLeft = Math.Max(1, frames) };
+        _entries.Add(entry);
+        return entry;
+    }
+
+    /// <summary>Completes on the next frame's timers phase; the awaiting code resumes on the main thread.</summary>
+    public Task NextFrame()
+    {
+        var tcs = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        _frameWaiters.Add(tcs);
+        return tcs.Task;
+    }
+
+    /// <summary>Hands work from any thread to the main thread of the running host.</summary>
+    public static void PostToMain(Action action)
+    {
+        var host = GameHost.Current;
+        if (host is null) return;
+        if (host.Context.IsMainThread) action();
+        else host.Context.Post(_ => action(), null);
+    }
+
+    private void Tick()
+    {
+        // Waiters first, so that something scheduled for this frame is seen by a waiter only next frame.
+        if (_frameWaiters.Count > 0)
+        {
+            var waiters = _frameWaiters.ToArray();
+            _frameWaiters.Clear();
+            foreach (var w in waiters) w.TrySetResult();
+        }
+        if (_entries.Count == 0) return;
+        double now = Now;
+        var due = new List<Entry>();
+        foreach (var e in _entries)
+        {
+            if (e.Cancelled) continue;
+            if (double.IsNaN(e.DueAt))
+            {
+                if (--e.FramesLeft <= 0) due.Add(e);
+            }
+            else if (e.DueAt <= now + 1e-9) due.Add(e);
+        }
+        _entries.RemoveAll(e => e.Cancelled || due.Contains(e));
+        due.Sort(static (a, b) =>
+        {
+            int c = (double.IsNaN(a.DueAt) ? 0 : a.DueAt).CompareTo(double.IsNaN(b.DueAt) ? 0 : b.DueAt);
+            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+        });
+        foreach (var e in due)
+        {
+            if (e.Cancelled) continue;
+            e.Cancelled = true;
+            try { e.Action(); }
+            catch (Exception ex) { Log.Exception(ex, "PlatformScheduler"); }
+        }
+    }
+
+    private sealed class Entry(double dueAt, long sequence, Action action) : IDisposable
+    {
+        public double DueAt { get; } = dueAt;
+        public long Sequence { get; } = sequence;
+        public Action Action { get; } = action;
+        public int FramesLeft { get; set; }
+        public bool Cancelled { get; set; }
+        public void Dispose() => Cancelled = true;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Platform.Haptics;
+
+public enum HapticStyle { Light, Medium, Heavy, Rigid, Soft }

@@ -1,0 +1,3 @@
+namespace Platform.Notifications;
+
+public sealed record ScheduledNotification(int Id, string ChannelId, LocalNotification Notification);

@@ -1,0 +1,3 @@
+namespace Platform.Review;
+
+public enum ReviewErrorCode { NoError, PlayStoreNotFound, ErrorRequestingFlow, ErrorLaunchingFlow }

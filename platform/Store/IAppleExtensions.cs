@@ -1,0 +1,7 @@
+namespace Platform.Store;
+
+public interface IAppleExtensions
+{
+    void RefreshAppReceipt(Action<string> onSuccess, Action onFailure);
+    void RestoreTransactions(Action<bool, string?> callback);
+}

@@ -1,0 +1,7 @@
+namespace Platform.Store;
+
+public interface IExtensionProvider
+{
+    IGooglePlayStoreExtensions GooglePlay { get; }
+    IAppleExtensions Apple { get; }
+}

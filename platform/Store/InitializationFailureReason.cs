@@ -1,0 +1,3 @@
+namespace Platform.Store;
+
+public enum InitializationFailureReason { PurchasingUnavailable, NoProductsAvailable, AppNotKnown }

@@ -1,0 +1,3 @@
+namespace Platform.Store;
+
+public enum ProductType { Consumable, NonConsumable, Subscription }

@@ -1,0 +1,3 @@
+namespace Platform.Store;
+
+public sealed record PurchaseEventArgs(Product purchasedProduct);

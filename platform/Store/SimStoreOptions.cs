@@ -1,0 +1,23 @@
+namespace Platform.Store;
+
+/// <summary>Behaviour of the desktop store stand-in.</summary>
+public sealed class SimStoreOptions
+{
+    /// <summary>Store-side listing of the product ids the game registers; ids not listed get <see cref="DefaultProduct"/>.</summary>
+    public Dictionary<string, SimProductOptions> Products { get; set; } = new();
+
+    public SimProductOptions DefaultProduct { get; set; } = new();
+
+    public bool InitSucceeds { get; set; } = true;
+    public double InitDelaySeconds { get; set; } = 0.2;
+    public bool NetworkReachable { get; set; } = true;
+
+    /// <summary>Seconds between "Pay later" and the payment arriving for <see cref="PurchaseOutcome.DeferredThenPaid"/>.</summary>
+    public double PayLaterDelaySeconds { get; set; } = 3.0;
+
+    /// <summary>Answer of the purchase sheet when no window is open and nothing was scripted.</summary>
+    public PurchaseOutcome HeadlessOutcome { get; set; } = PurchaseOutcome.Complete;
+
+    /// <summary>Folder of the store's own state file (owned items, unconfirmed transactions); none keeps it in memory.</summary>
+    public string? DataFolder { get; set; }
+}

@@ -1,0 +1,46 @@
+using Raylib_cs;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Engine.Tests.Fixture;
+
+[Collection(HostCollection.Name)]
+public sealed class WidgetFixtureWindowTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void The_widget_fixture_renders_to_a_png()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
+        var dir = Path.Combine(AppContext.BaseDirectory, "artefacts");
+        Directory.CreateDirectory(dir);
+        var file = Path.Combine(dir, "widget-fixture.png");
+        if (File.Exists(file)) File.Delete(file);
+        using var host = new WindowHost("Widget fixture", 640, 1136);
+        WidgetFixtureScene.Build();
+        int frames = 0;
+        long drawAllocations = -1;
+        host.FrameDrawn += () =>
+        {
+            frames++;
+            if (frames == 4)
+            {
+                // Drawing the canvases again inside the frame: a warm draw allocates nothing.
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                long start = System.Diagnostics.Stopwatch.GetTimestamp();
+                UIRenderer.DrawAll();
+                var took = System.Diagnostics.Stopwatch.GetElapsedTime(start);
+                drawAllocations = GC.GetAllocatedBytesForCurrentThread() - before;
+                output.WriteLine($"Canvas draw (software GL, flush included): {took.TotalMilliseconds:0.00} ms");
+            }
+            if (frames != 5) return;
+            var img = Raylib.LoadImageFromScreen();
+            Raylib.ExportImage(img, file);
+            Raylib.UnloadImage(img);
+        };
+        host.Run(6);
+        output.WriteLine($"Fixture PNG: {file}");
+        Console.WriteLine($"Fixture PNG: {file}");
+        Assert.True(File.Exists(file));
+        Assert.Equal(0, drawAllocations);
+    }
+}

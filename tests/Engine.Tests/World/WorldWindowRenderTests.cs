@@ -1,0 +1,48 @@
+using Raylib_cs;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Engine.Tests.World;
+
+[Collection(HostCollection.Name)]
+public sealed class WorldWindowRenderTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void Two_cameras_draw_the_board_primitives_into_a_png()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
+        var dir = Path.Combine(AppContext.BaseDirectory, "TestResults");
+        Directory.CreateDirectory(dir);
+        var file = Path.Combine(dir, "world-render.png");
+        var offscreen = Path.Combine(dir, "world-offscreen.png");
+        File.Delete(file);
+        File.Delete(offscreen);
+
+        using var host = new WindowHost("world test", 540, 720);
+        var (main, _) = WorldSceneFixture.Build();
+        int frame = 0;
+        long drawAllocated = -1;
+        host.FrameDrawn += () =>
+        {
+            if (++frame == 30)
+            {
+                // Steady state: drawing the whole board again allocates nothing.
+                WorldSystem.RenderCamera(main);
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                for (int i = 0; i < 5; i++) WorldSystem.RenderCamera(main);
+                drawAllocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            if (frame == 35) main.RenderToPng(offscreen, 320, 240);
+            if (frame != 40) return;
+            var img = Raylib.LoadImageFromScreen();
+            Raylib.ExportImage(img, file);
+            Raylib.UnloadImage(img);
+        };
+        host.Run(41);
+
+        output.WriteLine("World render: " + file);
+        Assert.True(File.Exists(file), "the frame was not saved");
+        Assert.Equal(0, drawAllocated);
+        Assert.True(File.Exists(offscreen), "the off-screen render was not saved");
+    }
+}

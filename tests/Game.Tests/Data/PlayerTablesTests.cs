@@ -1,0 +1,122 @@
+using Shared.Database;
+using Xunit;
+
+namespace Game.Tests.Data;
+
+[Collection(HostCollection.Name)]
+public sealed class PlayerTablesTests
+{
+    [Fact]
+    public async Task A_fresh_install_creates_22_tables_and_seeds_the_15_single_row_ones_with_their_defaults()
+    {
+        using var scope = new DataTestScope();
+        Assert.True(await DBModel.I.Init());
+        var player = DBModel.Player;
+
+        Assert.Equal(22, player.TableNames.Count);
+        Assert.Equal("player_info", player.TableNames[0]);
+        int seeded = player.TableNames.Count(t => SQLiteHelper.I.CountAllData(t) == 1);
+        Assert.Equal(15, seeded);
+
+        var info = player.PlayerInfo.Value!;
+        Assert.Equal(1, info.Id);
+        Assert.Equal("0.0.0", info.OldAppVersion);
+        Assert.Equal("0", info.MasterEnv);
+        Assert.Equal("0", info.FirstAppVersion);
+        Assert.Equal(0, info.GameVersion);
+        Assert.False(info.IsShareMyData);
+        Assert.Equal(0L, info.FirstBootTimeJst);
+        Assert.Equal(0f, player.PlayerOption.Value!.SeVolume);
+        Assert.Equal("0", player.PlayerHeart.Value!.RecoveryDate);
+        Assert.Empty(player.PlayerBooster.Values);
+        Assert.Null(player.PlayerSkin.Value);
+        Assert.Equal(1, player.PlayerSkin.CreateIndex());
+
+        scope.NewProcess();
+        Assert.True(await DBModel.I.Init());
+        Assert.Equal(1, SQLiteHelper.I.CountAllData("player_info"));
+    }
+
+    [Fact]
+    public async Task A_stored_table_missing_a_column_gains_it_with_its_default_and_keeps_its_rows()
+    {
+        using var scope = new DataTestScope();
+        Assert.Equal(0, SQLiteHelper.I.ExecuteWithTransaction(
+            "CREATE TABLE player_win_streak ( id INTEGER PRIMARY KEY NOT NULL, best_count INTEGER NOT NULL DEFAULT 0 );"));
+        Assert.Equal(0, SQLiteHelper.I.ExecuteWithTransaction("INSERT INTO player_win_streak ( id, best_count ) VALUES ( 1, 9 );"));
+
+        Assert.True(await DBModel.I.Init());
+
+        var row = DBModel.Player.PlayerWinStreak.Value!;
+        Assert.Equal(9, row.BestCount);
+        Assert.Equal(0, row.CurrentCount);
+        var stored = SQLiteHelper.I.GetAllData("player_win_streak");
+        Assert.Equal(new[] { "id", "best_count", "current_count" }, stored.Columns);
+    }
+
+    [Fact]
+    public async Task A_bulk_write_whose_second_row_fails_leaves_the_table_as_it_was_and_the_next_write_works()
+    {
+        using var scope = new DataTestScope();
+        Assert.True(await DBModel.I.Init());
+        var boosters = DBModel.Player.PlayerBooster;
+        boosters.Add(new PlayerBoosterDTO { Id = 1, TypeId = 1, Count = 3 });
+        Assert.Equal(0, boosters.SaveAll());
+        Assert.Equal(0, SQLiteHelper.I.ExecuteWithTransaction(
+            "CREATE TRIGGER refuse_second BEFORE INSERT ON player_booster WHEN NEW.id = 2 BEGIN SELECT RAISE(ABORT, 'refused'); END;"));
+
+        boosters.Values[0].Count = 99;
+        boosters.Add(new PlayerBoosterDTO { Id = 2, TypeId = 2, Count = 5 });
+        Assert.Equal(SQLiteHelper.Define.SQLITE_ERROR, boosters.SaveAll());
+
+        var stored = SQLiteHelper.I.GetAllData("player_booster");
+        var only = Assert.Single(stored.Rows);
+        Assert.Equal(3L, only["count"]);
+
+        Assert.Equal(0, SQLiteHelper.I.ExecuteWithTransaction("DROP TRIGGER refuse_second;"));
+        Assert.Equal(0, boosters.SaveAll());
+        Assert.Equal(2, SQLiteHelper.I.CountAllData("player_booster"));
+        Assert.Null(SQLiteHelper.I.DatabasePtr);
+    }
+
+    [Fact]
+    public async Task A_single_saved_row_replaces_only_the_stored_row_with_its_id()
+    {
+        using var scope = new DataTestScope();
+        Assert.True(await DBModel.I.Init());
+        var skins = DBModel.Player.PlayerSkin;
+        foreach (int id in new[] { 1, 1001, 2 })
+        {
+            var row = new PlayerSkinDTO { Id = skins.CreateIndex(), SkinId = id };
+            skins.Add(row);
+            skins.Save(row);
+        }
+
+        skins.Values[1].SkinId = 0;
+        skins.Save(skins.Values[1]);
+
+        scope.NewProcess();
+        Assert.True(await DBModel.I.Init());
+        Assert.Equal(new[] { 1, 0, 2 }, DBModel.Player.PlayerSkin.Values.Select(s => s.SkinId));
+        Assert.Equal(4, DBModel.Player.PlayerSkin.CreateIndex());
+    }
+
+    [Theory]
+    [InlineData("LastFullScreenAdWatchedAt", "last_full_screen_ad_watched_at")]
+    [InlineData("FirstBootTimeJst", "first_boot_time_jst")]
+    [InlineData("Col1", "col_1")]
+    [InlineData("Col20", "col_20")]
+    [InlineData("Id", "id")]
+    public void Field_names_become_lower_snake_case_columns(string field, string column) =>
+        Assert.Equal(column, ColumnSet.ToSnakeCase(field));
+
+    [Fact]
+    public void Identifiers_that_could_change_the_SQL_are_refused()
+    {
+        using var scope = new DataTestScope();
+        Assert.Equal(SQLiteHelper.Define.SQLITE_ERROR,
+            SQLiteHelper.I.CreateTable("t; DROP TABLE player_info", new[] { ColumnSet.PrimaryKey }, new[] { "id" }, new[] { "1" }));
+        Assert.False(SQLiteHelper.I.DropTable("player_info--"));
+        Assert.Empty(SQLiteHelper.I.GetAllData("x' OR '1'='1").Rows);
+    }
+}

@@ -1,0 +1,103 @@
+using LumvexGame;
+using StageGen;
+using Xunit;
+
+namespace Game.Tests.Puzzle;
+
+public class StageGenTests
+{
+    // A smaller count budget than the tool's keeps the run short; the stages keep every property checked here.
+    private const long Budget = 50_000;
+    private static readonly Lazy<List<GeneratedStage>> Stages = new(() => StageSet.Generate(1, 60, Budget));
+
+    [Fact]
+    public void Every_generated_stage_is_solved_by_its_answer_and_not_as_dealt()
+    {
+        foreach (var (stage, k) in Stages.Value.Select((s, k) => (s, k)))
+        {
+            Assert.Empty(StageLayoutCheck.CheckGrids(stage.Play, stage.Answer));
+            using var solved = StageGenerator.Board(stage.Answer, stage.Answer);
+            Assert.True(solved.IsCleared, $"stage {k}: answer does not light every lamp");
+            using var dealt = StageGenerator.Board(stage.Play, stage.Answer);
+            Assert.False(dealt.IsCleared, $"stage {k}: dealt solved");
+            // Every tile the player can turn carries light in the solution.
+            Assert.All(dealt.AllPieces.Where(p => p.IsRotate), p => Assert.NotEmpty(solved.Pieces[p.PositionY, p.PositionX]!.CurrentLightColorList));
+        }
+    }
+
+    [Fact]
+    public void Dealt_and_answer_differ_only_in_the_facing_of_turnable_pipes()
+    {
+        foreach (var stage in Stages.Value)
+        for (int y = 0; y < stage.Play.GetLength(0); y++)
+        for (int x = 0; x < stage.Play.GetLength(1); x++)
+        {
+            int play = stage.Play[y, x], answer = stage.Answer[y, x];
+            if (play == answer) continue;
+            Assert.Equal(CellCode.GetPieceType(answer), CellCode.GetPieceType(play));
+            Assert.Equal(0, CellCode.ConvertOptionIds(play)[CellCode.OptionFixed]);
+            Assert.Equal(CellCode.ConvertOptionIds(answer)[1..], CellCode.ConvertOptionIds(play)[1..]);
+        }
+    }
+
+    [Fact]
+    public void The_hints_alone_solve_every_generated_stage()
+    {
+        foreach (var stage in Stages.Value)
+        {
+            using var board = StageGenerator.Board(stage.Play, stage.Answer);
+            for (int i = 0; i < 40 && !board.IsCleared; i++) board.DoAnswerHint();
+            Assert.True(board.IsCleared);
+        }
+    }
+
+    [Fact]
+    public void The_ramp_grows_from_small_single_colour_boards_to_large_mixed_ones()
+    {
+        var stages = Stages.Value;
+        Assert.All(stages.Take(4), s => Assert.True(s.Plan.Width == 3 && s.Plan.Colors == 1 && Batteries(s) == 1 && Lamps(s).Count == 1));
+        Assert.Contains(stages, s => Has(s, CellCode.Warp));
+        Assert.Contains(stages, s => Lamps(s).Any(colour => colour >= 4));
+        Assert.Contains(stages, s => Batteries(s) == 3);
+        Assert.Contains(stages, s => Codes(s).Any(c => CellCode.GetPieceType(c) is 2 or 3 or 4 && CellCode.ConvertOptionIds(c)[1] == 1));
+        Assert.Contains(stages, s => s.Plan.Hard);
+        Assert.True(stages.Max(s => s.Play.GetLength(0)) <= 9 && stages.Max(s => s.Play.GetLength(1)) == 7);
+    }
+
+    [Fact]
+    public void The_small_early_stages_are_proved_to_have_one_solution()
+    {
+        Assert.All(Stages.Value.Take(8), s => Assert.True(s.ProvedUnique));
+        Assert.True(Stages.Value.Count(s => s.ProvedUnique) >= 8);
+    }
+
+    [Theory]
+    [InlineData("5010001 30200 1040001", 1, "a straight pipe's two facings with the same openings count once")]
+    [InlineData("5010001 20200 1040001", 2, "a T pipe joins left and right facing up or down")]
+    [InlineData("5010001 20200 30200 1040001", 2, "one ambiguous tile anywhere makes two")]
+    public void The_solution_counter_counts_distinct_settings_that_light_every_lamp(string row, int solutions, string why)
+    {
+        var grid = BoardFixture.Stage([row]).StageContentData;
+        var result = SolutionCounter.Count(grid, grid);
+        Assert.True(result.Decided);
+        Assert.True(solutions == result.Solutions, why);
+    }
+
+    [Fact]
+    public void The_same_seed_gives_the_same_stages_and_the_rows_carry_twenty_columns()
+    {
+        var again = StageSet.Generate(1, 5, Budget);
+        Assert.All(again.Zip(Stages.Value), p => Assert.Equal(p.First.Play, p.Second.Play));
+
+        var rows = MasterRowWriter.BoardRows(9, again[0].Play).ToList();
+        Assert.All(rows, r => Assert.Equal(22, r.Length));
+        var grid = LumvexGameStageService.ToGrid(rows.Select(r => (IReadOnlyList<int>)r.Skip(2).Cast<int>().ToArray()).ToList());
+        Assert.Equal(again[0].Play, grid);
+    }
+
+    private static IEnumerable<int> Codes(GeneratedStage s) => s.Answer.Cast<int>();
+    private static bool Has(GeneratedStage s, int code) => Codes(s).Contains(code);
+    private static int Batteries(GeneratedStage s) => Codes(s).Count(c => CellCode.GetPieceType(c) == 5);
+    private static List<int> Lamps(GeneratedStage s) =>
+        Codes(s).Where(c => CellCode.GetPieceType(c) == 1).Select(c => CellCode.ConvertOptionIds(c)[2]).ToList();
+}
