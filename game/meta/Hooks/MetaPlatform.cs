@@ -1,10 +1,10 @@
 /// <summary>
-/// The platform services the meta-game calls. Start-up replaces the stand-ins with the real analytics,
-/// ad service, event sink and shop catalogue; tests replace them with recorders.
+/// The platform services the meta-game calls. Design events go to the wired analytics service; start-up
+/// replaces the other stand-ins with the ad service, the event sink and the shop catalogue; tests use recorders.
 /// </summary>
 public static class MetaPlatform
 {
-    public static IDesignEventSender Analytics { get; set; } = NoMetaPlatform.Instance;
+    public static IDesignEventSender Analytics { get; set; } = AnalyticsDesignEventSender.Instance;
 
     public static IBannerAds Banner { get; set; } = NoMetaPlatform.Instance;
 
@@ -15,7 +15,7 @@ public static class MetaPlatform
     public static void Reset()
     {
         ShopPrices = NoMetaPlatform.Instance;
-        Analytics = NoMetaPlatform.Instance;
+        Analytics = AnalyticsDesignEventSender.Instance;
         Banner = NoMetaPlatform.Instance;
         GrantSink = NoMetaPlatform.Instance;
     }

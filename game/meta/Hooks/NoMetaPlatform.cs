@@ -1,11 +1,9 @@
-/// <summary>Stands in for analytics, ads, the event sink and the shop catalogue until start-up wires the real ones.</summary>
-public sealed class NoMetaPlatform : IDesignEventSender, IBannerAds, IItemGrantSink, IShopPriceSource
+/// <summary>Stands in for ads, the event sink and the shop catalogue until start-up wires the real ones.</summary>
+public sealed class NoMetaPlatform : IBannerAds, IItemGrantSink, IShopPriceSource
 {
     public static readonly NoMetaPlatform Instance = new();
 
     private NoMetaPlatform() { }
-
-    public void SendEvent(string name) { }
 
     public void HideBannerBottom() { }
 

@@ -48,13 +48,13 @@ public sealed class WinStreakService : Singleton<WinStreakService>
         Save();
     }
 
-    public void SendBestLog(int count) => MetaPlatform.Analytics.SendEvent(MetaEventName.WinStreakBest(count));
+    public void SendBestLog(int count) => MetaPlatform.Analytics.SendEvent(AnalyticsEventNameUtil.WinStreak.Best(count));
 
-    public void SendResetLog(int count) => MetaPlatform.Analytics.SendEvent(MetaEventName.WinStreakReset(count));
+    public void SendResetLog(int count) => MetaPlatform.Analytics.SendEvent(AnalyticsEventNameUtil.WinStreak.Reset(count));
 
-    public void SendResetStageLog(int stageLevel) => MetaPlatform.Analytics.SendEvent(MetaEventName.WinStreakResetStage(stageLevel));
+    public void SendResetStageLog(int stageLevel) => MetaPlatform.Analytics.SendEvent(AnalyticsEventNameUtil.WinStreak.ResetStage(stageLevel));
 
-    public void SendConfirmResetStageLog(int stageLevel) => MetaPlatform.Analytics.SendEvent(MetaEventName.WinStreakConfirmResetStage(stageLevel));
+    public void SendConfirmResetStageLog(int stageLevel) => MetaPlatform.Analytics.SendEvent(AnalyticsEventNameUtil.WinStreak.ConfirmResetStage(stageLevel));
 
     public void Debug_SetCount(int count) { }
 

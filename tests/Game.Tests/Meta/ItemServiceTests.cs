@@ -92,4 +92,19 @@ public sealed class ItemServiceTests
         Assert.True(SkinService.I.IsUnlock(9));
         Assert.Equal(0, BoosterService.I.GetCount(BoosterType.Bomb));
     }
+
+    [Fact]
+    public void An_item_without_effect_lands_in_the_platform_event_sink_as_not_granted()
+    {
+        using var f = new MetaFixture();
+        f.InitServices();
+        var sink = new Platform.Core.EventSink();
+        MetaPlatform.GrantSink = new EventSinkGrantSink(sink);
+
+        ItemService.I.Recive("InfiniteHeart", 0, 3600);
+
+        var e = Assert.Single(sink.Calls(EventSinkGrantSink.Sdk, EventSinkGrantSink.Call));
+        Assert.Equal("InfiniteHeart", e.Data["item_type"]);
+        Assert.Equal("3600", e.Data["item_count"]);
+    }
 }
