@@ -118,4 +118,20 @@ public sealed class HeartModelTests
         Assert.True(model.IsInfiniteHeart.CurrentValue);
         Assert.Equal(5400, model.RemainSeconds.CurrentValue);
     }
+
+    [Theory]
+    [InlineData(2, true, false, 3, 300, true, true)]
+    [InlineData(2, false, false, 1, 100, false, true)]
+    [InlineData(2, false, true, 3, 300, false, true)]
+    [InlineData(5, false, false, 1, 100, false, false)]
+    public void The_refill_popup_shows_the_amount_and_price_of_the_refill_on_offer(int count, bool isFree, bool fillAll, int amount, int price, bool showsFree, bool canPress)
+    {
+        // The popup fills every missing heart while the free refill is offered.
+        var d = HeartRefillDetails.For(count, 100, 5, fillAll || isFree, isFree);
+
+        Assert.Equal("+" + amount, d.AmountText);
+        Assert.Equal(price.ToString(), d.PriceText);
+        Assert.Equal(showsFree, d.IsFree);
+        Assert.Equal(canPress, d.CanPress);
+    }
 }
