@@ -131,4 +131,25 @@ public sealed class DailyMissionTests
         Assert.False(model.CanShow);
         Assert.Empty(DailyMissionService.I.CreateCurrentMissionData());
     }
+
+    [Theory]
+    [InlineData(59, "00h 00m")]
+    [InlineData(3 * 3600 + 5 * 60 + 30, "03h 05m")]
+    [InlineData(86399, "23h 59m")]
+    public void The_panel_shows_the_time_left_in_hours_and_minutes(long seconds, string expected)
+    {
+        Assert.Equal(expected, DailyMissionTimeText.Format(seconds));
+    }
+
+    [Fact]
+    public void The_time_left_runs_to_the_next_midnight()
+    {
+        using var f = Missions(m => m.Mission(1, 1, MissionKey.Play, "Daily", 5));
+        var model = new DailyMissionModel();
+        model.TryUnlock(5);
+
+        model.UpdateProgress();
+
+        Assert.Equal(12 * 3600, model.RemainTime);
+    }
 }
