@@ -1,0 +1,117 @@
+using Shared.Database;
+
+/// <summary>
+/// The player's music, sound-effect, vibration and notification switches and the two volumes, kept
+/// in the single "player_option" row. Every change is saved at once.
+/// </summary>
+public sealed class PlayerOptionService : Singleton<PlayerOptionService>
+{
+    public const string InGameBGM = "InGameBGM";
+
+    private static IPlayerOptionAudio _audio = SilentOptionAudio.Instance;
+
+    /// <summary>The audio players the sound switches act on.</summary>
+    public static IPlayerOptionAudio Audio
+    {
+        get => _audio;
+        set => _audio = value ?? SilentOptionAudio.Instance;
+    }
+
+    // Read afresh every time: the accessor's cache is the one copy of the row.
+    private static PlayerOptionDTO? _playerOption => DBModel.Player.PlayerOption.Value;
+
+    // Without a row (the database not open yet) a switch reads as a new player's default.
+    public bool Sound => _playerOption?.EnableSound ?? true;
+
+    public bool SeSound => _playerOption?.EnableSeSound ?? true;
+
+    public bool Vibe => _playerOption?.EnableVibe ?? true;
+
+    public bool Noti => _playerOption?.EnableNoti ?? false;
+
+    public float BgmVolume => _playerOption?.BgmVolume ?? 1f;
+
+    public float SeVolume => _playerOption?.SeVolume ?? 1f;
+
+    /// <summary>
+    /// Gives a new player the defaults, and points the button feedback and the vibration manager at
+    /// these switches.
+    /// </summary>
+    public void Init()
+    {
+        ButtonFeedback.IsSeSoundOn = () => SeSound;
+        KQVibrateManager.IsVibrationOn = () => Vibe;
+        var row = _playerOption;
+        if (row is null || row.IsInitialized) return;
+        row.IsInitialized = true;
+        row.SeVolume = 1f;
+        row.BgmVolume = 1f;
+        row.EnableSound = true;
+        row.EnableVibe = true;
+        row.EnableSeSound = true;
+        Save();
+    }
+
+    public void SwitchEnableSound()
+    {
+        var row = _playerOption;
+        if (row is null) return;
+        row.EnableSound = !row.EnableSound;
+        Save();
+        if (row.EnableSound)
+        {
+            _audio.UnPauseBGM();
+            _audio.PlayBGM(InGameBGM);
+        }
+        else
+        {
+            _audio.PauseBGM();
+            _audio.StopBGM();
+        }
+    }
+
+    public void SwitchEnableSeSound()
+    {
+        var row = _playerOption;
+        if (row is null) return;
+        row.EnableSeSound = !row.EnableSeSound;
+        Save();
+        if (!row.EnableSeSound) _audio.StopSE();
+    }
+
+    public void SwitchEnableVibe()
+    {
+        var row = _playerOption;
+        if (row is null) return;
+        row.EnableVibe = !row.EnableVibe;
+        Save();
+    }
+
+    public void SetNoti(bool enable)
+    {
+        var row = _playerOption;
+        if (row is null) return;
+        row.EnableNoti = enable;
+        Save();
+    }
+
+    public void SetBgmVolume(float val)
+    {
+        var row = _playerOption;
+        if (row is null) return;
+        _audio.SetBgmVolume(val);
+        row.BgmVolume = val;
+        Save();
+    }
+
+    public void SetSeVolume(float val)
+    {
+        var row = _playerOption;
+        if (row is null) return;
+        _audio.SetSeVolume(val);
+        row.SeVolume = val;
+        Save();
+    }
+
+    private static void Save() => DBModel.Player.PlayerOption.SaveAll();
+}

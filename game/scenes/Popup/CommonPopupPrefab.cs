@@ -1,0 +1,70 @@
+using System.Numerics;
+using Engine;
+using Shared.UI;
+
+/// <summary>Builds the common popup: a dark glowing window with a title, a text, a close button and a button row.</summary>
+public static class CommonPopupPrefab
+{
+    public static readonly string Path = ResourcesData.PopupPath + "/" + nameof(CommonPopup);
+
+    private static readonly Vector2 WindowSize = new(540, 440);
+    private static readonly Color TitleColor = Color.FromBytes(150, 230, 255);
+    private static readonly Color BodyColor = Color.FromBytes(210, 222, 245);
+    private static readonly Color NoTint = Color.FromBytes(150, 160, 200);
+
+    public static void Register() => Resources.Register(Path, () => Build());
+
+    public static Node Build()
+    {
+        EngineSprites.RegisterDefaults();
+        var root = new Node(nameof(CommonPopup), new RectTransform());
+        var rootRt = (RectTransform)root.transform;
+        rootRt.anchorMin = rootRt.anchorMax = new Vector2(0.5f);
+        rootRt.sizeDelta = WindowSize;
+        root.AddComponent<CanvasGroup>();
+        PopupClips.AddAnimator(root);
+
+        var halo = UIBuild.Rect(rootRt, "Halo", Vector2.Zero, WindowSize * 1.5f);
+        UIBuild.Image(halo, "Sprites/Common/glow", EngineSprites.Accent.WithAlpha(0.28f));
+
+        var window = UIBuild.Rect(rootRt, "Window", Vector2.Zero, WindowSize);
+        UIBuild.Image(window, "Sprites/Common/panel", Color.white, sliced: true, raycast: true);
+
+        var rule = UIBuild.Rect(window, "Rule", new Vector2(0, 120), new Vector2(420, 3));
+        UIBuild.Image(rule, "Sprites/Common/white", EngineSprites.Accent.WithAlpha(0.55f));
+
+        var title = UIBuild.Label(window, "Title", new Vector2(0, 165), new Vector2(440, 60), 40, TitleColor);
+        title.fontStyle = FontStyle.Bold;
+        title.outlineWidth = 2f;
+        title.outlineColor = new Color(0.1f, 0.35f, 0.8f, 0.6f);
+
+        var desc = UIBuild.Label(window, "Description", new Vector2(0, 20), new Vector2(460, 170), 28, BodyColor);
+        desc.lineSpacing = 1.15f;
+
+        var row = UIBuild.Rect(window, "Buttons", new Vector2(0, -150), new Vector2(480, 84));
+        var layout = row.node.AddComponent<HorizontalLayoutGroup>();
+        layout.spacing = 28;
+        layout.childAlignment = TextAnchor.MiddleCenter;
+        var no = UIBuild.Button(row, "NoButton", Vector2.Zero, new Vector2(210, 80), NoTint, out var noTxt);
+        var yes = UIBuild.Button(row, "YesButton", Vector2.Zero, new Vector2(210, 80), Color.white, out var yesTxt);
+
+        var closeRt = UIBuild.Rect(window, "CloseButton", new Vector2(WindowSize.X / 2 - 26, WindowSize.Y / 2 - 26), new Vector2(64, 64));
+        var closeBg = UIBuild.Image(closeRt, "Sprites/Common/circle", Color.FromBytes(36, 44, 86), raycast: true);
+        var closeIcon = UIBuild.Rect(closeRt, "Icon", Vector2.Zero, new Vector2(36, 36));
+        UIBuild.Image(closeIcon, "Sprites/Icon/close", Color.white);
+        var ring = UIBuild.Rect(closeRt, "Ring", Vector2.Zero, new Vector2(64, 64));
+        UIBuild.Image(ring, "Sprites/Common/ring", EngineSprites.Accent.WithAlpha(0.8f));
+        var close = closeRt.node.AddComponent<Button>();
+        close.targetGraphic = closeBg;
+
+        var popup = root.AddComponent<CommonPopup>();
+        popup._closeBtn = close;
+        popup._title = title;
+        popup._description = desc;
+        popup._yesBtn = yes;
+        popup._yesTxt = yesTxt;
+        popup._noBtn = no;
+        popup._noTxt = noTxt;
+        return root;
+    }
+}

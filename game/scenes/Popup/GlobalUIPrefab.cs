@@ -1,0 +1,67 @@
+using System.Numerics;
+using Engine;
+using Shared.UI;
+
+/// <summary>
+/// Builds the persistent UI root. Layers from the bottom up: header, flying rewards, interlude,
+/// popups (with their input blocker), loading blocker, error panel; the root canvas draws above
+/// every scene canvas.
+/// </summary>
+public static class GlobalUIPrefab
+{
+    public static readonly string Path = ResourcesData.UIPath + "/" + nameof(GlobalUI);
+
+    public const int SortingOrder = 100;
+
+    private static readonly Color CoverColor = Color.FromBytes(6, 8, 20);
+    private static readonly Color BlockerColor = new(0.02f, 0.03f, 0.08f, 0.62f);
+
+    public static void Register() => Resources.Register(Path, () => Build());
+
+    public static Node Build()
+    {
+        EngineSprites.RegisterDefaults();
+        var root = new Node(nameof(GlobalUI), new RectTransform());
+        root.AddComponent<CanvasScaler>().referenceResolution = GlobalParameter.ScreenSize;
+        root.AddComponent<Canvas>().sortingOrder = SortingOrder;
+        var rt = root.transform;
+
+        var header = UIBuild.FullScreen(rt, "Header");
+        var itemAddEffect = UIBuild.FullScreen(rt, "ItemAddEffect");
+
+        var interludeNode = UIBuild.FullScreen(rt, "Interlude");
+        var interlude = interludeNode.node.AddComponent<Interlude>();
+        var cover = UIBuild.FullScreen(interludeNode, "Cover");
+        // The cover takes the pointer, so nothing can be tapped while a scene switch runs.
+        interlude._img = UIBuild.Image(cover, "Sprites/Common/white", CoverColor.WithAlpha(0f), raycast: true);
+        cover.node.SetActive(false);
+
+        var popupNode = UIBuild.FullScreen(rt, "Popup");
+        var popup = popupNode.node.AddComponent<PopupManager>();
+        var blocker = UIBuild.FullScreen(popupNode, "InputBlockPanel");
+        UIBuild.Image(blocker, "Sprites/Common/white", BlockerColor, raycast: true);
+        blocker.node.SetActive(false);
+        popup._inputBlockPanel = blocker.node;
+        popup._root = UIBuild.FullScreen(popupNode, "Root");
+
+        var loadingNode = UIBuild.FullScreen(rt, "Loading");
+        var loading = loadingNode.node.AddComponent<Loading>();
+        var overlay = UIBuild.FullScreen(loadingNode, "Overlay");
+        UIBuild.Image(overlay, "Sprites/Common/white", new Color(0, 0, 0, 0.45f), raycast: true);
+        var ring = UIBuild.Rect(overlay, "Ring", Vector2.Zero, new Vector2(96, 96));
+        UIBuild.Image(ring, "Sprites/Common/ring", EngineSprites.Accent);
+        overlay.node.SetActive(false);
+        loading._loading = overlay.node;
+
+        var error = UIBuild.FullScreen(rt, "Error");
+
+        var ui = root.AddComponent<GlobalUI>();
+        ui._headerLayer = header;
+        ui._itemAddEffectLayer = itemAddEffect;
+        ui._interlude = interlude;
+        ui._popup = popup;
+        ui._loading = loading;
+        ui._errorLayer = error;
+        return root;
+    }
+}

@@ -1,0 +1,122 @@
+using Engine;
+using R3;
+using Xunit;
+
+namespace Game.Tests.Foundation;
+
+[Collection(HostCollection.Name)]
+public sealed class ButtonStreamTests : IDisposable
+{
+    private sealed class RecordingHaptics(List<string> log) : IHapticsDevice
+    {
+        public void Prepare() { }
+        public void Impact(HapticImpact impact, bool vibrateWithoutHaptics, bool rumbleGamepad) => log.Add("vibrate");
+        public void SelectionChanged() { }
+        public void Release() { }
+    }
+
+    private readonly HeadlessHost _host = new();
+    private readonly List<string> _log = new();
+    private readonly Subject<Unit> _taps = new();
+    private bool _seOn = true;
+    private bool _vibeOn = true;
+
+    public ButtonStreamTests()
+    {
+        HapticsDevice.Current = new RecordingHaptics(_log);
+        KQVibrateManager.IsVibrationOn = () => _vibeOn;
+        ButtonFeedback.IsSeSoundOn = () => _seOn;
+        ButtonFeedback.PlaySe = cue => _log.Add("sound " + cue);
+    }
+
+    public void Dispose()
+    {
+        ButtonFeedback.PlaySe = null;
+        ButtonFeedback.IsSeSoundOn = null!;
+        KQVibrateManager.IsVibrationOn = null!;
+        HapticsDevice.Current = NoHapticsDevice.Instance;
+        _taps.Dispose();
+        _host.Dispose();
+    }
+
+    private void PlaceVibrateManager() => new Node("vibrate").AddComponent<KQVibrateManager>();
+
+    [Fact]
+    public void Of_taps_at_0_0_2_and_0_35_seconds_the_first_and_third_act()
+    {
+        var acted = new List<double>();
+        using var sub = _taps.SubscribeAsBtn(_ => acted.Add(Time.timeAsDouble));
+
+        _taps.OnNext(Unit.Default);
+        _host.StepSeconds(0.2);
+        _taps.OnNext(Unit.Default);
+        _host.StepSeconds(0.15);
+        _taps.OnNext(Unit.Default);
+
+        Assert.Equal(2, acted.Count);
+        Assert.Equal(0.0, acted[0], 3);
+        Assert.Equal(0.35, acted[1], 3);
+    }
+
+    [Fact]
+    public void A_passing_tap_plays_the_click_then_vibrates_then_acts()
+    {
+        PlaceVibrateManager();
+        using var sub = _taps.SubscribeAsBtn(_ => _log.Add("action"));
+        _taps.OnNext(Unit.Default);
+        Assert.Equal(new[] { "sound se_btn_click", "vibrate", "action" }, _log);
+    }
+
+    [Theory]
+    [InlineData(true, true, "sound se_btn_click|vibrate|action")]
+    [InlineData(false, true, "vibrate|action")]
+    [InlineData(true, false, "sound se_btn_click|action")]
+    [InlineData(false, false, "action")]
+    public void Sound_and_vibration_follow_the_players_options(bool seOn, bool vibeOn, string expected)
+    {
+        _seOn = seOn;
+        _vibeOn = vibeOn;
+        PlaceVibrateManager();
+        using var sub = _taps.SubscribeAsBtn(_ => _log.Add("action"));
+        _taps.OnNext(Unit.Default);
+        Assert.Equal(expected, string.Join("|", _log));
+    }
+
+    [Fact]
+    public void With_no_sound_player_and_no_vibration_manager_a_tap_only_acts()
+    {
+        ButtonFeedback.PlaySe = null;
+        using var sub = _taps.SubscribeAsBtn(_ => _log.Add("action"));
+        _taps.OnNext(Unit.Default);
+        Assert.Equal(new[] { "action" }, _log);
+    }
+
+    [Fact]
+    public void Two_subscriptions_keep_their_own_windows_and_a_dropped_tap_gives_no_feedback()
+    {
+        int a = 0, b = 0;
+        var other = new Subject<Unit>();
+        using var subA = _taps.SubscribeAsBtn(_ => a++);
+        using var subB = other.SubscribeAsBtn(_ => b++);
+
+        _taps.OnNext(Unit.Default);
+        other.OnNext(Unit.Default);
+        _taps.OnNext(Unit.Default);
+
+        Assert.Equal((1, 1), (a, b));
+        Assert.Equal(2, _log.Count(e => e.StartsWith("sound", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_button_tap_through_the_ui_goes_through_the_same_guard()
+    {
+        int acted = 0;
+        var button = new Node("button").AddComponent<Button>();
+        using var sub = button.SubscribeAsBtn(_ => acted++);
+        button.Press();
+        button.Press();
+        _host.StepSeconds(0.31);
+        button.Press();
+        Assert.Equal(2, acted);
+    }
+}
