@@ -1,7 +1,8 @@
+using Shared.MVVM;
 namespace KQ.DailyMission;
 
 /// <summary>One mission row of the panel: what it showed last time and what it shows now.</summary>
-public class DailyMissionCellModel : IDisposable
+public class DailyMissionCellModel : Model
 {
     public DailyMissionCellModel(MissionData? prevData, MissionData? currentData)
     {
@@ -35,5 +36,5 @@ public class DailyMissionCellModel : IDisposable
 
     public int CurrentProgressCount => CurrentData?.ProgressCount ?? 0;
 
-    public virtual void Dispose() => GC.SuppressFinalize(this);
+    public override void Dispose() => base.Dispose();
 }

@@ -1,7 +1,8 @@
+using Shared.MVVM;
 namespace KQ.DailyMission;
 
 /// <summary>Refreshes the day's missions after a stage and grants the all-clear reward once per day.</summary>
-public class DailyMissionModel : IDisposable
+public class DailyMissionModel : Model
 {
     public List<DailyMissionCellModel> Cells { get; } = new();
 
@@ -53,5 +54,5 @@ public class DailyMissionModel : IDisposable
         RemainTime = KQTimeUtil.GetRemainOverDateLineTime(KQTimeUtil.GetNow());
     }
 
-    public virtual void Dispose() => GC.SuppressFinalize(this);
+    public override void Dispose() => base.Dispose();
 }

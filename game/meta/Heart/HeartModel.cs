@@ -1,8 +1,9 @@
+using Shared.MVVM;
 using R3;
 using Shared.Timer;
 
 /// <summary>The header's view of the hearts: count, countdown to the next heart, infinite flag, and the coin refill.</summary>
-public class HeartModel : IDisposable
+public class HeartModel : Model
 {
     private readonly ReactiveProperty<int> _count = new(0);
     private readonly ReactiveProperty<long> _remainSeconds = new(0);
@@ -91,12 +92,12 @@ public class HeartModel : IDisposable
         return MaxHeartCount - s.NormalCount - s.ExtraCount;
     }
 
-    public virtual void Dispose()
+    public override void Dispose()
     {
         _timer.Dispose();
         _count.Dispose();
         _remainSeconds.Dispose();
         _isInfiniteHeart.Dispose();
-        GC.SuppressFinalize(this);
+        base.Dispose();
     }
 }

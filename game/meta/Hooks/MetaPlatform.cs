@@ -1,6 +1,6 @@
 /// <summary>
 /// The platform services the meta-game calls. Design events go to the wired analytics service; start-up
-/// replaces the other stand-ins with the ad service, the event sink and the shop catalogue; tests use recorders.
+/// replaces the other stand-ins with the ad service, the event sink, the shop catalogue and the audio manager; tests use recorders.
 /// </summary>
 public static class MetaPlatform
 {
@@ -12,8 +12,11 @@ public static class MetaPlatform
 
     public static IShopPriceSource ShopPrices { get; set; } = NoMetaPlatform.Instance;
 
+    public static ISoundEffects Sound { get; set; } = NoMetaPlatform.Instance;
+
     public static void Reset()
     {
+        Sound = NoMetaPlatform.Instance;
         ShopPrices = NoMetaPlatform.Instance;
         Analytics = AnalyticsDesignEventSender.Instance;
         Banner = NoMetaPlatform.Instance;

@@ -1,5 +1,5 @@
-/// <summary>Stands in for ads, the event sink and the shop catalogue until start-up wires the real ones.</summary>
-public sealed class NoMetaPlatform : IBannerAds, IItemGrantSink, IShopPriceSource
+/// <summary>Stands in for ads, the event sink, the shop catalogue and the effect player until start-up wires the real ones.</summary>
+public sealed class NoMetaPlatform : IBannerAds, IItemGrantSink, IShopPriceSource, ISoundEffects
 {
     public static readonly NoMetaPlatform Instance = new();
 
@@ -10,4 +10,8 @@ public sealed class NoMetaPlatform : IBannerAds, IItemGrantSink, IShopPriceSourc
     public void NotGranted(ItemType itemType, int itemId, int itemCount) { }
 
     public string? GetPriceText(int shopId) => null;
+
+    public void PlaySE(string seName) { }
+
+    public void PlaySE(Engine.AudioClip clip) { }
 }

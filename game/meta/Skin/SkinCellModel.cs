@@ -1,8 +1,9 @@
+using Shared.MVVM;
 using System.Globalization;
 using R3;
 
 /// <summary>One skin as the skin screen shows it: appeared yet, unlockable now, its state and button text.</summary>
-public class SkinCellModel : IDisposable
+public class SkinCellModel : Model
 {
     public enum StateType
     {
@@ -105,10 +106,10 @@ public class SkinCellModel : IDisposable
         ChangeState();
     }
 
-    public virtual void Dispose()
+    public override void Dispose()
     {
         _state.Dispose();
         _btnText.Dispose();
-        GC.SuppressFinalize(this);
+        base.Dispose();
     }
 }

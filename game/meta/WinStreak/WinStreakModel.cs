@@ -1,7 +1,8 @@
+using Shared.MVVM;
 namespace KQ.WinStreak;
 
 /// <summary>The streak as one screen knows it; whether it takes part is fixed when the model is made.</summary>
-public class WinStreakModel : IDisposable
+public class WinStreakModel : Model
 {
     public WinStreakModel(bool enable, int stageLevel)
     {
@@ -48,5 +49,5 @@ public class WinStreakModel : IDisposable
         if (IsUnlock) WinStreakService.I.SendConfirmResetStageLog(stageLevel);
     }
 
-    public virtual void Dispose() => GC.SuppressFinalize(this);
+    public override void Dispose() => base.Dispose();
 }
