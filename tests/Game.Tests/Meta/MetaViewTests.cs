@@ -162,4 +162,58 @@ public sealed class MetaViewTests
         Assert.True(row._checkIcon.gameObject.activeSelf);
         Assert.False(row._progressInfo.activeSelf);
     }
+
+    private static DailyMissionCellVM Row(Node parent, string name)
+    {
+        var node = UiNode(name, parent);
+        var row = node.AddComponent<DailyMissionCellVM>();
+        row._missionTitle = UiNode("Title", node).AddComponent<Text>();
+        row._progressCountText = UiNode("Progress", node).AddComponent<Text>();
+        row._progressInfo = row._progressCountText.gameObject;
+        row._checkIcon = UiNode("Check", node).AddComponent<Image>();
+        return row;
+    }
+
+    [Fact]
+    public void The_panel_binds_as_many_rows_as_it_has_and_reveals_the_reward_of_a_cleared_day()
+    {
+        using var data = new MetaFixture().Param("daily_mission_enable", 1).Param("daily_mission_unlock_stage", 1)
+            .Reward(5, "Coin", 0, 30)
+            .Mission(1, 1, MissionKey.Play, "Daily", 1, rewardId: 5).Mission(2, 1, MissionKey.Play, "Daily", 1).Mission(3, 1, MissionKey.Play, "Daily", 1);
+        data.InitServices();
+        using var host = new HeadlessHost();
+        var model = new DailyMissionModel();
+        model.TryUnlock(1);
+        MissionKeyService.I.AddKey(MissionKey.Play, true, true, 1);
+        model.UpdateProgress();
+        Assert.True(model.IsPlayReciveRewardAnim);
+
+        var panel = UiNode("Panel");
+        var vm = panel.AddComponent<DailyMissionVM>();
+        vm._root = (RectTransform)UiNode("Root", panel).transform;
+        vm._cg = panel.AddComponent<CanvasGroup>();
+        vm._cells = new[] { Row(vm._root.node, "Row1"), Row(vm._root.node, "Row2") };
+        vm._remainingTimeText = UiNode("Time", panel).AddComponent<Text>();
+        var icon = UiNode("Icon", panel).AddComponent<RewardIconView>();
+        icon._openView = UiNode("Open", icon.node).AddComponent<Image>();
+        icon._closeView = UiNode("Close", icon.node).AddComponent<Image>();
+        vm._rewardIcon = icon;
+        var revealNode = UiNode("Reveal", panel);
+        vm._rewardReciveAnim = revealNode.AddComponent<RewardReciveAnimView>();
+
+        vm.Init(model);
+        Assert.False(vm._root.gameObject.activeSelf);
+        Assert.Equal("12h 00m", vm._remainingTimeText.text);
+        Assert.Equal("0", vm._cells[1]._progressCountText!.text);
+
+        vm.PlayShowAnim().Play();
+        host.StepSeconds(6);
+
+        Assert.True(vm._root.gameObject.activeSelf);
+        Assert.Equal(1f, vm._cg.alpha);
+        Assert.Equal(new[] { "1", "1" }, vm._cells.Select(c => c._progressCountText!.text));
+        Assert.True(icon._openView.gameObject.activeSelf);
+        Assert.False(revealNode.activeSelf);
+        Assert.Equal(30, WalletService.I.Coin.CurrentValue);
+    }
 }
