@@ -3,22 +3,26 @@ using System.Net;
 namespace Shared.API;
 
 /// <summary>
-/// Addresses of the master files. The base address is the setting "content_base_address" (the local content
-/// server when empty); only HTTPS, or HTTP to a loopback host, is fetched.
+/// Addresses of the master files. The base address is the one chosen at start-up, else the setting
+/// "content_base_address"; only HTTPS, or HTTP to a loopback host, is fetched.
 /// </summary>
 public static class URL
 {
     public static readonly string PROJECT_NAME = "marvolinetta";
 
-    /// <summary>The local content server used when no base address is set.</summary>
-    public const string LocalContentServer = "http://127.0.0.1:8765";
+    /// <summary>
+    /// The base address chosen at start-up (a command-line address, or the in-process content server's); null leaves
+    /// the setting in charge. Set by <see cref="Shared.Content.ContentBootstrap"/>.
+    /// </summary>
+    public static string? BaseAddressOverride { get; set; }
 
+    /// <summary>The base address without a trailing slash; empty when neither start-up nor the settings give one.</summary>
     public static string CLOUD_FRONT_URL
     {
         get
         {
-            string configured = GameSettings.Current.GetString(SettingKeys.ContentBaseAddress).Trim().TrimEnd('/');
-            return configured.Length > 0 ? configured : LocalContentServer;
+            if (!string.IsNullOrWhiteSpace(BaseAddressOverride)) return BaseAddressOverride.Trim().TrimEnd('/');
+            return GameSettings.Current.GetString(SettingKeys.ContentBaseAddress).Trim().TrimEnd('/');
         }
     }
 

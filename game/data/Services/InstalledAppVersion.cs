@@ -1,13 +1,16 @@
 /// <summary>
-/// The installed app's version name: the setting "app_version" ("1.0.0" when unset), read afresh at each use.
-/// Replace <see cref="Source"/> to take it from elsewhere.
+/// The installed app's version name, read afresh at each use: the data layer's name for <see cref="KQAppVersion"/>
+/// (the setting "app_version", "1.0.0" when unset). Replacing <see cref="Source"/> replaces both.
 /// </summary>
 public static class InstalledAppVersion
 {
-    public const string DefaultVersion = "1.0.0";
+    public const string DefaultVersion = KQAppVersion.DefaultVersion;
 
-    public static Func<string> Source { get; set; } =
-        () => GameSettings.Current.GetString(SettingKeys.AppVersion, DefaultVersion);
+    public static Func<string> Source
+    {
+        get => KQAppVersion.Source;
+        set => KQAppVersion.Source = value ?? KQAppVersion.ReadConfiguredVersion;
+    }
 
-    public static string Get() => Source();
+    public static string Get() => KQAppVersion.GetAppVersion();
 }

@@ -1,17 +1,27 @@
 /// <summary>
-/// The clock the game reads. Replace <see cref="Current"/> to drive time from elsewhere (tests, a manual debug clock).
+/// The data layer's view of the game clock. It reads and sets the one clock source, <see cref="KQTimeUtil"/>'s,
+/// so a test or debug clock set through either is seen by both.
 /// </summary>
 public static class GameClock
 {
     private static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
 
-    public static IGameClock Current { get; set; } = new SystemGameClock();
+    public static IGameClock Current
+    {
+        get => KQTimeUtil.Clock is GameClockTimeProvider adapted ? adapted.Clock : new TimeProviderGameClock(KQTimeUtil.Clock);
+        set => KQTimeUtil.Clock = value switch
+        {
+            null or SystemGameClock => TimeProvider.System,
+            TimeProviderGameClock wrapped => wrapped.Provider,
+            _ => new GameClockTimeProvider(value),
+        };
+    }
 
     /// <summary>Whole seconds of the local wall clock since 1970 (the local time read as if it were UTC).</summary>
-    public static long GetNow() => ToSeconds(Current.Now);
+    public static long GetNow() => KQTimeUtil.GetNow();
 
     /// <summary>The calendar moment in Japan time (UTC plus 9 hours).</summary>
-    public static DateTime GetNowJst() => DateTime.SpecifyKind(Current.UtcNow.AddHours(9), DateTimeKind.Unspecified);
+    public static DateTime GetNowJst() => KQTimeUtil.GetNowJSTDateTime();
 
     public static long ToSeconds(DateTime wallClock) =>
         (long)Math.Floor((DateTime.SpecifyKind(wallClock, DateTimeKind.Unspecified) - Epoch).TotalSeconds);

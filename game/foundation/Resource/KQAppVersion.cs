@@ -1,24 +1,21 @@
-using System.Reflection;
-
-/// <summary>The installed game's version name ("1.2.3").</summary>
+/// <summary>
+/// The installed game's version name ("1.2.3"). It must equal a released master's app version, so it is a
+/// deployment setting ("app_version"), not the assembly's build version.
+/// </summary>
 public static class KQAppVersion
 {
+    public const string DefaultVersion = "1.0.0";
+
     /// <summary>Where the version is read from; tests replace it.</summary>
-    internal static Func<string> Source { get; set; } = ReadAssemblyVersion;
+    internal static Func<string> Source { get; set; } = ReadConfiguredVersion;
 
     /// <summary>Asked afresh on every call.</summary>
     public static string GetAppVersion() => Source();
 
-    private static string ReadAssemblyVersion()
+    /// <summary>The setting "app_version"; <see cref="DefaultVersion"/> when it is missing or blank.</summary>
+    internal static string ReadConfiguredVersion()
     {
-        var asm = typeof(KQAppVersion).Assembly;
-        var info = asm.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
-        if (!string.IsNullOrEmpty(info))
-        {
-            // The build appends "+<commit>"; the version name is the part before it.
-            int plus = info.IndexOf('+');
-            return plus >= 0 ? info[..plus] : info;
-        }
-        return asm.GetName().Version?.ToString(3) ?? "0.0.0";
+        string configured = GameSettings.Current.GetString(SettingKeys.AppVersion, DefaultVersion).Trim();
+        return configured.Length > 0 ? configured : DefaultVersion;
     }
 }

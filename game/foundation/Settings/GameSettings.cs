@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 
 /// <summary>
-/// Deployment settings: a flat key → value JSON object in "settings.json" beside the game executable.
+/// Deployment settings: a key → value JSON object (sections nest one level or more and read as "section.key") in "settings.json" beside the game executable.
 /// Every subsystem keeps its own keys (see <see cref="SettingKeys"/>) and reads them through the typed getters,
 /// which fall back to the caller's default when a key is missing or does not convert.
 /// Values may be secrets (SDK keys): nothing here logs or prints them.
@@ -60,24 +60,7 @@ public sealed class GameSettings
             using var doc = JsonDocument.Parse(json);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
                 return new GameSettings(values, "settings file is not a JSON object");
-            foreach (var member in doc.RootElement.EnumerateObject())
-            {
-                switch (member.Value.ValueKind)
-                {
-                    case JsonValueKind.String:
-                        values[member.Name] = member.Value.GetString() ?? "";
-                        break;
-                    case JsonValueKind.Number:
-                        values[member.Name] = member.Value.GetRawText();
-                        break;
-                    case JsonValueKind.True:
-                        values[member.Name] = "true";
-                        break;
-                    case JsonValueKind.False:
-                        values[member.Name] = "false";
-                        break;
-                }
-            }
+            AddMembers(values, "", doc.RootElement);
         }
         catch (JsonException)
         {
@@ -85,6 +68,33 @@ public sealed class GameSettings
         }
 
         return new GameSettings(values, null);
+    }
+
+    /// <summary>Flat values by name; a section (a nested object) adds its values as "section.name".</summary>
+    private static void AddMembers(Dictionary<string, string> values, string prefix, JsonElement obj)
+    {
+        foreach (var member in obj.EnumerateObject())
+        {
+            string name = prefix + member.Name;
+            switch (member.Value.ValueKind)
+            {
+                case JsonValueKind.String:
+                    values[name] = member.Value.GetString() ?? "";
+                    break;
+                case JsonValueKind.Number:
+                    values[name] = member.Value.GetRawText();
+                    break;
+                case JsonValueKind.True:
+                    values[name] = "true";
+                    break;
+                case JsonValueKind.False:
+                    values[name] = "false";
+                    break;
+                case JsonValueKind.Object:
+                    AddMembers(values, name + ".", member.Value);
+                    break;
+            }
+        }
     }
 
     /// <summary>A copy with one key set; the original is unchanged.</summary>

@@ -7,6 +7,9 @@ public interface IMasterTable
 {
     string TableName { get; }
 
+    /// <summary>The declared column names in column order.</summary>
+    IReadOnlyList<string> ColumnNames { get; }
+
     /// <summary>Rows staged from the package (or the current cache when the package lacks the table).</summary>
     int StagedCount { get; }
 

@@ -11,6 +11,8 @@ public abstract class MasterDAO<T> : BaseDAO<T>, IMasterTable where T : MasterVO
 {
     private List<T>? _staged;
 
+    public IReadOnlyList<string> ColumnNames => Columns.Select(c => c.Name).ToList();
+
     public int StagedCount => (_staged ?? _cache).Count;
 
     /// <summary>The rows a package would leave in the cache: the staged rows, else the current cache.</summary>

@@ -1,0 +1,129 @@
+using Engine;
+using Platform.Content;
+using Shared.API;
+
+namespace Shared.Content;
+
+/// <summary>
+/// Chooses where master data is downloaded from, once at start-up: the address after "--content-base" on the
+/// command line, else the setting "content_base_address", else an in-process content server holding packages
+/// built from the master sources shipped beside the game.
+/// </summary>
+public static class ContentBootstrap
+{
+    public const string BaseFlag = "--content-base";
+    public const string MasterFolderName = "master";
+
+    private static readonly object Gate = new();
+    private static LocalContentServer? _server;
+
+    /// <summary>Why the last <see cref="EnsureStarted"/> found no base address; empty after a success.</summary>
+    public static string LastError { get; private set; } = "";
+
+    /// <summary>The in-process server's address while it runs, else null.</summary>
+    public static string? LocalServerAddress => _server?.BaseAddress;
+
+    /// <summary>
+    /// Picks the base address, starting the in-process server when needed (only once), and points the downloads at it.
+    /// Returns the base address, or "" with <see cref="LastError"/> when there is none to use.
+    /// </summary>
+    public static string EnsureStarted(IReadOnlyList<string> args, GameSettings settings)
+    {
+        lock (Gate)
+        {
+            LastError = "";
+            if (TryReadFlag(args, out string? flagged))
+            {
+                string address = (flagged ?? "").Trim().TrimEnd('/');
+                if (!URL.IsAllowedAddress(address + "/"))
+                    return Fail($"{BaseFlag} needs an https:// address (or http:// to this machine)");
+                URL.BaseAddressOverride = address;
+                Log.Info("content: base address from the command line");
+                return address;
+            }
+
+            string configured = settings.GetString(SettingKeys.ContentBaseAddress).Trim().TrimEnd('/');
+            if (configured.Length > 0)
+            {
+                URL.BaseAddressOverride = null;
+                Log.Info("content: base address from the settings");
+                return configured;
+            }
+
+            if (_server?.BaseAddress is { } running)
+            {
+                URL.BaseAddressOverride = running;
+                return running;
+            }
+
+            string? folder = FindMasterFolder();
+            if (folder is null) return Fail("no master/ folder beside the game or in the source tree");
+            var built = MasterSourcePackager.FromSettings(folder, settings).Build();
+            if (!built.Ok) return Fail("the master sources were refused:\n" + string.Join("\n", built.Errors));
+
+            var server = new LocalContentServer(built.Files);
+            string started = server.Start();
+            _server = server;
+            URL.BaseAddressOverride = started;
+            Log.Info($"content: serving {built.Files.Count} master packages built from {folder} at {started}{LocalContentServer.RootPath}");
+            return started;
+        }
+    }
+
+    /// <summary>Stops the in-process server and forgets the chosen address (quit, tests).</summary>
+    public static void Stop()
+    {
+        lock (Gate)
+        {
+            _server?.Dispose();
+            _server = null;
+            URL.BaseAddressOverride = null;
+            LastError = "";
+        }
+    }
+
+    /// <summary>The master sources copied beside the game; in a source tree run, the repository's own.</summary>
+    public static string? FindMasterFolder()
+    {
+        string beside = Path.Combine(AppContext.BaseDirectory, MasterFolderName);
+        if (IsMasterFolder(beside)) return beside;
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, MasterFolderName);
+            if (File.Exists(Path.Combine(dir.FullName, "Lumvex.slnx")) && IsMasterFolder(candidate)) return candidate;
+        }
+
+        return null;
+    }
+
+    private static bool IsMasterFolder(string path) =>
+        Directory.Exists(Path.Combine(path, MasterSourcePackager.GameFolder)) && Directory.Exists(Path.Combine(path, MasterSourcePackager.VersionFolder));
+
+    private static bool TryReadFlag(IReadOnlyList<string> args, out string? value)
+    {
+        for (int i = 0; i < args.Count; i++)
+        {
+            if (args[i] == BaseFlag)
+            {
+                value = i + 1 < args.Count ? args[i + 1] : null;
+                return true;
+            }
+
+            if (args[i].StartsWith(BaseFlag + "=", StringComparison.Ordinal))
+            {
+                value = args[i][(BaseFlag.Length + 1)..];
+                return true;
+            }
+        }
+
+        value = null;
+        return false;
+    }
+
+    private static string Fail(string reason)
+    {
+        LastError = reason;
+        Log.Error("content: " + reason);
+        return "";
+    }
+}

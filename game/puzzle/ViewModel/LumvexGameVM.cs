@@ -1,0 +1,101 @@
+using Engine;
+using R3;
+using SampleGameEngine;
+
+namespace LumvexGame;
+
+/// <summary>
+/// One stage's play on screen: runs the game controller, builds the board views, sets the cameras from the
+/// stage's camera row, and shows the tutorial and the hint badge. The scene calls <see cref="Init"/> once.
+/// </summary>
+public sealed class LumvexGameVM : Component
+{
+    internal StageVM? _stageVM;
+    internal TutorialVM? _tutorialVM;
+    internal LumvexGameView? _view;
+    internal Camera? _mainCamera;
+    internal Camera? _subCamera;
+    private readonly Subject<Unit> _onStageClearUI = new();
+    private readonly CompositeDisposable _subscriptions = new();
+
+    public LumvexGameController? Controller { get; private set; }
+
+    public StageVM? Stage => _stageVM;
+
+    public TutorialVM? Tutorial => _tutorialVM;
+
+    public Observable<Unit> OnStageClearUI => _onStageClearUI;
+
+    public void SetCameras(Camera? mainCamera, Camera? subCamera)
+    {
+        _mainCamera = mainCamera;
+        _subCamera = subCamera;
+    }
+
+    /// <summary>Builds the stage; a layout that breaks the board's limits builds nothing and returns what is wrong.</summary>
+    public List<string> Init(LumvexGameModel model, PuzzleServices services)
+    {
+        var controller = new LumvexGameController(model, services);
+        controller.OnStageClearUI.Subscribe(_ => _onStageClearUI.OnNext(Unit.Default)).AddTo(_subscriptions);
+        var errors = controller.Init();
+        if (errors.Count > 0) { controller.Dispose(); return errors; }
+        Controller = controller;
+        var board = controller.Board!;
+
+        var boardRoot = new Node("Stage", node);
+        StageViewBuilder.Build(boardRoot, board.StageSizeX, board.StageSizeY, PieceMaterials.Shared);
+        _stageVM = boardRoot.AddComponent<StageVM>();
+        var builder = new PieceViewBuilder(PieceMaterials.Shared, services.Parameters, services.Sound);
+        _stageVM.Init(board, builder, (id, turning) => controller.Tap(id, turning));
+
+        SetCamera();
+
+        _view ??= node.GetComponent<LumvexGameView>() ?? node.AddComponent<LumvexGameView>();
+        controller.HintBadgeCount.Subscribe(count =>
+        {
+            if (count > 0) { _view.ShowHintPop(); _view.SetHintCount(count); }
+            else _view.HideHintPop();
+        }).AddTo(_subscriptions);
+
+        if (controller.Tutorial is { } tutorial)
+        {
+            _tutorialVM = new Node("Tutorial", node).AddComponent<TutorialVM>();
+            _tutorialVM.Init(tutorial, services.Sound);
+        }
+        return errors;
+    }
+
+    public void SetCamera()
+    {
+        if (_mainCamera is null || _subCamera is null || Controller is null) return;
+        var m = Controller.Model;
+        _mainCamera.orthographicSize = m.CameraSize;
+        _mainCamera.transform.position = m.CameraPosition;
+        _mainCamera.transform.rotation = MathUtil.Euler(m.CameraRotation);
+        _subCamera.orthographicSize = m.CameraSize;
+    }
+
+    public void StartGame() => Controller?.StartGame();
+
+    public void ClearGame() => Controller?.ClearGame();
+
+    public void FailGame() => Controller?.FailGame();
+
+    public void HintReward() => Controller?.HintReward();
+
+    public StateType State => Controller?.Model.State.CurrentState.Value ?? StateType.NotStarted;
+
+    protected override void Update()
+    {
+        if (Controller is null) return;
+        if (Input.GetKeyDown(KeyCode.A)) Controller.KeyboardHint();
+        Controller.Update(Time.deltaTime);
+    }
+
+    protected override void OnDestroy()
+    {
+        _subscriptions.Dispose();
+        Controller?.Dispose();
+        _onStageClearUI.Dispose();
+    }
+}

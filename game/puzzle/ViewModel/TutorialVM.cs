@@ -1,0 +1,57 @@
+using Engine;
+using R3;
+
+namespace LumvexGame;
+
+/// <summary>Shows the tutorial of the stage: the stage-1 pointer until the tile is tapped, and the panels the stage opens.</summary>
+public sealed class TutorialVM : Component
+{
+    internal TutorialView? _view;
+    private readonly Subject<Unit> _onTutorialEnd = new();
+    private readonly CompositeDisposable _subscriptions = new();
+
+    public TutorialModel? Model { get; private set; }
+
+    public TutorialView? View => _view;
+
+    public Observable<Unit> OnTutorialEnd => _onTutorialEnd;
+
+    public void Init(TutorialModel model, IPuzzleSound? sound)
+    {
+        Model = model;
+        _view ??= node.GetComponent<TutorialView>() ?? TutorialViewBuilder.Build(node, sound);
+        if (model.StageNumber == 1)
+        {
+            Stage1tutorialInit();
+            _view.Stage1Init(model.TargetPosition);
+        }
+        foreach (var panel in model.Panels)
+        {
+            switch (panel)
+            {
+                case TutorialPanelType.Warp: _view.WarpTutorialPopup(); break;
+                case TutorialPanelType.Hint: _view.HintTutorialPopup(); break;
+                case TutorialPanelType.Color: _view.ColorTutorialPopup(); break;
+                case TutorialPanelType.Fixed: _view.FixedTutorialPopup(); break;
+            }
+        }
+    }
+
+    /// <summary>Hides the pointer once the model says the tile was tapped.</summary>
+    public void Stage1tutorialInit() =>
+        Model!.IsPointerShown.Skip(1).Where(shown => !shown).Subscribe(_ => _view!.ImageActive(false)).AddTo(_subscriptions);
+
+    public void WarpTutorialPopup() { }
+
+    public void HintTutorialPopup() { }
+
+    public void ColorTutorialPopup() { }
+
+    public void FixingPopup() { }
+
+    protected override void OnDestroy()
+    {
+        _subscriptions.Dispose();
+        _onTutorialEnd.Dispose();
+    }
+}

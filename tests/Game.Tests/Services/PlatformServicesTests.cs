@@ -1,0 +1,128 @@
+using Engine;
+using Game.Tests.Data;
+using Platform.Ads;
+using Platform.Core;
+using Shared.Content;
+using Shared.Database;
+using Xunit;
+
+namespace Game.Tests.Services;
+
+/// <summary>The start-up composition: settings, content, data and every platform service, run headless.</summary>
+[Collection(HostCollection.Name)]
+public sealed class PlatformServicesTests : IDisposable
+{
+    private readonly Func<string, string?> _previousSource = GlobalSettingsSource.Get;
+    private readonly IHapticsDevice _previousHaptics = HapticsDevice.Current;
+
+    public void Dispose()
+    {
+        ContentBootstrap.Stop();
+        GlobalSettingsSource.Get = _previousSource;
+        HapticsDevice.Current = _previousHaptics;
+    }
+
+    private static GameSettings ShippedSettings() =>
+        GameSettings.Load(Path.Combine(Game.Tests.Master.MasterSources.RepositoryRoot, "game", GameSettings.FileName));
+
+    /// <summary>The loading scene's steps up to a ready database, with no host running yet.</summary>
+    private static async Task StartData(DataTestScope scope)
+    {
+        GameBootstrap.Configure(ShippedSettings());
+        Assert.NotEqual("", ContentBootstrap.EnsureStarted([], GameSettings.Current));
+        Assert.True(await DBModel.I.Init(), DBModel.I.LastError);
+        PlayerService.I.Init();
+        var env = PlayerService.I.SetMasterEnv();
+        Assert.True(await DBModel.I.LoadMasterData(env, null, null), DBModel.I.LastError);
+    }
+
+    [Fact]
+    public async Task A_short_headless_run_builds_every_service_and_its_event_log_holds_no_secret()
+    {
+        using var scope = new DataTestScope();
+        await StartData(scope);
+        string sdkKey = GlobalSdkId.MaxSdkKey;
+        string attributionKey = GlobalWord.TENJIN_API_KEY;
+        Assert.Equal(ShippedSettings().GetString("MaxSdkKey"), sdkKey);
+
+        using (var host = new HeadlessHost())
+        {
+            var services = PlatformServices.Create(scope.Folder, GameSettings.Current, []);
+            services.SentEvents.Init();
+            services.Ads.OnSdkInitialized += () =>
+            {
+                services.Tenjin.Init();
+                services.Firebase.InitFirebaseSDK();
+                services.Analytics.InitAnalyticsSDK();
+            };
+            services.Ads.SetSdkKey(sdkKey);
+            services.Ads.InitializeSdk();
+            var ready = services.Firebase.RemoteConfigsReady();
+            Assert.True(host.StepUntil(() => ready.IsCompleted, 1200));
+
+            PlayerService.I.SetMasterEnv();
+            services.Analytics.SendStartUpCountEvent();
+            services.Tenjin.SendTenjinClearEvent(1);
+            HapticsDevice.Current.Impact(HapticImpact.Heavy, false, false);
+            services.Ads.CreateBanner(GlobalSdkId.MaxBannerId, BannerPosition.BottomCenter);
+            host.Step(5);
+
+            Assert.Same(services, PlatformServices.Current);
+            Assert.Contains(services.Sink.Events, e => e.Call == "Impact");
+            Assert.Equal("prd", services.AppServices.UserProperties["target_master"]);
+        }
+
+        string log = File.ReadAllText(Path.Combine(scope.Folder, EventSink.FileName));
+        Assert.Contains("Stage_Clear_1", log);
+        Assert.Contains("OutGame_StartUpCount_1", log);
+        foreach (string secret in new[] { sdkKey, attributionKey, DataTestScope.TestKey, EasySaveUtility.GetDBKey() }.Where(s => s.Length > 0))
+            Assert.DoesNotContain(secret, log);
+    }
+
+    [Fact]
+    public async Task The_once_only_ledger_and_the_counters_are_kept_in_the_player_tables_across_a_restart()
+    {
+        using var scope = new DataTestScope();
+        await StartData(scope);
+        using (new HeadlessHost())
+        {
+            var services = PlatformServices.Create(scope.Folder, GameSettings.Current, []);
+            services.SentEvents.Init();
+            services.Analytics.SendEvent("Tutorial_Done");
+            services.Analytics.IncreaseAppStartCount();
+        }
+
+        scope.NewProcess();
+        Assert.True(await DBModel.I.Init());
+        var ledger = new AnalyticsSentEventService(new DatabaseAnalyticsSentEventStore());
+        ledger.Init();
+
+        Assert.True(ledger.HasSent("Tutorial_Done"));
+        Assert.Equal(1, new DatabasePlayerAnalyticsStore().Row.AppStartCount);
+        Assert.Equal(1, DBModel.Player.PlayerAnalytics.Value!.AppStartCount);
+    }
+
+    [Fact]
+    public void Stand_in_options_come_from_the_settings_sections_and_command_line_switches_win()
+    {
+        var settings = GameSettings.FromJson("""
+            {"ads": {"load_delay_seconds": 2.5}, "store": {"headless_outcome": "UserCancel"},
+             "remote_config": {"master_env": "stg"}, "android": {"time_zone_id": "Europe/Paris"}, "review": {"request_fails": true}}
+            """);
+
+        Assert.Equal(2.5, PlatformOptionsReader.Ads(settings).LoadDelaySeconds);
+        Assert.Equal(Platform.Store.PurchaseOutcome.UserCancel, PlatformOptionsReader.Store(settings, "/tmp/x").HeadlessOutcome);
+        Assert.Equal("stg", PlatformOptionsReader.RemoteConfig(settings, "/tmp/x").RemoteValues[FirebaseService.MasterEnvKey]);
+        Assert.Equal("Europe/Paris", PlatformOptionsReader.Android(settings).TimeZoneId);
+        Assert.True(PlatformOptionsReader.Review(settings).RequestFails);
+
+        var shipped = ShippedSettings();
+        Assert.Null(shipped.LoadError);
+        Assert.Equal(new SimAdOptions().LoadDelaySeconds, PlatformOptionsReader.Ads(shipped).LoadDelaySeconds);
+
+        var remote = PlatformOptionsReader.RemoteConfig(settings, "/tmp/x");
+        PlatformFlags.Apply(["--master-env", "testB"], new SimAdOptions(), new Platform.Store.SimStoreOptions(), remote,
+            new Platform.Android.SimAndroidBridgeOptions(), new Platform.Review.SimReviewOptions());
+        Assert.Equal("testB", remote.RemoteValues[FirebaseService.MasterEnvKey]);
+    }
+}
