@@ -17,4 +17,13 @@ public interface IInputSource
     bool GetKey(KeyCode key);
     bool GetKeyDown(KeyCode key);
     bool GetKeyUp(KeyCode key);
+
+    /// <summary>Fingers on a touch screen this frame; 0 where there is none (the mouse then stands in).</summary>
+    int TouchPointCount => 0;
+
+    /// <summary>A stable id of the finger at an index below <see cref="TouchPointCount"/>.</summary>
+    int GetTouchPointId(int index) => index;
+
+    /// <summary>Where the finger at an index is, in window pixels, y down.</summary>
+    Vector2 GetTouchPosition(int index) => MousePosition;
 }

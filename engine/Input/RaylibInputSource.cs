@@ -3,18 +3,22 @@ using Raylib_cs;
 
 namespace Engine;
 
-/// <summary>Reads the window's mouse and keyboard through Raylib.</summary>
+/// <summary>Reads the window's mouse, touch points and keyboard through Raylib.</summary>
 public sealed class RaylibInputSource : IInputSource
 {
     public Vector2 MousePosition { get; private set; }
     public Vector2 MouseScrollDelta { get; private set; }
+    public int TouchPointCount { get; private set; }
 
     public void Poll()
     {
         MousePosition = Raylib.GetMousePosition();
         MouseScrollDelta = Raylib.GetMouseWheelMoveV();
+        TouchPointCount = Raylib.GetTouchPointCount();
     }
 
+    public int GetTouchPointId(int index) => Raylib.GetTouchPointId(index);
+    public Vector2 GetTouchPosition(int index) => Raylib.GetTouchPosition(index);
     public bool GetMouseButton(int button) => Raylib.IsMouseButtonDown((MouseButton)button);
     public bool GetMouseButtonDown(int button) => Raylib.IsMouseButtonPressed((MouseButton)button);
     public bool GetMouseButtonUp(int button) => Raylib.IsMouseButtonReleased((MouseButton)button);

@@ -105,7 +105,7 @@ public sealed class Material
     {
         if (!_shader.Ensure()) return false;
         var props = _shader.Properties;
-        for (int i = 0; i < props.Length; i++) _shader.SetUniform(_shader.Location(i), props[i].Type, _values[i]);
+        for (int i = 0; i < props.Length; i++) _shader.SetProperty(i, _values[i]);
         for (int i = 0; i < _extras.Count; i++)
         {
             var e = _extras[i];

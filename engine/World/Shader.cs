@@ -16,6 +16,8 @@ public sealed class Shader
     private Raylib_cs.Shader _program;
     private Raylib_cs.Material _material;
     private int[] _locations = Array.Empty<int>();
+    private Vector4[] _uploaded = Array.Empty<Vector4>();
+    private bool[] _uploadedValid = Array.Empty<bool>();
     private bool _failed;
 
     public Shader(string name, string vertexSource, string fragmentSource, params ShaderProperty[] properties)
@@ -64,6 +66,8 @@ public sealed class Shader
         _material.Shader = _program;
         _locations = new int[_properties.Length];
         for (int i = 0; i < _properties.Length; i++) _locations[i] = RL.GetShaderLocation(_program, _properties[i].Name);
+        _uploaded = new Vector4[_properties.Length];
+        _uploadedValid = new bool[_properties.Length];
         _generation = WorldSystem.GlGeneration;
         return true;
     }
@@ -73,6 +77,18 @@ public sealed class Shader
     internal int Location(int propertyIndex) => _locations[propertyIndex];
 
     internal int LocationOf(string uniform) => RL.GetShaderLocation(_program, uniform);
+
+    /// <summary>
+    /// Sets a declared uniform. The program keeps its values between draws, so a value it already holds
+    /// is not sent again: neighbouring tiles differ in one or two uniforms, and every GL call costs.
+    /// </summary>
+    internal void SetProperty(int index, Vector4 value)
+    {
+        if (_uploadedValid[index] && _uploaded[index] == value) return;
+        _uploaded[index] = value;
+        _uploadedValid[index] = true;
+        SetUniform(_locations[index], _properties[index].Type, value);
+    }
 
     internal void SetUniform(int location, ShaderPropertyType type, Vector4 value)
     {

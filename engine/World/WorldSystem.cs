@@ -128,25 +128,86 @@ public static class WorldSystem
     /// <summary>The camera being drawn, for renderers that face it (particles).</summary>
     internal static Camera? CurrentCamera => _current;
 
+    private static bool _dryRun;
+
+    /// <summary>Uploads meshes and sets uniforms but issues no draw call: splits the driver's share out of a benchmark.</summary>
+    internal static bool SkipDrawCalls;
+    private static Matrix4x4 _dryRunModel;
+
+    /// <summary>
+    /// One camera's draw traversal with no GL: the same filtering, material look-ups and model matrices,
+    /// nothing submitted. Lets benchmarks time the CPU side of drawing on a headless host.
+    /// </summary>
+    internal static void TraverseWithoutGl(Camera cam)
+    {
+        _dryRun = true;
+        _current = cam;
+        try
+        {
+            DrawPass(cam, MaterialBlend.Opaque);
+            DrawPass(cam, MaterialBlend.Transparent);
+            DrawPass(cam, MaterialBlend.Additive);
+        }
+        finally { _dryRun = false; _current = null; }
+    }
+
+    private static readonly List<Shader> _passShaders = new();
+
+    // Opaque (depth-tested) and additive (commutative) draws give the same picture in any order, so they
+    // go shader by shader: a software GL pays for every program switch. Transparent draws keep their order.
     private static void DrawPass(Camera cam, MaterialBlend pass)
     {
         var list = Renderer.Enabled;
         int mask = cam.cullingMask;
+        if (pass == MaterialBlend.Transparent)
+        {
+            for (int i = 0; i < list.Count; i++)
+                if (Visible(list[i], pass, mask)) DrawOne(list[i], cam);
+            return;
+        }
+        _passShaders.Clear();
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
-            if (r.DrawBlend != pass || !r.isActiveAndEnabled) continue;
-            if ((mask & (1 << (r.node.layer & 31))) == 0) continue;
-            try { r.Draw(cam); }
-            catch (Exception e) { Log.Exception(e, r.node.name); }
+            if (!Visible(r, pass, mask)) continue;
+            var shader = r.DrawMaterial?.shader;
+            if (shader is not null && !_passShaders.Contains(shader)) _passShaders.Add(shader);
         }
+        for (int s = 0; s < _passShaders.Count; s++)
+        {
+            var shader = _passShaders[s];
+            for (int i = 0; i < list.Count; i++)
+            {
+                var r = list[i];
+                if (ReferenceEquals(r.DrawMaterial?.shader, shader) && Visible(r, pass, mask)) DrawOne(r, cam);
+            }
+        }
+        // Renderers without a material yet make their default one when drawn: last, so none draws twice.
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].DrawMaterial is null && Visible(list[i], pass, mask)) DrawOne(list[i], cam);
+        _passShaders.Clear();
+    }
+
+    private static bool Visible(Renderer r, MaterialBlend pass, int mask) =>
+        r.DrawBlend == pass && r.isActiveAndEnabled && (mask & (1 << (r.node.layer & 31))) != 0;
+
+    private static void DrawOne(Renderer r, Camera cam)
+    {
+        try { r.Draw(cam); }
+        catch (Exception e) { Log.Exception(e, r.node.name); }
     }
 
     /// <summary>Uploads what changed, sets the material's uniforms and draws the mesh's index range.</summary>
     internal static void DrawMesh(Mesh mesh, Material material, in Matrix4x4 localToWorld)
     {
         int count = mesh.drawIndexCount;
+        if (_dryRun)
+        {
+            if (count >= 3) _dryRunModel = Camera.ToRaylibModel(localToWorld);
+            return;
+        }
         if (count < 3 || !mesh.Upload() || !material.Apply()) return;
+        if (SkipDrawCalls) return;
         var gpu = mesh.GpuMesh;
         gpu.TriangleCount = count / 3;
         if (material.doubleSided) Rlgl.DisableBackfaceCulling();

@@ -42,8 +42,9 @@ public static class OverlayPainter
     /// <summary>True when the primary button went down this frame inside <paramref name="r"/>.</summary>
     public static bool Clicked(Rectangle r)
     {
-        if (!Engine.Input.GetMouseButtonDown(0)) return false;
-        Vector2 p = Engine.Input.mousePosition;
+        // Overlays read the raw device: the game-facing input reads as released while they are up.
+        if (!Engine.Input.Source.GetMouseButtonDown(0)) return false;
+        Vector2 p = Engine.Input.Source.MousePosition;
         return p.X >= r.X && p.X <= r.X + r.Width && p.Y >= r.Y && p.Y <= r.Y + r.Height;
     }
 

@@ -65,7 +65,7 @@ public sealed class SimReviewSdk : IReviewSdk
     // The platform's dialog is modal: any click closes it and none reaches the game.
     private void HandleClicks()
     {
-        if (_launchDone is not null && Engine.Input.GetMouseButtonDown(0)) ClosePanel();
+        if (_launchDone is not null && Engine.Input.Source.GetMouseButtonDown(0)) ClosePanel();
     }
 
     private void Draw()

@@ -153,7 +153,7 @@ internal static class WidgetFixtureScene
         return canvas;
     }
 
-    private static RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 pos, Vector2 size)
+    internal static RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 pos, Vector2 size)
     {
         var n = new Node(name, parent.node, new RectTransform());
         var rt = (RectTransform)n.transform;
@@ -163,7 +163,7 @@ internal static class WidgetFixtureScene
         return rt;
     }
 
-    private static Text Label(Transform parent, string name, Vector2 pos, string text, int size, TextAnchor align, bool outline = false)
+    internal static Text Label(Transform parent, string name, Vector2 pos, string text, int size, TextAnchor align, bool outline = false)
     {
         var rt = Rect(parent, name, new Vector2(0.5f), pos, new Vector2(560, size * 1.6f));
         var t = rt.node.AddComponent<Text>();
@@ -176,7 +176,7 @@ internal static class WidgetFixtureScene
         return t;
     }
 
-    private static void ButtonWith(Transform parent, string caption, bool interactable)
+    internal static void ButtonWith(Transform parent, string caption, bool interactable)
     {
         var rt = Rect(parent, caption, new Vector2(0.5f), Vector2.Zero, new Vector2(220, 76));
         var img = rt.node.AddComponent<Image>();
@@ -205,7 +205,7 @@ internal static class WidgetFixtureScene
         field.text = value;
     }
 
-    private static void FillImage(Transform parent, Image.FillMethod method, float amount, Vector2 size)
+    internal static void FillImage(Transform parent, Image.FillMethod method, float amount, Vector2 size)
     {
         var rt = Rect(parent, method.ToString(), new Vector2(0.5f), Vector2.Zero, size);
         var back = rt.node.AddComponent<Image>();

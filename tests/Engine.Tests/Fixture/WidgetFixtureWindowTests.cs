@@ -43,4 +43,28 @@ public sealed class WidgetFixtureWindowTests(ITestOutputHelper output)
         Assert.True(File.Exists(file));
         Assert.Equal(0, drawAllocations);
     }
+
+    [Fact]
+    public void The_world_primitives_render_under_the_canvas_to_a_png()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
+        var dir = Path.Combine(AppContext.BaseDirectory, "artefacts");
+        Directory.CreateDirectory(dir);
+        var file = Path.Combine(dir, "world-ui-fixture.png");
+        if (File.Exists(file)) File.Delete(file);
+        using var host = new WindowHost("World and widgets fixture", 640, 1136);
+        ShowcaseFixtureScene.Build();
+        int frames = 0;
+        host.FrameDrawn += () =>
+        {
+            // Late enough for the particles to fill their spray.
+            if (++frames != 45) return;
+            var img = Raylib.LoadImageFromScreen();
+            Raylib.ExportImage(img, file);
+            Raylib.UnloadImage(img);
+        };
+        host.Run(46);
+        output.WriteLine($"Fixture PNG: {file}");
+        Assert.True(File.Exists(file));
+    }
 }

@@ -1,0 +1,13 @@
+using Platform.Audio;
+
+/// <summary>What the music and the effect cue services share: the controller made at start and its gated calls.</summary>
+internal static class CueServiceCore
+{
+    public static ICueController? CreateController(CuePlayerSettings settings, CueSheet sheet, Action<CueSheet> onUnused)
+    {
+        var player = CuePlayers.Player;
+        if (player is null) return null;
+        player.Setup(settings, onUnused);
+        return player.CreateController(sheet, 0);
+    }
+}
