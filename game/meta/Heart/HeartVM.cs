@@ -2,12 +2,13 @@ using System.Globalization;
 using Engine;
 using Engine.Reactive;
 using R3;
+using ProjectName.Common;
 using Shared.MVVM;
 
 /// <summary>The header's heart widget: count, timer, infinite icon, and the add button that opens the refill popup.</summary>
 public class HeartVM : VM<HeartModel>
 {
-    public const string ButtonSe = "common_button";
+    public const string ButtonSe = SoundPath.SE_BUTTON;
 
     public Button? _addButton;
     public Text? _heartCountText;
