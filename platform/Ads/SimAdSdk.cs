@@ -297,40 +297,90 @@ public sealed class SimAdSdk : IAdSdk
 
     private static (Rectangle Panel, Rectangle Close) Layout()
     {
-        var panel = OverlayPainter.CenteredPanel(0.86f, 360);
-        var close = new Rectangle(panel.X + panel.Width / 2 - 90, panel.Y + panel.Height - 70, 180, 48);
+        var panel = OverlayPainter.CenteredPanel(0.88f, 440);
+        var close = new Rectangle(panel.X + panel.Width / 2 - 110, panel.Y + panel.Height - 66, 220, 48);
         return (panel, close);
     }
 
     private void Draw()
     {
-        if (_visibleBanner is not null)
-        {
-            int h = 56, w = OverlayPainter.ScreenWidth, y = OverlayPainter.ScreenHeight - h;
-            Raylib.DrawRectangle(0, y, w, h, new Raylib_cs.Color(22, 24, 36, 255));
-            Raylib.DrawRectangle(0, y, w, 2, OverlayPainter.PanelBorder);
-            OverlayPainter.CenteredText($"Ad · {_options.NetworkName} banner", w / 2f, y + 18, 20, OverlayPainter.Muted);
-        }
+        if (_visibleBanner is not null) DrawBanner();
         if (_showing is null) return;
         var ad = _showing;
         OverlayPainter.FullBackdrop();
         var (panel, close) = Layout();
-        OverlayPainter.PanelRect(panel);
+        OverlayPainter.PanelRect(panel, 22);
         float cx = panel.X + panel.Width / 2;
-        OverlayPainter.CenteredText(ad.Format == AdFormat.Rewarded ? "Rewarded video" : "Advertisement", cx, panel.Y + 28, 28, OverlayPainter.Text);
-        OverlayPainter.CenteredText(_options.NetworkName, cx, panel.Y + 70, 18, OverlayPainter.Muted);
+        bool rewarded = ad.Format == AdFormat.Rewarded;
+
+        var badge = OverlayPainter.Badge("AD", panel.X + 22, panel.Y + 24, 14, OverlayPainter.Gold, OverlayPainter.Ink);
+        OverlayPainter.DrawText("Sponsored · " + _options.NetworkName, badge.X + badge.Width + 10, badge.Y + 3, 16, OverlayPainter.Muted);
+
+        double length = rewarded ? _options.RewardedDurationSeconds : _options.InterstitialCountdownSeconds;
+        float progress = length <= 0 ? 1f : (float)Math.Clamp(1 - CountdownLeft / length, 0, 1);
         int left = (int)Math.Ceiling(CountdownLeft);
-        string status = ad.Format == AdFormat.Rewarded
+        bool done = rewarded ? ad.Rewarded : ad.CountdownDone;
+        var ringColour = done ? OverlayPainter.Green : OverlayPainter.Accent;
+        OverlayPainter.Ring(new System.Numerics.Vector2(panel.X + panel.Width - 42, panel.Y + 38), 21, 4, progress, ringColour,
+            done ? "✓" : left.ToString(System.Globalization.CultureInfo.InvariantCulture), done ? 20 : 17);
+
+        OverlayPainter.CenteredText(rewarded ? "Rewarded video" : "Advertisement", cx, panel.Y + 82, 30, OverlayPainter.Text, bold: true);
+        OverlayPainter.CenteredText(rewarded ? "Watch to the end to earn the reward" : "The game continues after the ad", cx, panel.Y + 122, 17, OverlayPainter.Muted);
+
+        DrawCreative(new Rectangle(panel.X + 24, panel.Y + 172, panel.Width - 48, 118), rewarded);
+
+        string status = rewarded
             ? ad.Rewarded ? "Reward granted" : $"Reward in {left} s"
             : ad.CountdownDone ? "You can close the ad" : $"Close in {left} s";
-        OverlayPainter.CenteredText(status, cx, panel.Y + 150, 26, OverlayPainter.Text);
-        double length = ad.Format == AdFormat.Interstitial ? _options.InterstitialCountdownSeconds : _options.RewardedDurationSeconds;
-        float progress = length <= 0 ? 1f : (float)Math.Clamp(1 - CountdownLeft / length, 0, 1);
-        var bar = new Rectangle(panel.X + 32, panel.Y + 200, panel.Width - 64, 10);
-        Raylib.DrawRectangleRounded(bar, 1f, 6, OverlayPainter.ButtonFill);
-        Raylib.DrawRectangleRounded(bar with { Width = bar.Width * progress }, 1f, 6, OverlayPainter.Accent);
-        string label = ad.Format == AdFormat.Rewarded && !ad.Rewarded ? "Close (no reward)" : "Close";
-        OverlayPainter.Button(close, label, primary: CanClose && (ad.Rewarded || ad.Format == AdFormat.Interstitial), enabled: CanClose);
+        OverlayPainter.CenteredText(status, cx, panel.Y + 304, 24, done ? OverlayPainter.Green : OverlayPainter.Text, bold: true);
+        OverlayPainter.ProgressBar(new Rectangle(panel.X + 40, panel.Y + 344, panel.Width - 80, 8), progress, ringColour);
+
+        string label = rewarded && !ad.Rewarded ? "Close (no reward)" : "Close";
+        OverlayPainter.Button(close, label, primary: CanClose && (ad.Rewarded || !rewarded), enabled: CanClose);
+    }
+
+    /// <summary>The stand-in's ad artwork: a glowing card with a headline and a call to action.</summary>
+    private void DrawCreative(Rectangle r, bool rewarded)
+    {
+        OverlayPainter.Rounded(r, 16, new Raylib_cs.Color(58, 34, 110, 255));
+        Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+        Raylib.DrawCircleGradient((int)(r.X + r.Width * 0.3f), (int)(r.Y + r.Height * 0.4f), r.Height * 0.8f, new Raylib_cs.Color(255, 92, 170, 150), new Raylib_cs.Color(255, 92, 170, 0));
+        Raylib.DrawCircleGradient((int)(r.X + r.Width * 0.72f), (int)(r.Y + r.Height * 0.5f), r.Height * 0.85f, new Raylib_cs.Color(70, 200, 255, 140), new Raylib_cs.Color(70, 200, 255, 0));
+        Raylib.EndScissorMode();
+        OverlayPainter.RoundedOutline(r, 16, 1.5f, new Raylib_cs.Color(255, 255, 255, 50));
+
+        // An app-icon tile, then the headline and the button of the advertised product.
+        var icon = new Rectangle(r.X + 18, r.Y + (r.Height - 64) / 2, 64, 64);
+        OverlayPainter.Glow(icon, 14, OverlayPainter.Gold, 8);
+        OverlayPainter.Rounded(icon, 14, new Raylib_cs.Color(255, 170, 60, 255));
+        OverlayPainter.Star(new System.Numerics.Vector2(icon.X + 32, icon.Y + 34), 22, Raylib_cs.Color.White);
+        float tx = icon.X + icon.Width + 16;
+        OverlayPainter.DrawText("Sample App", tx, r.Y + 26, 22, Raylib_cs.Color.White, bold: true);
+        OverlayPainter.DrawText("★★★★★  Free · Puzzle", tx, r.Y + 56, 15, new Raylib_cs.Color(255, 220, 140, 255));
+        var cta = new Rectangle(r.X + r.Width - 108, r.Y + r.Height - 40, 92, 28);
+        if (cta.X > tx + 120) OverlayPainter.Badge("Install", cta.X, cta.Y, 15, new Raylib_cs.Color(255, 255, 255, 235), new Raylib_cs.Color(70, 40, 130, 255));
+        OverlayPainter.DrawText("Sample ad creative", tx, r.Y + r.Height - 32, 13, new Raylib_cs.Color(255, 255, 255, 150));
+    }
+
+    /// <summary>A light strip across the bottom, as real banners are: it must read as an ad over the dark game.</summary>
+    private void DrawBanner()
+    {
+        int h = 60, w = OverlayPainter.ScreenWidth, y = OverlayPainter.ScreenHeight - h;
+        Raylib.DrawRectangleGradientV(0, y - 8, w, 8, new Raylib_cs.Color(0, 0, 0, 0), new Raylib_cs.Color(0, 0, 0, 90));
+        Raylib.DrawRectangle(0, y, w, h, new Raylib_cs.Color(242, 244, 250, 255));
+        Raylib.DrawRectangle(0, y, w, 1, new Raylib_cs.Color(200, 206, 224, 255));
+        var icon = new Rectangle(12, y + 10, 40, 40);
+        OverlayPainter.Rounded(icon, 9, new Raylib_cs.Color(255, 170, 60, 255));
+        OverlayPainter.Star(new System.Numerics.Vector2(icon.X + 20, icon.Y + 21), 13, Raylib_cs.Color.White);
+        var badge = OverlayPainter.Badge("AD", icon.X + icon.Width + 10, y + 10, 11, OverlayPainter.Gold, OverlayPainter.Ink);
+        OverlayPainter.DrawText($"Ad · {_options.NetworkName} banner", badge.X, y + 32, 17, OverlayPainter.Ink, bold: true);
+        OverlayPainter.DrawText("Sample App", badge.X + badge.Width + 8, y + 11, 13, new Raylib_cs.Color(100, 108, 140, 255));
+        if (w >= 360)
+        {
+            var cta = new Rectangle(w - 104, y + 14, 88, 32);
+            OverlayPainter.Rounded(cta, 16, OverlayPainter.AccentDeep);
+            OverlayPainter.FittedText("Open", cta, 16, Raylib_cs.Color.White, bold: true);
+        }
     }
 
     private sealed class AdUnitState(AdFormat format)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform.Core;
 
 namespace Platform.Review;
@@ -60,7 +61,7 @@ public sealed class SimReviewSdk : IReviewSdk
         done(ReviewErrorCode.NoError);
     }
 
-    private static Raylib_cs.Rectangle Layout() => OverlayPainter.CenteredPanel(0.8f, 150);
+    private static Raylib_cs.Rectangle Layout() => OverlayPainter.CenteredPanel(0.84f, 262);
 
     // The platform's dialog is modal: any click closes it and none reaches the game.
     private void HandleClicks()
@@ -72,11 +73,25 @@ public sealed class SimReviewSdk : IReviewSdk
     {
         if (_launchDone is null) return;
         var r = Layout();
-        Raylib_cs.Raylib.DrawRectangle(0, 0, OverlayPainter.ScreenWidth, OverlayPainter.ScreenHeight, new Raylib_cs.Color(0, 0, 0, 120));
-        OverlayPainter.PanelRect(r);
+        OverlayPainter.FullBackdrop(new Raylib_cs.Color(4, 6, 16, 150));
+        OverlayPainter.PanelRect(r, 22);
         float cx = r.X + r.Width / 2;
-        OverlayPainter.CenteredText("Rate this game", cx, r.Y + 28, 26, OverlayPainter.Text);
-        OverlayPainter.CenteredText("* * * * *", cx, r.Y + 70, 30, OverlayPainter.Accent);
-        OverlayPainter.CenteredText("Test review panel - click anywhere to close", cx, r.Y + 112, 16, OverlayPainter.Muted);
+
+        var icon = new Raylib_cs.Rectangle(cx - 28, r.Y + 22, 56, 56);
+        OverlayPainter.Glow(icon, 14, OverlayPainter.Accent, 8);
+        OverlayPainter.Rounded(icon, 14, OverlayPainter.AccentDeep);
+        OverlayPainter.Star(new Vector2(cx, icon.Y + 30), 17, Raylib_cs.Color.White);
+
+        OverlayPainter.CenteredText("Rate this game", cx, r.Y + 92, 26, OverlayPainter.Text, bold: true);
+        OverlayPainter.CenteredText("Tap a star to tell others what you think", cx, r.Y + 128, 15, OverlayPainter.Muted);
+
+        const float spacing = 50;
+        for (int i = 0; i < 5; i++)
+        {
+            var c = new Vector2(cx + (i - 2) * spacing, r.Y + 182);
+            OverlayPainter.Star(c, 24, OverlayPainter.Gold with { A = 50 });
+            OverlayPainter.Star(c, 19, OverlayPainter.Gold);
+        }
+        OverlayPainter.CenteredText("Test review panel - click anywhere to close", cx, r.Y + 226, 13, OverlayPainter.Muted);
     }
 }

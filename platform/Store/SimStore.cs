@@ -246,14 +246,19 @@ public sealed class SimStore : IStoreSdk, IStoreController
 
     private static (Rectangle Panel, Rectangle Buy, Rectangle Cancel, Rectangle Later) Layout()
     {
-        int h = 300;
+        int h = 330;
         var panel = new Rectangle(0, OverlayPainter.ScreenHeight - h, OverlayPainter.ScreenWidth, h);
-        float bw = Math.Min(OverlayPainter.ScreenWidth - 48, 420);
-        float x = (OverlayPainter.ScreenWidth - bw) / 2;
-        var buy = new Rectangle(x, panel.Y + 120, bw, 48);
-        var later = new Rectangle(x, panel.Y + 178, bw / 2 - 6, 44);
-        var cancel = new Rectangle(x + bw / 2 + 6, panel.Y + 178, bw / 2 - 6, 44);
+        var (x, bw) = Column();
+        var buy = new Rectangle(x, panel.Y + 146, bw, 50);
+        var later = new Rectangle(x, panel.Y + 214, bw / 2 - 6, 44);
+        var cancel = new Rectangle(x + bw / 2 + 6, panel.Y + 214, bw / 2 - 6, 44);
         return (panel, buy, cancel, later);
+    }
+
+    private static (float X, float Width) Column()
+    {
+        float w = Math.Min(OverlayPainter.ScreenWidth - 48, 460);
+        return ((OverlayPainter.ScreenWidth - w) / 2, w);
     }
 
     private void HandleClicks()
@@ -269,15 +274,59 @@ public sealed class SimStore : IStoreSdk, IStoreController
     {
         if (_sheet is null) return;
         var (panel, buy, cancel, later) = Layout();
+        var (x, w) = Column();
+        float right = x + w, cx = panel.Width / 2;
         OverlayPainter.FullBackdrop();
-        Raylib.DrawRectangleRec(panel, OverlayPainter.Panel);
-        Raylib.DrawRectangle((int)panel.X, (int)panel.Y, (int)panel.Width, 2, OverlayPainter.PanelBorder);
-        float cx = panel.Width / 2;
-        OverlayPainter.CenteredText(_sheet.metadata.localizedTitle, cx, panel.Y + 28, 26, OverlayPainter.Text);
-        OverlayPainter.CenteredText($"{_sheet.metadata.localizedPriceString}  ({_sheet.metadata.isoCurrencyCode})", cx, panel.Y + 70, 22, OverlayPainter.Muted);
+
+        // A bottom sheet: rounded top corners, the bottom ones run off the screen.
+        var sheet = panel with { Height = panel.Height + 40 };
+        OverlayPainter.Glow(sheet, 26, OverlayPainter.PanelBorder, 12);
+        OverlayPainter.Rounded(sheet, 26, OverlayPainter.Panel);
+        OverlayPainter.RoundedOutline(sheet, 26, 2f, OverlayPainter.PanelBorder with { A = 200 });
+        OverlayPainter.Rounded(new Rectangle(cx - 22, panel.Y + 10, 44, 5), 2.5f, new Color(255, 255, 255, 70));
+
+        OverlayPainter.DrawText("Test Store", x, panel.Y + 28, 15, OverlayPainter.Muted, bold: true);
+        var tag = OverlayPainter.Measure("SANDBOX", 11, bold: true);
+        OverlayPainter.Badge("SANDBOX", right - tag.X - 10, panel.Y + 27, 11, new Color(255, 92, 140, 60), OverlayPainter.Pink);
+
+        var icon = new Rectangle(x, panel.Y + 58, 60, 60);
+        OverlayPainter.Glow(icon, 14, OverlayPainter.Gold, 6);
+        OverlayPainter.Rounded(icon, 14, new Color(255, 170, 60, 255));
+        Raylib.DrawCircle((int)(icon.X + 30), (int)(icon.Y + 30), 19, new Color(255, 226, 120, 255));
+        Raylib.DrawRing(new System.Numerics.Vector2(icon.X + 30, icon.Y + 30), 15, 19, 0, 360, 40, new Color(214, 132, 30, 255));
+        OverlayPainter.Star(new System.Numerics.Vector2(icon.X + 30, icon.Y + 31), 10, new Color(214, 132, 30, 255));
+
+        var meta = _sheet.metadata;
+        string price = meta.localizedPriceString;
+        var priceSize = OverlayPainter.Measure(price, 26, bold: true);
+        float textX = icon.X + icon.Width + 16;
+        var titleBox = new Rectangle(textX, panel.Y + 62, right - priceSize.X - 16 - textX, 28);
+        DrawClipped(meta.localizedTitle, titleBox, 22);
+        OverlayPainter.DrawText(KindText(_sheet.definition.type), textX, panel.Y + 94, 15, OverlayPainter.Muted);
+        OverlayPainter.RightText(price, right, panel.Y + 62, 26, OverlayPainter.Text, bold: true);
+        OverlayPainter.RightText(meta.isoCurrencyCode, right, panel.Y + 96, 14, OverlayPainter.Muted);
+
+        Raylib.DrawRectangle((int)x, (int)panel.Y + 132, (int)w, 1, new Color(255, 255, 255, 34));
+
         OverlayPainter.Button(buy, "Buy", primary: true);
         OverlayPainter.Button(later, "Pay later", primary: false);
         OverlayPainter.Button(cancel, "Cancel", primary: false);
-        OverlayPainter.CenteredText("Test store · no money is charged", cx, panel.Y + 250, 16, OverlayPainter.Muted);
+        OverlayPainter.CenteredText("Test store · no money is charged", cx, panel.Y + 284, 14, OverlayPainter.Muted);
     }
+
+    // Long titles shrink, then cut with an ellipsis, so they never run under the price.
+    private static void DrawClipped(string text, Rectangle box, int size)
+    {
+        while (size > 16 && OverlayPainter.Measure(text, size, bold: true).X > box.Width) size--;
+        string shown = text;
+        while (shown.Length > 1 && OverlayPainter.Measure(shown, size, bold: true).X > box.Width) shown = text[..(shown.Length - 2)] + "…";
+        OverlayPainter.DrawText(shown, box.X, box.Y, size, OverlayPainter.Text, bold: true);
+    }
+
+    private static string KindText(ProductType type) => type switch
+    {
+        ProductType.Consumable => "In-app purchase · Consumable",
+        ProductType.NonConsumable => "In-app purchase · One-time",
+        _ => "Subscription",
+    };
 }

@@ -1,30 +1,53 @@
 using StageGen;
 
-// stagegen <output folder> [--seed N] [--first ORDER] [--count N]
+const string Usage = "usage: stagegen <output folder> [--seed N] [--first ORDER] [--count N] [--proofs FILE] [--verbose]";
 if (args.Length < 1 || args[0].StartsWith("--", StringComparison.Ordinal))
 {
-    Console.Error.WriteLine("usage: stagegen <output folder> [--seed N] [--first ORDER] [--count N]");
+    Console.Error.WriteLine(Usage);
     return 2;
 }
-int seed = 1, first = 9, count = 60;
-for (int i = 1; i + 1 < args.Length; i += 2)
+int seed = 1, first = 9, count = StageSet.DefaultCount;
+string? proofs = null;
+bool verbose = false;
+for (int i = 1; i < args.Length; i++)
 {
-    if (!int.TryParse(args[i + 1], out int value) || value < 0)
+    if (args[i] == "--verbose")
     {
-        Console.Error.WriteLine($"{args[i]} needs a whole number, got \"{args[i + 1]}\"");
+        verbose = true;
+        continue;
+    }
+    if (i + 1 >= args.Length)
+    {
+        Console.Error.WriteLine($"{args[i]} needs a value\n{Usage}");
         return 2;
     }
-    switch (args[i])
+    string text = args[++i];
+    if (args[i - 1] == "--proofs")
+    {
+        proofs = text;
+        continue;
+    }
+    if (!int.TryParse(text, out int value) || value < 0)
+    {
+        Console.Error.WriteLine($"{args[i - 1]} needs a whole number, got \"{text}\"");
+        return 2;
+    }
+    switch (args[i - 1])
     {
         case "--seed": seed = value; break;
         case "--first": first = value; break;
         case "--count": count = value; break;
-        default: Console.Error.WriteLine($"unknown option {args[i]}"); return 2;
+        default: Console.Error.WriteLine($"unknown option {args[i - 1]}\n{Usage}"); return 2;
     }
 }
 
-var stages = StageSet.Generate(seed, count);
+long started = System.Diagnostics.Stopwatch.GetTimestamp();
+var stages = StageSet.Generate(seed, count, progress: verbose
+    ? (i, s, t) => Console.WriteLine($"{first + i,4} {s.Plan} {(s.ProvedUnique ? "unique" : "undecided")} {t.TotalMilliseconds:0} ms")
+    : null);
+var elapsed = System.Diagnostics.Stopwatch.GetElapsedTime(started);
 MasterRowWriter.Write(args[0], stages, first);
+if (proofs is not null) ProofRecord.Write(proofs, stages, first);
 Console.WriteLine($"{stages.Count} stages (orders {first}-{first + stages.Count - 1}) written to {args[0]}; " +
-    $"{stages.Count(s => s.ProvedUnique)} proved to have one solution");
+    $"{stages.Count(s => s.ProvedUnique)} proved to have one solution; {elapsed.TotalSeconds:0.0} s");
 return 0;

@@ -5,9 +5,12 @@ namespace StageGen;
 /// <summary>
 /// Counts the turn settings of a dealt board that light every lamp: a search over its turnable tiles with the
 /// game's full light pass at each leaf. Settings with the same openings count once (a straight pipe has two).
-/// The pass is not monotone, so the only pruning is a safe one: light moves only between tiles open to each
-/// other (or from a warp to its partner), so when even with every unset tile open on all sides some lamp cannot
-/// be reached by a colour it needs, no setting below can light it. Searches beyond the budget stay undecided.
+/// The pass is not monotone (a warp passes on only colours its partner lacks), so both prunings are safe ones.
+/// Light moves only between tiles open to each other (or from a warp to its partner), so when even with every
+/// unset tile open on all sides some lamp cannot be reached by a colour it needs, no setting below can light it.
+/// On a board without warps a lamp ends with the colours of every battery its tiles join, so a colour that
+/// reaches a lamp that does not want it through set tiles alone stays whatever the rest is set to.
+/// Searches beyond the budget stay undecided.
 /// </summary>
 public static class SolutionCounter
 {
@@ -42,7 +45,18 @@ public static class SolutionCounter
             _open = new bool[board.AllPieces.Count];
             foreach (var t in _tiles) _open[t.UniqueId] = true;
             _reached = new bool[board.AllPieces.Count];
+            _batteries = board.AllPieces.Where(p => p.PieceType == PieceType.Battery).ToList();
+            _emitted = _batteries.SelectMany(b => b.BatteryColorType).ToHashSet();
+            _hasWarps = board.AllPieces.Any(p => p.PieceType == PieceType.Warp);
+            _needs = Colors
+                .Select(c => (c, board.LightPieces.Where(l => l.LightColorType.Contains(c)).ToList()))
+                .Where(n => n.Item2.Count > 0).ToList();
         }
+
+        private readonly List<LightPieceModel> _batteries;
+        private readonly HashSet<LightColor> _emitted;
+        private readonly bool _hasWarps;
+        private readonly List<(LightColor color, List<LightPieceModel> needing)> _needs;
 
         public Result Run()
         {
@@ -79,23 +93,31 @@ public static class SolutionCounter
 
         private bool Feasible()
         {
-            foreach (LightColor color in new[] { LightColor.Red, LightColor.Blue, LightColor.Yellow })
+            foreach (var (color, needing) in _needs)
             {
-                bool needed = _board.LightPieces.Any(l => l.LightColorType.Contains(color));
-                if (!needed) continue;
-                Reach(color);
+                Reach(color, optimistic: true);
+                foreach (var lamp in needing)
+                    if (!_reached[lamp.UniqueId]) return false;
+            }
+            if (_hasWarps) return true;
+            // Without warps a lamp ends with the colours of every battery its pipes join, and setting more tiles
+            // only joins more: a colour that already reaches a lamp through set tiles alone never leaves it.
+            foreach (var color in Colors)
+            {
+                if (!_emitted.Contains(color)) continue;
+                Reach(color, optimistic: false);
                 foreach (var lamp in _board.LightPieces)
-                    if (lamp.LightColorType.Contains(color) && !_reached[lamp.UniqueId]) return false;
+                    if (_reached[lamp.UniqueId] && !lamp.LightColorType.Contains(color)) return false;
             }
             return true;
         }
 
-        private void Reach(LightColor color)
+        private void Reach(LightColor color, bool optimistic)
         {
             Array.Clear(_reached);
             _queue.Clear();
-            foreach (var p in _board.AllPieces)
-                if (p.PieceType == PieceType.Battery && p.BatteryColorType.Contains(color))
+            foreach (var p in _batteries)
+                if (p.BatteryColorType.Contains(color))
                 {
                     _reached[p.UniqueId] = true;
                     _queue.Enqueue(p);
@@ -107,9 +129,9 @@ public static class SolutionCounter
                 if (source.PieceType == PieceType.Warp && _board.GetReverseWarpPiece(source) is { } partner) Visit(partner);
                 foreach (var d in Directions)
                 {
-                    if (!Opens(source, d)) continue;
+                    if (!Opens(source, d, optimistic)) continue;
                     var next = _board.GetNextPiece(source.PositionX, source.PositionY, d);
-                    if (next is null || next.PieceType == PieceType.None || !Opens(next, PieceOpenings.Reverse(d))) continue;
+                    if (next is null || next.PieceType == PieceType.None || !Opens(next, PieceOpenings.Reverse(d), optimistic)) continue;
                     Visit(next);
                 }
             }
@@ -122,8 +144,11 @@ public static class SolutionCounter
             _queue.Enqueue(piece);
         }
 
-        private bool Opens(LightPieceModel piece, PieceDirection d) =>
-            _open[piece.UniqueId] || piece.PieceConnectDirectionList.Contains(d);
+        // Optimistic: a tile not yet set may open anywhere. Otherwise a tile not yet set opens nowhere.
+        private bool Opens(LightPieceModel piece, PieceDirection d, bool optimistic) =>
+            _open[piece.UniqueId] ? optimistic : piece.PieceConnectDirectionList.Contains(d);
+
+        private static readonly LightColor[] Colors = [LightColor.Red, LightColor.Blue, LightColor.Yellow];
 
         private static readonly PieceDirection[] Directions =
             [PieceDirection.Up, PieceDirection.Right, PieceDirection.Down, PieceDirection.Left];

@@ -2,15 +2,38 @@ namespace StageGen;
 
 public static class StageSet
 {
-    public const long DefaultBudget = 2_000_000;
+    /// <summary>The generated stages that follow the eight hand-made ones.</summary>
+    public const int DefaultCount = 152;
+
+    public const long DefaultBudget = 800_000;
 
     /// <summary>
     /// The ramp's stages in order; the same seed and budget give the same stages. The budget bounds the solution
     /// count per stage (search steps); a smaller one proves fewer stages unique.
     /// </summary>
-    public static List<GeneratedStage> Generate(int seed, int count, long budget = DefaultBudget)
+    /// <summary>
+    /// A search step costs more on a larger board, and boards far above the small ones are rarely decided
+    /// within any budget that keeps the run short, so the budget shrinks with the square of the board area.
+    /// </summary>
+    public static long BudgetFor(StagePlan plan, long budget)
     {
-        var generator = new StageGenerator(seed, budget);
-        return Enumerable.Range(0, count).Select(i => generator.Generate(DifficultyRamp.Plan(i))).ToList();
+        double cells = plan.Width * plan.Height;
+        return cells <= 64 ? budget : Math.Max(budget / 25, (long)(budget * Math.Pow(64 / cells, 2)));
+    }
+
+    public static List<GeneratedStage> Generate(int seed, int count, long budget = DefaultBudget,
+        Action<int, GeneratedStage, TimeSpan>? progress = null)
+    {
+        var generator = new StageGenerator(seed);
+        var rng = new Random(seed);
+        var stages = new List<GeneratedStage>(count);
+        for (int i = 0; i < count; i++)
+        {
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            var plan = DifficultyRamp.Plan(i, rng);
+            stages.Add(generator.Generate(plan, BudgetFor(plan, budget)));
+            progress?.Invoke(i, stages[i], System.Diagnostics.Stopwatch.GetElapsedTime(start));
+        }
+        return stages;
     }
 }

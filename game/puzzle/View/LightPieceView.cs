@@ -58,6 +58,7 @@ public sealed class LightPieceView : PieceView, IPointerDownHandler
     internal MeshRenderer[] _changeUnderLightMesh = [];
     internal MeshRenderer[] _changePipeMesh = [];
     internal Node? _rotateObject;
+    internal MeshRenderer[] _needPips = [];
     private Sequence? _lightSequence;
     private bool _isPlayLightSE;
     private bool _isPlayDischargeSE;
@@ -79,6 +80,9 @@ public sealed class LightPieceView : PieceView, IPointerDownHandler
     public IReadOnlyList<LightColor> LightColors => _lightColors;
 
     public float TargetYaw => _targetYaw;
+
+    /// <summary>A mixing lamp's pips, one per colour it needs (none on other tiles).</summary>
+    public IReadOnlyList<MeshRenderer> NeedPips => _needPips;
 
     /// <summary>The turning body (null on floor tiles).</summary>
     public Transform? RotateTransform => _rotateObject?.transform;
@@ -199,6 +203,7 @@ public sealed class LightPieceView : PieceView, IPointerDownHandler
         foreach (var t in _connectCurvedLine3D) { t.material = tube; t.RefreshRenderer(); }
         foreach (var s in _shadowLineRenderer) s.sharedMaterial = m.ShadowByColor[i];
         foreach (var r in _edgeMeshRenderer) r.sharedMaterial = m.EdgeByColor[i];
+        foreach (var n in _tMidConnectMid) if (n.GetComponent<MeshRenderer>() is { } mid) mid.sharedMaterial = m.EdgeByColor[i];
         foreach (var r in _mask) r.material.color = PiecePalette.Of(color);
         _thunderEffect.Show(color, true);
     }

@@ -15,6 +15,10 @@ public sealed class PieceViewBuilder
     private const float BodyY = 0.15f;
     private const float TubeY = 0.24f;
     private const float BodyRadius = 0.12f;
+    private const float PipRing = 0.37f;
+    private const float PipY = 0.17f;
+    private const float PipRadius = 0.07f;
+    private const float PipSpacing = 0.5f;
 
     private readonly Dictionary<string, Mesh> _meshes = new();
     private readonly PieceMaterials _m;
@@ -72,7 +76,7 @@ public sealed class PieceViewBuilder
         BuildDischarge(view, root);
         BuildPin(view, root);
         if (template is PieceTemplate.Battery or PieceTemplate.BatteryT or PieceTemplate.BatteryL or PieceTemplate.BatteryI) BuildBattery(view, rotate);
-        if (template is PieceTemplate.Light or PieceTemplate.LightT or PieceTemplate.LightL or PieceTemplate.LightI) BuildLamp(view, root, lampColors);
+        if (template is PieceTemplate.Light or PieceTemplate.LightT or PieceTemplate.LightL or PieceTemplate.LightI) BuildLamp(view, root, rotate, openings, lampColors);
         if (template == PieceTemplate.Warp) BuildWarp(root);
         return vm;
     }
@@ -221,7 +225,7 @@ public sealed class PieceViewBuilder
         view._changeBatteryMesh = [bandRenderer, coreRenderer];
     }
 
-    private void BuildLamp(LightPieceView view, Node root, IReadOnlyList<LightColor>? colors)
+    private void BuildLamp(LightPieceView view, Node root, Node rotate, PieceDirection[] openings, IReadOnlyList<LightColor>? colors)
     {
         var under = Child(root, "LampBase", new Vector3(0, 0.2f, 0));
         Mesh(under, "lampBase", () => Primitives.Cylinder(0.3f, 0.12f, 32));
@@ -240,17 +244,34 @@ public sealed class PieceViewBuilder
             halo.SetActive(false);
             view._lightEffect[color] = halo;
         }
-        // The colours the lamp needs, one pip each, so a mix reads without telling hues apart.
+        // The colours the lamp needs, one pip each, so a mix reads without telling hues apart. They ride on the
+        // turning body on the side away from its openings, where no arm can cover them.
         if (colors is not null && colors.Count > 1)
+        {
+            var pips = new List<MeshRenderer>();
+            var free = FreeSide(openings);
+            float centre = MathF.Atan2(free.Z, free.X);
             for (int i = 0; i < colors.Count; i++)
             {
-                float a = MathF.PI * 0.75f - i * 0.42f;
-                var pip = Child(root, "Need", new Vector3(MathF.Cos(a) * 0.36f, 0.16f, MathF.Sin(a) * 0.38f));
-                Mesh(pip, "pip", () => Primitives.Sphere(0.065f, 12, 8));
+                float a = centre + (i - (colors.Count - 1) * 0.5f) * PipSpacing;
+                var pip = Child(rotate, "Need", new Vector3(MathF.Cos(a) * PipRing, PipY, MathF.Sin(a) * PipRing));
+                Mesh(pip, "pip", () => Primitives.Sphere(PipRadius, 12, 8));
                 var pm = new Material(BuiltinShaders.Glow) { color = PiecePalette.Of(colors[i]) };
                 pm.SetFloat("_Glow", 1.2f);
-                pip.AddComponent<MeshRenderer>().sharedMaterial = pm;
+                var renderer = pip.AddComponent<MeshRenderer>();
+                renderer.sharedMaterial = pm;
+                pips.Add(renderer);
             }
+            view._needPips = pips.ToArray();
+        }
+    }
+
+    /// <summary>The unit vector, in the body's frame, pointing away from a body's openings (Down for a straight body).</summary>
+    public static Vector3 FreeSide(IReadOnlyList<PieceDirection> openings)
+    {
+        var sum = Vector3.Zero;
+        foreach (var o in openings) sum += Dir(o);
+        return sum.LengthSquared() < 1e-4f ? -Vector3.UnitZ : Vector3.Normalize(-sum);
     }
 
     private void BuildWarp(Node root)

@@ -7,8 +7,8 @@ namespace Game.Tests.Puzzle;
 public class StageGenTests
 {
     // A smaller count budget than the tool's keeps the run short; the stages keep every property checked here.
-    private const long Budget = 50_000;
-    private static readonly Lazy<List<GeneratedStage>> Stages = new(() => StageSet.Generate(1, 60, Budget));
+    private const long Budget = 200_000;
+    private static readonly Lazy<List<GeneratedStage>> Stages = new(() => StageSet.Generate(1, 44, Budget));
 
     [Fact]
     public void Every_generated_stage_is_solved_by_its_answer_and_not_as_dealt()
@@ -52,16 +52,22 @@ public class StageGenTests
     }
 
     [Fact]
-    public void The_ramp_grows_from_small_single_colour_boards_to_large_mixed_ones()
+    public void The_ramp_grows_from_small_single_colour_boards_to_twenty_columns()
     {
+        var rng = new Random(1);
+        var plans = Enumerable.Range(0, StageSet.DefaultCount).Select(i => DifficultyRamp.Plan(i, rng)).ToList();
+        Assert.All(plans.Take(3), p => Assert.True(p.Width == 4 && p.Colors == 1 && p.Lamps == 1));
+        Assert.Equal(DifficultyRamp.MaxColumns, plans[^1].Width);
+        Assert.All(plans.Zip(plans.Skip(1)), p => Assert.True(p.Second.Width >= p.First.Width - 1, $"{p.Second} after {p.First}"));
+        Assert.Contains(plans, p => p.Groups.Any(g => g.Colors.Length == 3));
+        Assert.True(plans.Count(p => p.Hard) >= 15);
+
         var stages = Stages.Value;
-        Assert.All(stages.Take(4), s => Assert.True(s.Plan.Width == 3 && s.Plan.Colors == 1 && Batteries(s) == 1 && Lamps(s).Count == 1));
+        Assert.All(stages.Take(3), s => Assert.True(Batteries(s) == 1 && Lamps(s).Count == 1));
         Assert.Contains(stages, s => Has(s, CellCode.Warp));
-        Assert.Contains(stages, s => Lamps(s).Any(colour => colour >= 4));
-        Assert.Contains(stages, s => Batteries(s) == 3);
+        Assert.Contains(stages, s => Lamps(s).Any(colour => colour is >= 4 and <= 6));
+        Assert.Contains(stages, s => Lamps(s).Contains(7));
         Assert.Contains(stages, s => Codes(s).Any(c => CellCode.GetPieceType(c) is 2 or 3 or 4 && CellCode.ConvertOptionIds(c)[1] == 1));
-        Assert.Contains(stages, s => s.Plan.Hard);
-        Assert.True(stages.Max(s => s.Play.GetLength(0)) <= 9 && stages.Max(s => s.Play.GetLength(1)) == 7);
     }
 
     [Fact]
@@ -93,6 +99,31 @@ public class StageGenTests
         Assert.All(rows, r => Assert.Equal(22, r.Length));
         var grid = LumvexGameStageService.ToGrid(rows.Select(r => (IReadOnlyList<int>)r.Skip(2).Cast<int>().ToArray()).ToList());
         Assert.Equal(again[0].Play, grid);
+    }
+
+    [Fact]
+    public void Writing_into_existing_tables_keeps_the_earlier_stages_and_replaces_the_rest()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "stagegen-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            var stages = Stages.Value.Take(3).ToList();
+            MasterRowWriter.Write(folder, stages, 9);
+            var before = File.ReadAllLines(Path.Combine(folder, "stage_content.json"));
+            MasterRowWriter.Write(folder, [stages[2]], 10);
+
+            var orders = Game.Tests.Master.MasterSources.Read(folder, Path.Combine(folder, "stage_normal_order.json"));
+            Assert.Equal([9, 10], orders.Rows.Select(r => orders.Int(r, "order_id")));
+            var boards = Game.Tests.Master.MasterSources.Read(folder, Path.Combine(folder, "stage_content.json"));
+            var kept = boards.Rows.Where(r => boards.Int(r, "content_id") == 9).Select(r => boards.Int(r, "id")).ToList();
+            Assert.Equal(Enumerable.Range(901, stages[0].Play.GetLength(0)), kept);
+            Assert.Equal(stages[2].Play.GetLength(0), boards.Rows.Count(r => boards.Int(r, "content_id") == 10));
+            Assert.Equal(before.Take(2 + kept.Count), File.ReadAllLines(Path.Combine(folder, "stage_content.json")).Take(2 + kept.Count));
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
     }
 
     private static IEnumerable<int> Codes(GeneratedStage s) => s.Answer.Cast<int>();

@@ -1,0 +1,102 @@
+using Engine;
+using Platform.Ads;
+using Platform.Core;
+using Platform.Review;
+using Platform.Store;
+using Raylib_cs;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Platform.Tests.Window;
+
+[Collection(HostCollection.Name)]
+public sealed class OverlayGalleryWindowTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void Each_overlay_draws_over_a_game_screen_and_the_banner_stands_out_from_it()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
+        var dir = Path.Combine(AppContext.BaseDirectory, "TestResults");
+        Directory.CreateDirectory(dir);
+
+        using var host = new WindowHost("overlay gallery", 640, 1136);
+        host.AddSystem(FramePhase.Render, DrawGameBehind);
+        var sink = new EventSink();
+        var ads = new SimAdSdk(new SimAdOptions { LoadDelaySeconds = 0, InitDelayFrames = 1, InterstitialCountdownSeconds = 0.3, RewardedDurationSeconds = 0.6 }, sink);
+        var store = new SimStore(new SimStoreOptions
+        {
+            InitDelaySeconds = 0,
+            Products = { ["coins_100"] = new SimProductOptions { Title = "コイン 100枚", Price = 1.99m } },
+        }, sink);
+        var review = new SimReviewSdk(new SimReviewOptions { PanelSeconds = 30 }, sink);
+        ads.OnSdkInitialized += () =>
+        {
+            ads.CreateBanner("b", BannerPosition.BottomCenter);
+            ads.ShowBanner("b");
+            ads.LoadInterstitial("i");
+            ads.LoadRewardedAd("r");
+        };
+        ads.InitializeSdk();
+        store.Initialize(new NullListener(), new Dictionary<string, ProductType> { ["coins_100"] = ProductType.Consumable }, null);
+
+        var bannerPixel = default(Raylib_cs.Color);
+        int frame = 0;
+        host.FrameDrawn += () =>
+        {
+            frame++;
+            switch (frame)
+            {
+                case 8: bannerPixel = Capture(dir, "gallery-banner.png", 320, 1136 - 4); ads.ShowInterstitial("i"); break;
+                case 12: Capture(dir, "gallery-interstitial.png"); break;
+                case 40: Capture(dir, "gallery-interstitial-closable.png"); ads.ClickClose(); break;
+                case 44: ads.ShowRewardedAd("r"); break;
+                case 50: Capture(dir, "gallery-rewarded.png"); break;
+                case 90: Capture(dir, "gallery-rewarded-granted.png"); ads.ClickClose(); break;
+                case 94: store.InitiatePurchase(store.WithID("coins_100")!); break;
+                case 98: Capture(dir, "gallery-sheet.png"); store.ChooseOnSheet(PurchaseOutcome.UserCancel); break;
+                case 100: review.LaunchReviewFlow(new ReviewInfo(1), _ => { }); break;
+                case 104: Capture(dir, "gallery-review.png"); review.ClosePanel(); break;
+            }
+        };
+        host.Run(106);
+
+        output.WriteLine("Overlay gallery: " + dir);
+        // A light strip: far brighter than the dark game it sits on.
+        Assert.True(bannerPixel.R > 200 && bannerPixel.G > 200 && bannerPixel.B > 200, $"banner pixel {bannerPixel.R},{bannerPixel.G},{bannerPixel.B}");
+        Assert.True(File.Exists(Path.Combine(dir, "gallery-review.png")));
+    }
+
+    // A stand-in for the game's dark glowing board under the overlays.
+    private static void DrawGameBehind()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        Raylib.DrawRectangleGradientV(0, 0, w, h, new Raylib_cs.Color(18, 30, 80, 255), new Raylib_cs.Color(8, 10, 26, 255));
+        for (int row = 0; row < 6; row++)
+            for (int col = 0; col < 5; col++)
+            {
+                var r = new Rectangle(70 + col * 104, 260 + row * 104, 88, 88);
+                var c = (row + col) % 3 == 0 ? new Raylib_cs.Color(90, 210, 255, 255) : new Raylib_cs.Color(40, 50, 96, 255);
+                Raylib.DrawRectangleRounded(r, 0.25f, 8, c);
+            }
+        Raylib.DrawText("Level 12", w / 2 - 90, 120, 48, Raylib_cs.Color.White);
+    }
+
+    private static Raylib_cs.Color Capture(string dir, string file, int x = 0, int y = 0)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var img = Raylib.LoadImageFromScreen();
+        Raylib.ExportImage(img, Path.Combine(dir, file));
+        var c = Raylib.GetImageColor(img, x, y);
+        Raylib.UnloadImage(img);
+        return c;
+    }
+
+    private sealed class NullListener : IStoreListener
+    {
+        public void OnInitialized(IStoreController controller, IExtensionProvider extensions) { }
+        public void OnInitializeFailed(InitializationFailureReason reason, string? message) { }
+        public PurchaseProcessingResult ProcessPurchase(PurchaseEventArgs args) => PurchaseProcessingResult.Pending;
+        public void OnPurchaseFailed(Product product, PurchaseFailureReason reason) { }
+        public void OnPurchaseFailed(Product product, PurchaseFailureDescription description) { }
+    }
+}
