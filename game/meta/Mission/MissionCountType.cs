@@ -1,0 +1,9 @@
+/// <summary>Which counter of a mission key a reader wants.</summary>
+public enum MissionCountType
+{
+    None = 0,
+    Daily = 1,
+    Total = 2,
+    Continue = 3,
+    Max = 4,
+}

@@ -1,0 +1,4 @@
+/// <summary>Kept for the player-profile table; it has no operations yet.</summary>
+public sealed class PlayerProfileService : Singleton<PlayerProfileService>
+{
+}

@@ -1,0 +1,134 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Game.Tests.Data;
+using Game.Tests.Foundation;
+using Shared.Database;
+
+namespace Game.Tests.Meta;
+
+/// <summary>
+/// A fresh database in a temp folder, a game master built table by table, a device clock the test moves
+/// (UTC zone, so local midnight is 00:00 UTC) and a recorder in place of the platform services.
+/// </summary>
+internal sealed class MetaFixture : IDisposable
+{
+    private readonly DataTestScope _data;
+    private readonly ClockScope _clock;
+    private readonly JsonObject _master = new();
+    private readonly Dictionary<string, double> _params = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<object?[]>> _rows = new(StringComparer.Ordinal);
+
+    public MetaFixture(int hour = 12)
+    {
+        _data = new DataTestScope();
+        Clock = TestClock.AtLocal(TimeZoneInfo.Utc, 2026, 3, 10, hour, 0, 0);
+        _clock = new ClockScope(Clock);
+        Open();
+        MetaPlatform.Analytics = Recorder;
+        MetaPlatform.Banner = Recorder;
+        MetaPlatform.GrantSink = Recorder;
+        MetaPlatform.ShopPrices = Recorder;
+    }
+
+    public TestClock Clock { get; }
+
+    public MetaRecorder Recorder { get; } = new();
+
+    public long Now => KQTimeUtil.GetNow();
+
+    public PlayerModel Player => DBModel.Player;
+
+    public MetaFixture Param(string key, double value)
+    {
+        _params[key] = value;
+        var rows = _params.Select((p, i) => new object?[] { i + 1, p.Key, p.Value }).ToArray();
+        return Table("parameter", new[] { "id", "keyword", "number" }, rows);
+    }
+
+    public MetaFixture Reward(int rewardId, string type, int id, int count) => AppendRow("reward",
+        new[] { "reward_id", "item_type", "item_id", "item_count" }, new object?[] { rewardId, type, id, count });
+
+    public MetaFixture Booster(int boosterId, int bootCount) => AppendRow("booster",
+        new[] { "booster_id", "boot_count", "unlock_stage_level", "coin_price", "desc" }, new object?[] { boosterId, bootCount, 1, 100, "" });
+
+    public MetaFixture LoginBonus(int groupId, int stepId, int coins, int isRepeat = 0) => AppendRow("login_bonus",
+        new[] { "login_bonus_id", "group_id", "step_id", "item_type", "item_id", "item_count", "is_repeat" },
+        new object?[] { 0, groupId, stepId, "Coin", 0, coins, isRepeat });
+
+    public MetaFixture Mission(int missionId, int groupId, string key, string countType, int clearCount, int rewardId = 0) => AppendRow("daily_mission",
+        new[] { "mission_id", "group_id", "title", "mission_key", "count_type", "clear_count", "reward_id" },
+        new object?[] { missionId, groupId, $"mission {missionId}", key, countType, clearCount, rewardId });
+
+    public MetaFixture Skin(int skinId, string type, string costType = "Free", int cost = 0, int unlockLevel = 0, int preview = 0, int shopId = 0) => AppendRow("skin",
+        new[] { "skin_id", "skin_type", "name", "sort_order", "cost_type", "cost_count", "shop_id", "unlock_level", "is_unlock_preview" },
+        new object?[] { skinId, type, $"skin{skinId}", 0, costType, cost, shopId, unlockLevel, preview });
+
+    public static ShopDTO Shop(string itemType, int count) => new() { ItemType = itemType, ItemCount = count };
+
+    public void Advance(TimeSpan span) => Clock.UtcNow += span;
+
+    public void AdvanceSeconds(long seconds) => Advance(TimeSpan.FromSeconds(seconds));
+
+    /// <summary>Moves the clock to the given local time of the next day.</summary>
+    public void NextDay(int hour = 12)
+    {
+        var local = KQTimeUtil.GetDateTime(Now).Date.AddDays(1).AddHours(hour);
+        Clock.UtcNow = new DateTimeOffset(DateTime.SpecifyKind(local, DateTimeKind.Utc));
+    }
+
+    /// <summary>Quits and starts the game again on the same files: caches reloaded, master reapplied, services re-initialised.</summary>
+    public void Restart()
+    {
+        _data.NewProcess();
+        Open();
+        ApplyMaster();
+        InitServices();
+    }
+
+    /// <summary>The start-up order of the meta-game services.</summary>
+    public void InitServices()
+    {
+        AdShopService.I.Init();
+        BoosterService.I.Init();
+        DailyMissionService.I.Init();
+        FreeShopService.I.Init();
+        HeartService.I.Init();
+        LoginBonusService.I.Init();
+        SkinService.I.Init();
+        WalletService.I.Init();
+        WinStreakService.I.Init();
+    }
+
+    public void Dispose()
+    {
+        MetaPlatform.Reset();
+        _clock.Dispose();
+        _data.Dispose();
+    }
+
+    private MetaFixture AppendRow(string table, string[] columns, object?[] row)
+    {
+        if (!_rows.TryGetValue(table, out var rows)) _rows[table] = rows = new List<object?[]>();
+        rows.Add(new object?[] { rows.Count + 1 }.Concat(row).ToArray());
+        return Table(table, new[] { "id" }.Concat(columns).ToArray(), rows.ToArray());
+    }
+
+    private MetaFixture Table(string table, string[] header, object?[][] rows)
+    {
+        _master[table] = MasterJson.Table(header, rows);
+        ApplyMaster();
+        return this;
+    }
+
+    private void ApplyMaster()
+    {
+        using var doc = JsonDocument.Parse(_master.ToJsonString());
+        DBModel.Game.CacheFromJson(doc.RootElement);
+    }
+
+    private static void Open()
+    {
+        if (!DBModel.I.Init().GetAwaiter().GetResult())
+            throw new InvalidOperationException("the test database did not open: " + DBModel.I.LastError);
+    }
+}
