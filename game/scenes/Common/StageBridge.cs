@@ -1,17 +1,9 @@
-using Shared.Database;
-
 namespace ProjectName.Common;
 
-/// <summary>Placeholder reads of the stage count and wallet until the stage and wallet services land.</summary>
+/// <summary>The stage count and coin grant the loading and home scenes use.</summary>
 internal static class StageBridge
 {
     public static int TotalCount => NormalStageService.I.TotalCount;
 
-    public static void AddCoin(int coins)
-    {
-        var wallet = DBModel.Player.PlayerWallet.Value;
-        if (wallet is null) return;
-        wallet.Coin += coins;
-        DBModel.Player.PlayerWallet.SaveAll();
-    }
+    public static void AddCoin(int coins) => WalletService.I.AddCoin(coins);
 }

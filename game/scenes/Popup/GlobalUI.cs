@@ -14,11 +14,15 @@ public class GlobalUI : SingletonComponent<GlobalUI>
     internal Transform? _headerLayer;
     internal Transform? _itemAddEffectLayer;
     internal ErrorPanel? _error;
+    internal ProjectName.Common.HeaderVM? _header;
     internal ProjectName.Common.ItemAddEffectVM? _itemAddEffect;
 
     protected override bool _isDontDestroy => true;
 
     public ErrorPanel? ErrorPanel => _error;
+
+    /// <summary>The coin and heart header.</summary>
+    public ProjectName.Common.HeaderVM? Header => _header;
 
     /// <summary>The flying-reward layer.</summary>
     public ProjectName.Common.ItemAddEffectVM? ItemAddEffect => _itemAddEffect;

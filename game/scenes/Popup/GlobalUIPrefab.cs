@@ -55,6 +55,7 @@ public static class GlobalUIPrefab
 
         var error = UIBuild.FullScreen(rt, "Error");
         var errorPanel = ErrorPanelPrefab.Build(error);
+        var headerVM = ProjectName.Common.HeaderPrefab.Build(header);
         var effectLayer = itemAddEffect.node.AddComponent<ProjectName.Common.ItemAddEffectVM>();
         ProjectName.Common.ItemAddEffectPrefab.BuildTemplates(effectLayer, itemAddEffect);
 
@@ -66,6 +67,7 @@ public static class GlobalUIPrefab
         ui._loading = loading;
         ui._errorLayer = error;
         ui._error = errorPanel;
+        ui._header = headerVM;
         ui._itemAddEffect = effectLayer;
         return root;
     }
