@@ -43,6 +43,8 @@ public static class Program
             if (now != scene) { scene = now; sceneFrame = 0; }
             sceneFrame++;
             if (sceneFrame != 90 && Time.frameCount % 300 != 0) return;
+            // Overlays drawn last still sit in the draw batch: flush it so the picture has them.
+            Raylib_cs.Rlgl.DrawRenderBatchActive();
             var img = Raylib.LoadImageFromScreen();
             Raylib.ExportImage(img, Path.Combine(dir, string.Create(CultureInfo.InvariantCulture, $"{shot++:000}-{scene}.png")));
             Raylib.UnloadImage(img);

@@ -18,6 +18,8 @@ internal static class WindowShots
     public static string Save(string name)
     {
         var file = Path.Combine(Dir, name + ".png");
+        // Overlays drawn last still sit in the draw batch: flush it so the picture has them.
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
         var img = Raylib.LoadImageFromScreen();
         Raylib.ExportImage(img, file);
         Raylib.UnloadImage(img);
