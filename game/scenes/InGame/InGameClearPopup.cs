@@ -49,6 +49,8 @@ public class InGameClearPopup : BasePopup
         _data = data;
         _winStreakModel = winStreak;
         _winStreak?.Init(winStreak);
+        // Init alone leaves the counter without its number; the idle look writes the count that just grew.
+        _winStreak?.PlayIdleAnim();
         _rewardReciveAnim?.SetActive(false);
         if (_inputBlock is not null) _inputBlock.enabled = true;
         base.Init();

@@ -30,6 +30,9 @@ public static class WinStreakViewPrefab
         title.fontStyle = FontStyle.Bold;
         var best = UIBuild.Label(root, "Best", new Vector2(120, 50), new Vector2(90, 30), 20, EngineSprites.Gold);
         best.text = "BEST!";
+        // The reset look and the best label show only when an animation asks for them.
+        title.gameObject.SetActive(false);
+        best.gameObject.SetActive(false);
 
         var anim = root.node.AddComponent<Animator>();
         anim.AddClip(Pulse("Idle", 1.2f, 1.04f, true)).AddClip(Pulse("IdleZero", 1.2f, 1f, true))

@@ -38,10 +38,24 @@ public sealed class GameWindowTests(ITestOutputHelper output)
         script.Then("the colour panel closed", () => ColourPanelOpen() && script.FramesInStep >= 30, () => Scene().Game!.Tutorial!.View!._colorButton!.Press());
         script.Then("three turns on the colour stage", () => (SolveStep(Scene(), maxTaps: 3) || _taps >= 3) && script.FramesInStep > 2, () => { });
         script.Then("the colour stage mid-fill", () => script.FramesInStep >= 10, () => shots.Add(Shot("04-colour-stage-mid-fill")));
-        script.Then("settings open", () => script.FramesInStep >= 30, () => Scene().UI!.SettingBtn!.Press());
+        script.Then("to stage 9 with a streak", () => true, () =>
+        {
+            DBModel.Player.PlayerNormalStage.Value!.TotalCount = 9;
+            DBModel.Player.PlayerWinStreak.Value!.CurrentCount = 2;
+            SceneRouter.Load(new InGameSceneContext(ProjectName.Common.StageType.Normal, 9));
+        });
+        script.Then("stage 9", () => Playable(9) && script.FramesInStep >= 40, () => _taps = 0);
+        script.Then("stage 9 solved", () => SolveStep(Scene()) && script.FramesInStep > 2, () => { });
+        script.Then("the streak clear popup opens", () => Node.FindObjectOfType<InGameClearPopup>() is { IsPlaying: false, IsInputBlocked: false }, () => { });
+        script.Then("the streak clear popup", () => script.FramesInStep >= 60, () => shots.Add(Shot("03b-clear-popup-win-streak")));
+        script.Then("next to stage 10", () => true, () => Node.FindObjectOfType<InGameClearPopup>()!.NextBtn!.Press());
+        script.Then("settings open", () => Playable(10) && script.FramesInStep >= 30, () => Scene().UI!.SettingBtn!.Press());
         script.Then("the settings popup", () => Node.FindObjectOfType<SettingPopup>() is { IsPlaying: false } && script.FramesInStep >= 30,
             () => shots.Add(Shot("05-settings-popup")));
         script.Then("quit from settings", () => true, () => Node.FindObjectOfType<SettingPopup>()!.QuitBtn!.Press());
+        script.Then("the streak warning", () => Node.FindObjectOfType<InGameConfirmQuitPopup>() is { IsPlaying: false } && script.FramesInStep >= 40,
+            () => shots.Add(Shot("05b-streak-warning")));
+        script.Then("quit past the warning", () => true, () => Node.FindObjectOfType<InGameConfirmQuitPopup>()!.QuitBtn!.Press());
         script.Then("the simple home", () => SceneManager.ActiveSceneName == "Home_Simple" && script.FramesInStep >= 60, () =>
         {
             shots.Add(Shot("06-simple-home"));
