@@ -11,6 +11,7 @@ public static class GameScenes
         EngineSprites.RegisterDefaults();
         CommonPopupPrefab.Register();
         SettingPopupPrefab.Register();
+        GDPRPopupPrefabs.Register();
         SceneManager.Register(GlobalSceneName.Loading, _ => LoadingScenePrefab.Build());
         SceneManager.Register(GlobalSceneName.Home_Simple, _ => SimpleHomeScenePrefab.Build());
         InGameScenes.Register();

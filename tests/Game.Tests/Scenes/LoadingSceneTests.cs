@@ -74,4 +74,25 @@ public sealed class LoadingSceneTests
         game.Seconds(1);
         Assert.Equal("Loading", game.ActiveScene);
     }
+
+    [Fact]
+    public void In_a_GDPR_time_zone_with_sharing_off_start_up_waits_for_the_consent_popup_and_goes_on_after_yes()
+    {
+        using var game = new SceneFixture(realContent: true, settings: ("android.time_zone_id", "Europe/Berlin"));
+        Assert.True(GDPRService.I.IsGDPRTimeZone);
+        game.Boot();
+        game.Until(() => KQGameManager.Instance?.IsInitialized == true, "the database is open");
+        PlayerService.I.SetShareMyData(false);
+
+        game.Until(() => Engine.Node.FindObjectOfType<GDPRConfigPopup>() is { IsPlaying: false }, "the consent popup shows");
+        game.Seconds(2);
+        Assert.Equal("Loading", game.ActiveScene);
+
+        var popup = game.Find<GDPRConfigPopup>();
+        popup._shareMyDataToggle!.isOn = true;
+        game.Seconds(0.5);
+        popup._yesBtn!.Press();
+        game.Until(() => game.ActiveScene == "InGame", "start-up goes on to the stage");
+        Assert.True(PlayerService.I.IsShareMyData);
+    }
 }

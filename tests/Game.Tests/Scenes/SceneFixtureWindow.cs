@@ -24,6 +24,8 @@ internal sealed class SceneFixtureWindow : IDisposable
         GameBootstrap.Configure(Scope.Settings);
         if (realContent) ContentBootstrap.EnsureStarted(Array.Empty<string>(), Scope.Settings);
         Services = PlatformServices.Create(Scope.Folder, Scope.Settings, Array.Empty<string>());
+        // The consent zone is read once per process, from the device the services were just built for.
+        FreshSingleton.Reset<GDPRService>();
         SceneHooks.Wire(Services);
         GameScenes.Register();
     }
