@@ -20,16 +20,36 @@ public static class Program
             if (args[i] == "--screenshot-dir") shots = args[i + 1];
         }
 
+        StartupTrace.Mark("main");
         using var host = new WindowHost("Lumvex", 450, 800);
+        StartupTrace.Mark("window open");
         EngineSprites.RegisterDefaults();
         EngineSounds.RegisterDefaults();
+        StartupTrace.Mark("default sprites and sounds registered");
         GameStart.Configure(args);
+        StartupTrace.Mark("services configured");
         GameScenes.Register();
+        if (StartupTrace.Enabled) TraceFrames(host);
         if (shots is not null) SaveScreenshots(host, shots);
         SceneManager.LoadScene(GlobalSceneName.Loading);
         host.Run(maxFrames);
+        StartupTrace.MarkPeakMemory();
         GameStart.Shutdown();
         return 0;
+    }
+
+    private static void TraceFrames(WindowHost host)
+    {
+        string scene = "";
+        bool first = true;
+        host.FrameDrawn += () =>
+        {
+            if (first) StartupTrace.Mark("first frame drawn");
+            first = false;
+            if (SceneManager.ActiveSceneName == scene) return;
+            scene = SceneManager.ActiveSceneName;
+            StartupTrace.Mark("scene " + scene + " drawn");
+        };
     }
 
     private static void SaveScreenshots(WindowHost host, string dir)

@@ -44,6 +44,7 @@ public class InGameSceneVM : SceneVM<InGameSceneModel>
             Exit(model.GetHomeSceneContext(false));
             return;
         }
+        StartupTrace.Mark("in-game: puzzle built");
         await base.InitAsync(model);
         if (token.IsCancellationRequested) return;
         await StartGame();
@@ -89,6 +90,7 @@ public class InGameSceneVM : SceneVM<InGameSceneModel>
     {
         await _ui!.PlayStartEffect();
         _lumvexGame!.StartGame();
+        StartupTrace.Mark("in-game: stage playable");
     }
 
     public async Task ClearGame()

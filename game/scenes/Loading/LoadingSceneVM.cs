@@ -1,4 +1,5 @@
 using Engine;
+using LumvexGame;
 using Engine.Reactive;
 using Engine.Routines;
 using ProjectName.Common;
@@ -47,7 +48,9 @@ public class LoadingSceneVM : VM<LoadingSceneModel>
         _gauge?.Play();
 
         var manager = KQGameManager.Instance ?? throw new InvalidOperationException("The loading scene holds no game manager.");
+        StartupTrace.Mark("loading: first frame passed");
         await manager.Init();
+        StartupTrace.Mark("loading: game manager ready");
         await ShowNotificationRequestPopup();
 
         SceneServices.InitAdSdk(() =>
@@ -57,9 +60,11 @@ public class LoadingSceneVM : VM<LoadingSceneModel>
             AnalyticsService.Instance?.InitAnalyticsSDK();
         });
         await Frames.WaitUntil(SceneServices.IsAdReady, token);
+        StartupTrace.Mark("loading: ad sdk ready");
 
         if (!await manager.LoadMasterDataAsync(model.LoadMasterInfo, ShowMasterDataUpdatePopup)) return;
         if (token.IsCancellationRequested) return;
+        StartupTrace.Mark("loading: master data in");
 
         if (VersionService.I.IsForceUpdateAppVersion())
         {
@@ -74,6 +79,7 @@ public class LoadingSceneVM : VM<LoadingSceneModel>
         SceneServices.SetPushSubscribe(true);
         await ShowGDPRConfigPopup();
 
+        StartupTrace.Mark("loading: done");
         _gauge?.Complete();
         await Frames.Delay(0.2, token);
         SceneSound.PlayMusic(PlayerOptionService.InGameBGM);
