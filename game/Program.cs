@@ -21,6 +21,10 @@ public static class Program
         }
 
         StartupTrace.Mark("main");
+        // Work that needs no window runs on workers while the window opens.
+        GameStart.Prepare(args);
+        EngineSprites.BeginPaintingDefaults();
+        Engine.Font.BeginLoadingDefaults();
         using var host = new WindowHost("Lumvex", 450, 800);
         StartupTrace.Mark("window open");
         EngineSprites.RegisterDefaults();

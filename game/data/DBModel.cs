@@ -48,7 +48,9 @@ public sealed partial class DBModel : Singleton<DBModel>
             return false;
         }
 
+        LumvexGame.StartupTrace.Mark("T db key");
         int rc = SQLiteHelper.I.CheckDatabase();
+        LumvexGame.StartupTrace.Mark("T db open");
         if (rc != SQLiteHelper.Define.SQLITE_OK)
         {
             LastError = rc == SQLiteHelper.Define.SQLITE_NOTADB
@@ -91,6 +93,7 @@ public sealed partial class DBModel : Singleton<DBModel>
         if (!await _version.Download(GetMasterDownloadUrl(env, MasterType.Version), null))
             return Failed(onFailed, GlobalErrorType.DownloadVersionMaster, _version.LastError);
 
+        LumvexGame.StartupTrace.Mark("T version master in");
         onLoadVersion?.Invoke();
 
         if (VersionService.I.ShouldUpdateGameMaster())
@@ -100,6 +103,7 @@ public sealed partial class DBModel : Singleton<DBModel>
                 return Failed(onFailed, GlobalErrorType.DownloadGameMaster, "no game-master address for this environment or released version");
             if (!await _game.Download(url, null))
                 return Failed(onFailed, GlobalErrorType.DownloadGameMaster, _game.LastError);
+            LumvexGame.StartupTrace.Mark("T game master in");
             PlayerService.I.SetGameVersion(VersionService.I.GetGameMasterVersion());
         }
         else

@@ -8,10 +8,20 @@ using Shared.Database;
 /// </summary>
 public static class GameStart
 {
-    public static PlatformServices Configure(string[] args)
+    /// <summary>
+    /// The settings, and the content source started on a worker: called before the window opens, so the
+    /// packing overlaps it. <see cref="Configure"/> calls it too.
+    /// </summary>
+    public static GameSettings Prepare(string[] args)
     {
         var settings = GameBootstrap.Configure();
-        ContentBootstrap.EnsureStarted(args, settings);
+        ContentBootstrap.StartInBackground(args, settings);
+        return settings;
+    }
+
+    public static PlatformServices Configure(string[] args)
+    {
+        var settings = Prepare(args);
         var services = PlatformServices.Create(DataPaths.Root, settings, args);
         SceneHooks.Wire(services);
         return services;

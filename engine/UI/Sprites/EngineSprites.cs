@@ -22,20 +22,24 @@ public static class EngineSprites
     public static IReadOnlyList<string> Icons => IconNames;
 
     private static bool _registered;
+    private static Task<List<(string Path, Sprite Sprite)>>? _painting;
+
+    /// <summary>
+    /// Paints the default sprites on a worker (they are CPU pixels until first drawn), so a launch can
+    /// overlap the painting with opening its window; <see cref="RegisterDefaults"/> takes the result.
+    /// </summary>
+    public static void BeginPaintingDefaults()
+    {
+        if (_registered && Resources.Contains("Sprites/Common/panel")) return;
+        if (Volatile.Read(ref _painting) is null) Interlocked.CompareExchange(ref _painting, Task.Run(PaintDefaults), null);
+    }
 
     public static void RegisterDefaults()
     {
         if (_registered && Resources.Contains("Sprites/Common/panel")) return;
         _registered = true;
-        Register("Sprites/Common/panel", Panel(96, 20, PanelFill, PanelRim), new Vector4(32));
-        Register("Sprites/Common/button", Button(96, 24), new Vector4(34));
-        Register("Sprites/Common/round_rect", RoundRect(64, 16, Color.white), new Vector4(20));
-        Register("Sprites/Common/circle", Paint(64, p => p.Fill(q => SpritePainter.Circle(q, new(32, 32), 30), Color.white)), default);
-        Register("Sprites/Common/ring", Paint(64, p => p.Fill(q => SpritePainter.Ring(q, new(32, 32), 26, 6), Color.white)), default);
-        Register("Sprites/Common/glow", Glow(128), default);
-        Register("Sprites/Common/gradient", Gradient(8, 64), default);
-        Register("Sprites/Common/white", Paint(8, p => p.Fill(_ => -1, Color.white)), new Vector4(2));
-        foreach (var name in IconNames) Register("Sprites/Icon/" + name, Icon(name, 96), default);
+        var painted = Interlocked.Exchange(ref _painting, null)?.GetAwaiter().GetResult() ?? PaintDefaults();
+        foreach (var (path, sprite) in painted) Resources.RegisterAsset(path, sprite);
         Alias("Sprites/Booster/bomb", "Sprites/Icon/bomb");
         Alias("Sprites/Booster/hammer", "Sprites/Icon/hammer");
         Alias("Sprites/Booster/hint", "Sprites/Icon/hint");
@@ -45,8 +49,21 @@ public static class EngineSprites
         Alias("Sprites/PanelFooter/icon_setting", "Sprites/Icon/gear");
     }
 
-    private static void Register(string path, SpritePainter painter, Vector4 border)
-        => Resources.RegisterAsset(path, painter.ToSprite(path, border));
+    private static List<(string Path, Sprite Sprite)> PaintDefaults()
+    {
+        var painted = new List<(string, Sprite)>();
+        void Add(string path, SpritePainter painter, Vector4 border) => painted.Add((path, painter.ToSprite(path, border)));
+        Add("Sprites/Common/panel", Panel(96, 20, PanelFill, PanelRim), new Vector4(32));
+        Add("Sprites/Common/button", Button(96, 24), new Vector4(34));
+        Add("Sprites/Common/round_rect", RoundRect(64, 16, Color.white), new Vector4(20));
+        Add("Sprites/Common/circle", Paint(64, p => p.Fill(q => SpritePainter.Circle(q, new(32, 32), 30), Color.white)), default);
+        Add("Sprites/Common/ring", Paint(64, p => p.Fill(q => SpritePainter.Ring(q, new(32, 32), 26, 6), Color.white)), default);
+        Add("Sprites/Common/glow", Glow(128), default);
+        Add("Sprites/Common/gradient", Gradient(8, 64), default);
+        Add("Sprites/Common/white", Paint(8, p => p.Fill(_ => -1, Color.white)), new Vector4(2));
+        foreach (var name in IconNames) Add("Sprites/Icon/" + name, Icon(name, 96), default);
+        return painted;
+    }
 
     private static void Alias(string path, string existing)
     {

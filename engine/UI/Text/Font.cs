@@ -51,9 +51,34 @@ public sealed class Font
     internal int Version => _version;
 
     /// <summary>The system's sans-serif font with a Japanese fallback.</summary>
-    public static Font Default => _default ??= new Font("Default", FontLibrary.FindLatin(), FontLibrary.FindJapanese());
+    public static Font Default => LazyInitializer.EnsureInitialized(ref _default, CreateDefault);
 
-    public static Font DefaultBold => _bold ??= new Font("DefaultBold", FontLibrary.FindLatinBold() ?? FontLibrary.FindLatin(), FontLibrary.FindJapanese());
+    public static Font DefaultBold => LazyInitializer.EnsureInitialized(ref _bold, CreateDefaultBold);
+
+    private static Font CreateDefault() => new("Default", FontLibrary.FindLatin(), FontLibrary.FindJapanese());
+
+    private static Font CreateDefaultBold() => new("DefaultBold", FontLibrary.FindLatinBold() ?? FontLibrary.FindLatin(), FontLibrary.FindJapanese());
+
+    /// <summary>
+    /// Finds, reads and rasterises the printable ASCII glyphs of both default fonts on a worker, so a launch
+    /// overlaps that with opening its window. Each font is shared only once it is complete; a font asked
+    /// for sooner is made on the spot as before.
+    /// </summary>
+    public static Task BeginLoadingDefaults() => Task.Run(() =>
+    {
+        Prepare(ref _default, CreateDefault);
+        Prepare(ref _bold, CreateDefaultBold);
+    });
+
+    private static void Prepare(ref Font? field, Func<Font> create)
+    {
+        if (Volatile.Read(ref field) is not null) return;
+        var font = create();
+        font.RequestCharactersInTexture(PrintableAscii);
+        Interlocked.CompareExchange(ref field, font, null);
+    }
+
+    private static readonly string PrintableAscii = new(Enumerable.Range(32, 95).Select(i => (char)i).ToArray());
 
     private static byte[]? TryRead(string? path)
     {

@@ -16,6 +16,7 @@ public static class ContentBootstrap
 
     private static readonly object Gate = new();
     private static LocalContentServer? _server;
+    private static Task<string>? _starting;
 
     /// <summary>Why the last <see cref="EnsureStarted"/> found no base address; empty after a success.</summary>
     public static string LastError { get; private set; } = "";
@@ -70,11 +71,32 @@ public static class ContentBootstrap
         }
     }
 
+    /// <summary>
+    /// <see cref="EnsureStarted"/> on a worker, so packing the master sources overlaps the window's start;
+    /// the master download awaits <see cref="WhenStarted"/>. A second call returns the first one's task.
+    /// </summary>
+    public static Task<string> StartInBackground(IReadOnlyList<string> args, GameSettings settings)
+    {
+        lock (Gate) return _starting ??= Task.Run(() => EnsureStarted(args, settings));
+    }
+
+    /// <summary>The background start, when one was begun; else a completed task.</summary>
+    public static Task WhenStarted
+    {
+        get { lock (Gate) return _starting ?? Task.CompletedTask; }
+    }
+
     /// <summary>Stops the in-process server and forgets the chosen address (quit, tests).</summary>
     public static void Stop()
     {
+        Task? starting;
+        lock (Gate) starting = _starting;
+        // A start still packing would otherwise set the server up again after this stop.
+        try { starting?.Wait(); }
+        catch (AggregateException e) { Log.Exception(e.InnerException ?? e, "content"); }
         lock (Gate)
         {
+            _starting = null;
             _server?.Dispose();
             _server = null;
             URL.BaseAddressOverride = null;

@@ -67,9 +67,13 @@ public class KQGameManager : KQSingletonComponent<KQGameManager>
         }
         var firebase = FirebaseService.Instance;
         if (firebase is not null) await firebase.RemoteConfigsReady();
+        LumvexGame.StartupTrace.Mark("T remote config ready");
+        await Shared.Content.ContentBootstrap.WhenStarted;
         var env = PlayerService.I.SetMasterEnv();
         if (!await DBModel.I.LoadMasterData(env, onLoadVersion, onFail)) return false;
+        LumvexGame.StartupTrace.Mark("T db master loaded");
         CacheData();
+        LumvexGame.StartupTrace.Mark("T meta services");
         return true;
     }
 
