@@ -59,7 +59,9 @@ public sealed partial class DBModel : Singleton<DBModel>
             return false;
         }
 
-        if (!_player.InitAll() || !_player.CacheAll())
+        bool prepared;
+        using (SQLiteHelper.I.HoldConnection()) prepared = _player.InitAll() && _player.CacheAll();
+        if (!prepared)
         {
             LastError = $"the player tables cannot be prepared ({SQLiteHelper.I.LastErrorCode}: {SQLiteHelper.I.LastErrorMessage})";
             return false;
