@@ -18,6 +18,23 @@ public class BaseAPIClient
 
     public virtual int _timeout => 30;
 
+    /// <summary>
+    /// One throw-away request to the content address, so the first master download finds the HTTP stack
+    /// set up and a connection open. Any answer or failure is ignored.
+    /// </summary>
+    public static async Task WarmUp(string baseAddress)
+    {
+        if (!URL.IsAllowedAddress(baseAddress + "/")) return;
+        try
+        {
+            using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(5));
+            using var response = await Http.GetAsync(baseAddress + "/", HttpCompletionOption.ResponseHeadersRead, cts.Token);
+            await response.Content.ReadAsByteArrayAsync(cts.Token);
+        }
+        catch (HttpRequestException) { }
+        catch (OperationCanceledException) { }
+    }
+
     public virtual int MAX_RETRY_COUNT => 3;
 
     /// <summary>Why the last request failed; empty after a success.</summary>

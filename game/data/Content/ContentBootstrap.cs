@@ -72,12 +72,18 @@ public static class ContentBootstrap
     }
 
     /// <summary>
-    /// <see cref="EnsureStarted"/> on a worker, so packing the master sources overlaps the window's start;
+    /// <see cref="EnsureStarted"/> on a worker, so packing the master sources (and a first request to the
+    /// in-process server) overlaps the window's start;
     /// the master download awaits <see cref="WhenStarted"/>. A second call returns the first one's task.
     /// </summary>
     public static Task<string> StartInBackground(IReadOnlyList<string> args, GameSettings settings)
     {
-        lock (Gate) return _starting ??= Task.Run(() => EnsureStarted(args, settings));
+        lock (Gate) return _starting ??= Task.Run(async () =>
+        {
+            string address = EnsureStarted(args, settings);
+            if (address.Length > 0 && address == LocalServerAddress) await BaseAPIClient.WarmUp(address);
+            return address;
+        });
     }
 
     /// <summary>The background start, when one was begun; else a completed task.</summary>
