@@ -48,9 +48,8 @@ public sealed partial class DBModel : Singleton<DBModel>
             return false;
         }
 
-        LumvexGame.StartupTrace.Mark("T db key");
         int rc = SQLiteHelper.I.CheckDatabase();
-        LumvexGame.StartupTrace.Mark("T db open");
+        LumvexGame.StartupTrace.Mark("data: database opened");
         if (rc != SQLiteHelper.Define.SQLITE_OK)
         {
             LastError = rc == SQLiteHelper.Define.SQLITE_NOTADB
@@ -95,7 +94,7 @@ public sealed partial class DBModel : Singleton<DBModel>
         if (!await _version.Download(GetMasterDownloadUrl(env, MasterType.Version), null))
             return Failed(onFailed, GlobalErrorType.DownloadVersionMaster, _version.LastError);
 
-        LumvexGame.StartupTrace.Mark("T version master in");
+        LumvexGame.StartupTrace.Mark("data: version master in");
         onLoadVersion?.Invoke();
 
         if (VersionService.I.ShouldUpdateGameMaster())
@@ -105,7 +104,7 @@ public sealed partial class DBModel : Singleton<DBModel>
                 return Failed(onFailed, GlobalErrorType.DownloadGameMaster, "no game-master address for this environment or released version");
             if (!await _game.Download(url, null))
                 return Failed(onFailed, GlobalErrorType.DownloadGameMaster, _game.LastError);
-            LumvexGame.StartupTrace.Mark("T game master in");
+            LumvexGame.StartupTrace.Mark("data: game master in");
             PlayerService.I.SetGameVersion(VersionService.I.GetGameMasterVersion());
         }
         else

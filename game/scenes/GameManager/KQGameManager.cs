@@ -67,13 +67,13 @@ public class KQGameManager : KQSingletonComponent<KQGameManager>
         }
         var firebase = FirebaseService.Instance;
         if (firebase is not null) await firebase.RemoteConfigsReady();
-        LumvexGame.StartupTrace.Mark("T remote config ready");
+        LumvexGame.StartupTrace.Mark("loading: remote config ready");
         await Shared.Content.ContentBootstrap.WhenStarted;
         var env = PlayerService.I.SetMasterEnv();
         if (!await DBModel.I.LoadMasterData(env, onLoadVersion, onFail)) return false;
-        LumvexGame.StartupTrace.Mark("T db master loaded");
+        LumvexGame.StartupTrace.Mark("loading: master data loaded");
         CacheData();
-        LumvexGame.StartupTrace.Mark("T meta services");
+        LumvexGame.StartupTrace.Mark("loading: meta services ready");
         return true;
     }
 
