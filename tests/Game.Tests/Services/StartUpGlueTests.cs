@@ -41,21 +41,22 @@ public sealed class StartUpGlueTests : IDisposable
     }
 
     [Fact]
-    public void The_shipped_settings_hold_the_deployment_keys_with_the_built_in_values()
+    public void The_shipped_settings_hold_the_deployment_keys_and_the_code_holds_no_copy_of_them()
     {
         var shipped = GameSettings.Load(Path.Combine(Game.Tests.Master.MasterSources.RepositoryRoot, "game", GameSettings.FileName));
         GlobalSettingsSource.Get = static _ => null;
-        var builtIn = new Dictionary<string, string>
+        var builtInIds = new Dictionary<string, string>
         {
-            ["MaxSdkKey"] = GlobalSdkId.MaxSdkKey,
             ["MaxBannerId"] = GlobalSdkId.MaxBannerId,
             ["MaxInterstitialId"] = GlobalSdkId.MaxInterstitialId,
             ["MaxRewardId"] = GlobalSdkId.MaxRewardId,
-            ["TenjinApiKey"] = GlobalWord.TENJIN_API_KEY,
         };
 
         Assert.Null(shipped.LoadError);
-        foreach (var (key, value) in builtIn) Assert.Equal(value, shipped.GetString(key));
+        foreach (var (key, value) in builtInIds) Assert.Equal(value, shipped.GetString(key));
+        Assert.Equal(("", ""), (GlobalSdkId.MaxSdkKey, GlobalWord.TENJIN_API_KEY));
+        Assert.Matches("^[A-Za-z0-9_-]{86}$", shipped.GetString("MaxSdkKey"));
+        Assert.Matches("^[A-Z0-9]{32}$", shipped.GetString("TenjinApiKey"));
         Assert.Equal(GlobalWord.TermsURL, shipped.GetString("PolicyHost") + "/vkd/terms.html");
     }
 
