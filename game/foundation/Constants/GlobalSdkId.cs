@@ -1,6 +1,7 @@
 /// <summary>
 /// The ad-mediation key and ad-unit ids, deployment values read from the settings. The key has no
-/// built-in copy (without settings it is empty); the unit-id defaults only keep a build without settings runnable.
+/// built-in copy (without settings it is empty); without settings the units fall back to plain names, so a build
+/// without its settings file still runs.
 /// </summary>
 public static class GlobalSdkId
 {
@@ -9,9 +10,9 @@ public static class GlobalSdkId
     public const string MaxInterstitialIdSetting = "MaxInterstitialId";
     public const string MaxRewardIdSetting = "MaxRewardId";
 
-    private const string DefaultMaxBannerId = "0a9a4d296e948c5a";
-    private const string DefaultMaxInterstitialId = "0b1e5bb93e6d6311";
-    private const string DefaultMaxRewardId = "1541f7a139d6f67e";
+    private const string DefaultMaxBannerId = "banner";
+    private const string DefaultMaxInterstitialId = "interstitial";
+    private const string DefaultMaxRewardId = "reward";
 
     public static string MaxSdkKey => GlobalSettingsSource.Read(MaxSdkKeySetting, "");
     public static string MaxBannerId => GlobalSettingsSource.Read(MaxBannerIdSetting, DefaultMaxBannerId);
