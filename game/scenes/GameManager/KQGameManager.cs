@@ -38,7 +38,7 @@ public class KQGameManager : KQSingletonComponent<KQGameManager>
         var culture = new CultureInfo("en-US");
         CultureInfo.CurrentCulture = culture;
         CultureInfo.DefaultThreadCurrentCulture = culture;
-        Log.Enabled = false;
+        //TMP Log.Enabled = false;
         Application.targetFrameRate = GlobalParameter.Fps;
         Tween.defaultAutoPlay = AutoPlay.AutoPlayTweeners;
 

@@ -55,8 +55,11 @@ internal sealed class SceneFixture : IDisposable
 
     public bool QuitRequested { get; private set; }
 
-    /// <summary>Exceptions that escaped game code (the game switches the log off, so they are kept here).</summary>
-    public List<string> Errors { get; } = new();
+    /// <summary>Exceptions that escaped game code, kept from construction to <see cref="Dispose"/>, which fails on any not expected.</summary>
+    public ExceptionWatch Exceptions { get; } = new();
+
+    /// <summary>Marks exceptions this test provokes on purpose.</summary>
+    public void Expect(Func<Exception, bool> match) => Exceptions.Expect(match);
 
     public GlobalUI UI => GlobalUI.I ?? throw new InvalidOperationException("no UI root");
 
@@ -103,6 +106,7 @@ internal sealed class SceneFixture : IDisposable
 
     private void Start()
     {
+        Log.Logged += TmpLogged;
         Screen.SetHeadlessSize(640, 1136);
         Host = new HeadlessHost();
         SceneRouter.ResetForTests();
@@ -119,11 +123,10 @@ internal sealed class SceneFixture : IDisposable
         AppServices = Services.AppServices;
         Application.UrlLauncher = uri => { OpenedUrls.Add(uri.ToString()); return true; };
         Application.quitting += OnQuit;
-        Log.ExceptionReported += OnException;
         GameScenes.Register();
     }
 
-    private void OnException(Exception e, object? context) => Errors.Add(e.GetType().Name + ": " + e.Message + " @ " + e.StackTrace?.Split('\n').FirstOrDefault()?.Trim());
+    private static void TmpLogged(LogLevel l, string m, object? c) { if (l >= LogLevel.Warning) File.AppendAllText("/tmp/eh_log.log", $"[{l}] {m} ({c})\n"); }
 
     private void OnQuit() => QuitRequested = true;
 
@@ -142,7 +145,7 @@ internal sealed class SceneFixture : IDisposable
         while (!condition())
         {
             if (clock.Elapsed > WallLimit || Time.timeAsDouble > end)
-                Assert.Fail($"Timed out waiting until {what} (scene {ActiveScene}, t={Time.timeAsDouble:0.00}s). Errors: {string.Join(" | ", Errors)}");
+                Assert.Fail($"Timed out waiting until {what} (scene {ActiveScene}, t={Time.timeAsDouble:0.00}s). Errors: {string.Join(" | ", Exceptions.Lines)}");
             Host.Step();
             if (Time.frameCount % 4 == 0) Thread.Sleep(1);
         }
@@ -166,7 +169,7 @@ internal sealed class SceneFixture : IDisposable
     private void StopHost()
     {
         Application.quitting -= OnQuit;
-        Log.ExceptionReported -= OnException;
+        Log.Logged -= TmpLogged;
         Tween.KillAll();
         Host.Dispose();
         Log.Enabled = true;
@@ -182,5 +185,7 @@ internal sealed class SceneFixture : IDisposable
         Application.UrlLauncher = null;
         Scope.Dispose();
         Server.Dispose();
+        Exceptions.Dispose();
+        Exceptions.AssertNoneUnexpected();
     }
 }
