@@ -38,7 +38,7 @@ public class KQGameManager : KQSingletonComponent<KQGameManager>
         var culture = new CultureInfo("en-US");
         CultureInfo.CurrentCulture = culture;
         CultureInfo.DefaultThreadCurrentCulture = culture;
-        //TMP Log.Enabled = false;
+        Log.Enabled = false;
         Application.targetFrameRate = GlobalParameter.Fps;
         Tween.defaultAutoPlay = AutoPlay.AutoPlayTweeners;
 

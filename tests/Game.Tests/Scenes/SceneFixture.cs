@@ -106,7 +106,6 @@ internal sealed class SceneFixture : IDisposable
 
     private void Start()
     {
-        Log.Logged += TmpLogged;
         Screen.SetHeadlessSize(640, 1136);
         Host = new HeadlessHost();
         SceneRouter.ResetForTests();
@@ -125,8 +124,6 @@ internal sealed class SceneFixture : IDisposable
         Application.quitting += OnQuit;
         GameScenes.Register();
     }
-
-    private static void TmpLogged(LogLevel l, string m, object? c) { if (l >= LogLevel.Warning) File.AppendAllText("/tmp/eh_log.log", $"[{l}] {m} ({c})\n"); }
 
     private void OnQuit() => QuitRequested = true;
 
@@ -169,7 +166,6 @@ internal sealed class SceneFixture : IDisposable
     private void StopHost()
     {
         Application.quitting -= OnQuit;
-        Log.Logged -= TmpLogged;
         Tween.KillAll();
         Host.Dispose();
         Log.Enabled = true;
