@@ -11,7 +11,11 @@ public class BaseAPIClient
     /// <summary>Largest response body accepted.</summary>
     public const int MaxBodyBytes = 32 * 1024 * 1024;
 
-    private static readonly HttpClient Http = new(new SocketsHttpHandler { AutomaticDecompression = DecompressionMethods.None })
+    /// <summary>Most redirects followed for one request.</summary>
+    public const int MaxRedirects = 5;
+
+    // Redirects are followed here, not by the handler, so that each hop is checked like the first address.
+    private static readonly HttpClient Http = new(new SocketsHttpHandler { AutomaticDecompression = DecompressionMethods.None, AllowAutoRedirect = false })
     {
         Timeout = Timeout.InfiniteTimeSpan,
     };
@@ -56,7 +60,7 @@ public class BaseAPIClient
             try
             {
                 using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(_timeout));
-                using var response = await Http.GetAsync(GetTimeStampUrl(url), HttpCompletionOption.ResponseHeadersRead, cts.Token);
+                using var response = await GetFollowingRedirects(GetTimeStampUrl(url), cts.Token);
                 byte[] bytes = await ReadBody(response, cts.Token);
                 if (ValidateResponse(response.StatusCode, bytes)) body = bytes;
                 else LastError = $"status {(int)response.StatusCode}, {bytes.Length} bytes";
@@ -119,6 +123,24 @@ public class BaseAPIClient
     protected virtual void OnError(string message)
     {
     }
+
+    private static async Task<HttpResponseMessage> GetFollowingRedirects(string url, CancellationToken token)
+    {
+        var address = new Uri(url);
+        for (int hop = 0; ; hop++)
+        {
+            var response = await Http.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, token);
+            if (!IsRedirect(response.StatusCode) || response.Headers.Location is not { } location || hop == MaxRedirects) return response;
+            response.Dispose();
+            address = location.IsAbsoluteUri ? location : new Uri(address, location);
+            if (!URL.IsAllowedAddress(address.AbsoluteUri))
+                throw new InvalidDataException("redirected to an address that is not HTTPS or loopback HTTP");
+        }
+    }
+
+    private static bool IsRedirect(HttpStatusCode status) =>
+        status is HttpStatusCode.MovedPermanently or HttpStatusCode.Found or HttpStatusCode.SeeOther
+            or HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect;
 
     private static async Task<byte[]> ReadBody(HttpResponseMessage response, CancellationToken token)
     {

@@ -1,6 +1,7 @@
 /// <summary>
-/// The ad-mediation key and ad-unit ids. They are deployment values read from the settings; the
-/// defaults only keep a build without settings runnable.
+/// The ad-mediation key and ad-unit ids, deployment values read from the settings. The key has no
+/// built-in copy (without settings it is empty); without settings the units fall back to plain names, so a build
+/// without its settings file still runs.
 /// </summary>
 public static class GlobalSdkId
 {
@@ -9,12 +10,11 @@ public static class GlobalSdkId
     public const string MaxInterstitialIdSetting = "MaxInterstitialId";
     public const string MaxRewardIdSetting = "MaxRewardId";
 
-    private const string DefaultMaxSdkKey = "emNy9TLICzlHcujWNhbDhiYVnlvLrxfWf8jLmAlnY02k35UdnhFKF7j8rSZI0Z4jXt3pZpMHdjePqWl6DFtKkp";
-    private const string DefaultMaxBannerId = "0a9a4d296e948c5a";
-    private const string DefaultMaxInterstitialId = "0b1e5bb93e6d6311";
-    private const string DefaultMaxRewardId = "1541f7a139d6f67e";
+    private const string DefaultMaxBannerId = "banner";
+    private const string DefaultMaxInterstitialId = "interstitial";
+    private const string DefaultMaxRewardId = "reward";
 
-    public static string MaxSdkKey => GlobalSettingsSource.Read(MaxSdkKeySetting, DefaultMaxSdkKey);
+    public static string MaxSdkKey => GlobalSettingsSource.Read(MaxSdkKeySetting, "");
     public static string MaxBannerId => GlobalSettingsSource.Read(MaxBannerIdSetting, DefaultMaxBannerId);
     public static string MaxInterstitialId => GlobalSettingsSource.Read(MaxInterstitialIdSetting, DefaultMaxInterstitialId);
     public static string MaxRewardId => GlobalSettingsSource.Read(MaxRewardIdSetting, DefaultMaxRewardId);

@@ -7,11 +7,10 @@ public static class GlobalWord
     /// <summary>Settings key of the policy host ("https://host"), shared by the terms and privacy links.</summary>
     public const string PolicyHostSetting = "PolicyHost";
 
-    private const string DefaultTenjinApiKey = "05CO02P1N5MCCQQP7NO0QJUDUHZC5YF1";
     private const string DefaultPolicyHost = "https://policy.lumvex.example";
 
-    /// <summary>The attribution SDK's key (32 upper-case letters and digits), from the settings.</summary>
-    public static string TENJIN_API_KEY => GlobalSettingsSource.Read(TenjinApiKeySetting, DefaultTenjinApiKey);
+    /// <summary>The attribution SDK's key (32 upper-case letters and digits), from the settings only: empty without them.</summary>
+    public static string TENJIN_API_KEY => GlobalSettingsSource.Read(TenjinApiKeySetting, "");
 
     /// <summary>Term bound that leaves that side of a term open.</summary>
     public static readonly string MasterNone = "none";

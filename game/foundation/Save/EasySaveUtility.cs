@@ -40,10 +40,13 @@ public static class EasySaveUtility
         return root?[tag] is JsonValue v && v.TryGetValue<string>(out var s) ? s : "";
     }
 
-    /// <summary>The stored flag under <paramref name="Key"/>; when missing, stores <paramref name="Default"/> and returns it.</summary>
+    /// <summary>
+    /// The stored flag under <paramref name="Key"/>; when missing, stores <paramref name="Default"/> and returns it.
+    /// An unreadable store gives the default and is not written.
+    /// </summary>
     public static bool Get(string Key, bool Default = false)
     {
-        var root = ReadObject(SavePath) ?? new JsonObject();
+        if (!TryReadStore(out var root)) return Default;
         if (root[Key] is JsonValue v && v.TryGetValue<bool>(out var b)) return b;
         root[Key] = Default;
         WriteObject(SavePath, root);
@@ -53,11 +56,20 @@ public static class EasySaveUtility
     /// <summary>The stored text under <paramref name="Key"/>; when missing, stores <paramref name="Default"/> and returns it.</summary>
     public static string GetStr(string Key, string Default = "")
     {
-        var root = ReadObject(SavePath) ?? new JsonObject();
+        if (!TryReadStore(out var root)) return Default;
         if (root[Key] is JsonValue v && v.TryGetValue<string>(out var s)) return s;
         root[Key] = Default;
         WriteObject(SavePath, root);
         return Default;
+    }
+
+    // An existing store that cannot be read is left alone: writing the default over it would lose every other value.
+    private static bool TryReadStore(out JsonObject root)
+    {
+        string path = SavePath;
+        var read = ReadObject(path);
+        root = read ?? new JsonObject();
+        return read is not null || !File.Exists(path);
     }
 
     private static JsonObject? ReadObject(string path)

@@ -77,6 +77,27 @@ public sealed class DownloadClientTests
         Assert.Equal(1, failures);
     }
 
+    [Theory]
+    [InlineData("http://cdn.example/m.zip", false)]
+    [InlineData("ftp://127.0.0.1/m.zip", false)]
+    [InlineData("{other}/m.zip", true)]
+    [InlineData("/moved.zip", true)]
+    public async Task A_redirect_is_followed_only_to_HTTPS_or_loopback_HTTP(string location, bool succeeds)
+    {
+        using var scope = new DataTestScope();
+        var good = MasterPackageWriter.Write(MasterJson.Document(MasterJson.FullGame()), DataTestScope.Scramble);
+        using var other = new LoopbackServer(_ => LoopbackServer.Reply.Ok(good));
+        using var server = new LoopbackServer(path => path.StartsWith("/moved.zip", StringComparison.Ordinal)
+            ? LoopbackServer.Reply.Ok(good)
+            : LoopbackServer.Reply.Redirect(location.Replace("{other}", other.BaseAddress)));
+        int successes = 0, failures = 0;
+
+        await new ShortTimeoutClient().Get(server.BaseAddress + "/m.zip", _ => successes++, () => failures++);
+
+        Assert.Equal(succeeds ? (1, 0) : (0, 1), (successes, failures));
+        Assert.Equal(succeeds ? 2 : 1, server.Requests.Count + other.Requests.Count);
+    }
+
     [Fact]
     public async Task Callbacks_return_to_the_callers_synchronization_context()
     {

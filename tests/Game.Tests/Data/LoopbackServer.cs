@@ -88,6 +88,7 @@ public sealed class LoopbackServer : IDisposable
                 bool noBody = reply.Status == 304;
                 var body = noBody ? Array.Empty<byte>() : reply.Body;
                 string header = $"HTTP/1.1 {reply.Status} {status}\r\nConnection: close\r\n"
+                                + (reply.Location is null ? "" : $"Location: {reply.Location}\r\n")
                                 + (noBody ? "" : $"Content-Length: {body.Length}\r\n") + "\r\n";
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(header), _cts.Token);
                 await stream.WriteAsync(body, _cts.Token);
@@ -98,8 +99,10 @@ public sealed class LoopbackServer : IDisposable
         }
     }
 
-    public sealed record Reply(int Status, byte[] Body, bool Hang = false)
+    public sealed record Reply(int Status, byte[] Body, bool Hang = false, string? Location = null)
     {
+        public static Reply Redirect(string location) => new(302, Array.Empty<byte>(), Location: location);
+
         public static Reply Ok(byte[] body) => new(200, body);
 
         public static Reply NotFound() => new(404, Encoding.ASCII.GetBytes("not found"));

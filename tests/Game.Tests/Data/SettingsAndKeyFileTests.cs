@@ -56,4 +56,24 @@ public sealed class SettingsAndKeyFileTests
             EasySaveUtility.SavePathOverride = null;
         }
     }
+
+    [Theory]
+    [InlineData("{\"coins\": 5, \"name\": ")]
+    [InlineData("[1, 2]")]
+    public void Given_an_unreadable_save_store_then_defaults_come_back_and_the_file_is_not_overwritten(string content)
+    {
+        using var scope = new DataTestScope();
+        EasySaveUtility.SavePathOverride = Path.Combine(scope.Folder, "save.json");
+        try
+        {
+            File.WriteAllText(EasySaveUtility.SavePath, content);
+            Assert.True(EasySaveUtility.Get("isManualDateTime", true));
+            Assert.Equal("b", EasySaveUtility.GetStr("name", "b"));
+            Assert.Equal(content, File.ReadAllText(EasySaveUtility.SavePath));
+        }
+        finally
+        {
+            EasySaveUtility.SavePathOverride = null;
+        }
+    }
 }

@@ -29,16 +29,15 @@ public sealed class GlobalSettingsTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_usable_value_the_defaults_in_their_documented_forms_are_used()
+    public void Without_a_usable_value_the_ids_fall_back_to_plain_unit_names_and_the_keys_stay_empty()
     {
         foreach (Func<string, string?> source in new Func<string, string?>[] { _ => null, _ => "  ", _ => throw new IOException("unreadable") })
         {
             GlobalSettingsSource.Get = source;
-            Assert.Matches("^[A-Za-z0-9_-]{86}$", GlobalSdkId.MaxSdkKey);
-            Assert.Matches("^[0-9a-f]{16}$", GlobalSdkId.MaxBannerId);
-            Assert.Matches("^[0-9a-f]{16}$", GlobalSdkId.MaxInterstitialId);
-            Assert.Matches("^[0-9a-f]{16}$", GlobalSdkId.MaxRewardId);
-            Assert.Matches("^[A-Z0-9]{32}$", GlobalWord.TENJIN_API_KEY);
+            Assert.Equal("", GlobalSdkId.MaxSdkKey);
+            Assert.Equal(("banner", "interstitial", "reward"),
+                (GlobalSdkId.MaxBannerId, GlobalSdkId.MaxInterstitialId, GlobalSdkId.MaxRewardId));
+            Assert.Equal("", GlobalWord.TENJIN_API_KEY);
             Assert.Matches("^https://[^/]+/vkd/terms.html$", GlobalWord.TermsURL);
         }
     }

@@ -30,7 +30,7 @@ public sealed class PuzzleHintAndTutorialViewTests
     public void A_hint_pins_exactly_the_tiles_it_fixed_which_end_at_their_answer_and_no_longer_turn()
     {
         using var host = new HeadlessHost();
-        var scene = ColourScene();
+        using var scene = ColourScene();
         host.Step(2);
         var stage = scene.Game.Stage!;
         var pieces = scene.Board.AllPieces.Where(p => p.PieceType != PieceType.None).ToList();

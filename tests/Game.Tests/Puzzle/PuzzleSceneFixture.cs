@@ -5,8 +5,11 @@ using LumvexGame;
 
 namespace Game.Tests.Puzzle;
 
-/// <summary>A stage on screen: the main and sub cameras and the game view-model, built from grids or master rows.</summary>
-internal sealed class PuzzleSceneFixture
+/// <summary>
+/// A stage on screen: the main and sub cameras and the game view-model, built from grids or master rows.
+/// Disposing it fails the test if game code threw while it was up (the engine only reports such exceptions).
+/// </summary>
+internal sealed class PuzzleSceneFixture : IDisposable
 {
     public static readonly PuzzleParameters Parameters = BoardFixture.Params(
         ("piece_rotate_speed", 0.15f), ("tutorial_piece_id", 4), ("piece_tap_se", 1), ("lightup_se", 1),
@@ -18,6 +21,7 @@ internal sealed class PuzzleSceneFixture
     public LumvexGameVM Game { get; }
     public Node Root { get; }
     public List<string> Errors { get; }
+    public ExceptionWatch Exceptions { get; } = new();
 
     public PuzzleSceneFixture(int stageNumber, int[,] play, int[,] answer, StageCameraSource camera, int background = 1)
     {
@@ -36,6 +40,12 @@ internal sealed class PuzzleSceneFixture
         var model = new LumvexGameModel(stageNumber, play, answer, position, rotation, camera.CameraSize,
             BoardFixture.ConnectDelay, BoardFixture.LightSpeed, background, Parameters);
         Errors = Game.Init(model, new PuzzleServices(Parameters, Sound, new FakeWallet(), new FakeRewardVideo()));
+    }
+
+    public void Dispose()
+    {
+        Exceptions.Dispose();
+        Exceptions.AssertNoneUnexpected();
     }
 
     public LumvexGameController Controller => Game.Controller!;

@@ -29,7 +29,7 @@ public sealed class PuzzleViewTests
     {
         using var host = new HeadlessHost();
         var (play, answer, camera) = PuzzleSceneFixture.MasterStage(1, 1);
-        var scene = new PuzzleSceneFixture(1, play, answer, camera);
+        using var scene = new PuzzleSceneFixture(1, play, answer, camera);
         Assert.Empty(scene.Errors);
         host.Step(2);
         var tutorial = scene.Game.Tutorial!.View!;
@@ -77,7 +77,7 @@ public sealed class PuzzleViewTests
         // The lamp needs blue and the battery gives red: the board never clears, so both turns are taken.
         string[] rows = ["5010101 30100 1040102"];
         var grid = new StageGridSource(BoardFixture.Rows(rows), BoardFixture.Rows(rows));
-        var scene = new PuzzleSceneFixture(2, grid.StageGrid(), grid.AnswerGrid(), PuzzleSceneFixture.CameraFor(3, 1));
+        using var scene = new PuzzleSceneFixture(2, grid.StageGrid(), grid.AnswerGrid(), PuzzleSceneFixture.CameraFor(3, 1));
         host.Step(2);
         var pipe = scene.Board.At(1, 0);
         var view = scene.Game.Stage!.GetLightPieceVM(pipe.UniqueId)!.View!;
@@ -99,7 +99,7 @@ public sealed class PuzzleViewTests
     {
         using var host = new HeadlessHost();
         var grid = new StageGridSource(BoardFixture.Rows(["5010101 30200 1040101"]), BoardFixture.Rows(["5010101 30300 1040101"]));
-        var scene = new PuzzleSceneFixture(2, grid.StageGrid(), grid.AnswerGrid(), PuzzleSceneFixture.CameraFor(3, 1));
+        using var scene = new PuzzleSceneFixture(2, grid.StageGrid(), grid.AnswerGrid(), PuzzleSceneFixture.CameraFor(3, 1));
         host.Step(2);
         var pipe = scene.Board.At(1, 0);
         var view = scene.Game.Stage!.GetLightPieceVM(pipe.UniqueId)!.View!;

@@ -56,6 +56,7 @@ public sealed class PuzzleWindowRenderTests(ITestOutputHelper output)
         using var host = new WindowHost("puzzle", Width, Height);
         int frame = 0, index = -1, start = 0, clearedAt = -1;
         PuzzleSceneFixture? scene = null;
+        var scenes = new List<PuzzleSceneFixture>();
         var files = new List<string>();
         var notCleared = new List<string>();
         host.FrameDrawn += () =>
@@ -71,6 +72,7 @@ public sealed class PuzzleWindowRenderTests(ITestOutputHelper output)
                 if (++index >= boards.Count) { host.RequestQuit(); return; }
                 var b = boards[index];
                 scene = new PuzzleSceneFixture(2, b.Play, b.Answer, b.Camera, b.Background);
+                scenes.Add(scene);
                 Assert.Empty(scene.Errors);
                 start = frame;
                 clearedAt = -1;
@@ -86,6 +88,7 @@ public sealed class PuzzleWindowRenderTests(ITestOutputHelper output)
             if (clearedAt >= 0 && frame - clearedAt == FramesAfterClear) files.Add(Save(scene, dir, name + "-after.png"));
         };
         host.Run(boards.Count * 640 + 10);
+        foreach (var s in scenes) s.Dispose();
         foreach (var f in files) output.WriteLine(f);
         Assert.Empty(notCleared);
         Assert.Equal(boards.Count * 3, files.Count);
@@ -123,6 +126,7 @@ public sealed class PuzzleWindowRenderTests(ITestOutputHelper output)
             if (frame == 70) { files.Add(SaveScreen(dir, "tutorial-colour-panel.png")); host.RequestQuit(); }
         };
         host.Run(200);
+        scene?.Dispose();
         foreach (var f in files) output.WriteLine(f);
         Assert.Equal(2, files.Count);
         Assert.True(System.Numerics.Vector2.Distance(ring, tile) < 12f, $"ring {ring} tile {tile}");

@@ -55,8 +55,11 @@ internal sealed class SceneFixture : IDisposable
 
     public bool QuitRequested { get; private set; }
 
-    /// <summary>Exceptions that escaped game code (the game switches the log off, so they are kept here).</summary>
-    public List<string> Errors { get; } = new();
+    /// <summary>Exceptions that escaped game code, kept from construction to <see cref="Dispose"/>, which fails on any not expected.</summary>
+    public ExceptionWatch Exceptions { get; } = new();
+
+    /// <summary>Marks exceptions this test provokes on purpose.</summary>
+    public void Expect(Func<Exception, bool> match) => Exceptions.Expect(match);
 
     public GlobalUI UI => GlobalUI.I ?? throw new InvalidOperationException("no UI root");
 
@@ -119,11 +122,8 @@ internal sealed class SceneFixture : IDisposable
         AppServices = Services.AppServices;
         Application.UrlLauncher = uri => { OpenedUrls.Add(uri.ToString()); return true; };
         Application.quitting += OnQuit;
-        Log.ExceptionReported += OnException;
         GameScenes.Register();
     }
-
-    private void OnException(Exception e, object? context) => Errors.Add(e.GetType().Name + ": " + e.Message + " @ " + e.StackTrace?.Split('\n').FirstOrDefault()?.Trim());
 
     private void OnQuit() => QuitRequested = true;
 
@@ -142,7 +142,7 @@ internal sealed class SceneFixture : IDisposable
         while (!condition())
         {
             if (clock.Elapsed > WallLimit || Time.timeAsDouble > end)
-                Assert.Fail($"Timed out waiting until {what} (scene {ActiveScene}, t={Time.timeAsDouble:0.00}s). Errors: {string.Join(" | ", Errors)}");
+                Assert.Fail($"Timed out waiting until {what} (scene {ActiveScene}, t={Time.timeAsDouble:0.00}s). Errors: {string.Join(" | ", Exceptions.Lines)}");
             Host.Step();
             if (Time.frameCount % 4 == 0) Thread.Sleep(1);
         }
@@ -166,7 +166,6 @@ internal sealed class SceneFixture : IDisposable
     private void StopHost()
     {
         Application.quitting -= OnQuit;
-        Log.ExceptionReported -= OnException;
         Tween.KillAll();
         Host.Dispose();
         Log.Enabled = true;
@@ -182,5 +181,7 @@ internal sealed class SceneFixture : IDisposable
         Application.UrlLauncher = null;
         Scope.Dispose();
         Server.Dispose();
+        Exceptions.Dispose();
+        Exceptions.AssertNoneUnexpected();
     }
 }

@@ -13,6 +13,7 @@ internal sealed class SceneFixtureWindow : IDisposable
 
     public SceneFixtureWindow(bool realContent)
     {
+        Exceptions = new ExceptionWatch();
         ContentBootstrap.Stop();
         Scope = new DataTestScope(baseAddress: realContent ? "" : "http://127.0.0.1:9");
         Host = new WindowHost("Lumvex", 450, 800);
@@ -32,6 +33,9 @@ internal sealed class SceneFixtureWindow : IDisposable
 
     public DataTestScope Scope { get; }
 
+    /// <summary>Exceptions that escaped game code; <see cref="Dispose"/> fails on any.</summary>
+    public ExceptionWatch Exceptions { get; }
+
     public WindowHost Host { get; }
 
     public PlatformServices Services { get; }
@@ -48,5 +52,7 @@ internal sealed class SceneFixtureWindow : IDisposable
         ContentBootstrap.Stop();
         GlobalSettingsSource.Get = _previousSettingsSource;
         Scope.Dispose();
+        Exceptions.Dispose();
+        Exceptions.AssertNoneUnexpected();
     }
 }

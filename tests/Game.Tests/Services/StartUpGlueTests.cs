@@ -30,7 +30,7 @@ public sealed class StartUpGlueTests : IDisposable
 
         Assert.Equal("sdk-from-settings", GlobalSdkId.MaxSdkKey);
         Assert.Equal("reward-unit", GlobalSdkId.MaxRewardId);
-        Assert.Equal("0a9a4d296e948c5a", GlobalSdkId.MaxBannerId);
+        Assert.Equal("banner", GlobalSdkId.MaxBannerId);
         Assert.Equal("ATTRIBUTIONKEY", GlobalWord.TENJIN_API_KEY);
         Assert.Equal("https://docs.example/vkd/terms.html", GlobalWord.TermsURL);
         Assert.Equal("1.4.2", Engine.Application.version);
@@ -41,21 +41,17 @@ public sealed class StartUpGlueTests : IDisposable
     }
 
     [Fact]
-    public void The_shipped_settings_hold_the_deployment_keys_with_the_built_in_values()
+    public void The_shipped_settings_hold_the_deployment_keys_and_the_code_holds_no_copy_of_them()
     {
         var shipped = GameSettings.Load(Path.Combine(Game.Tests.Master.MasterSources.RepositoryRoot, "game", GameSettings.FileName));
         GlobalSettingsSource.Get = static _ => null;
-        var builtIn = new Dictionary<string, string>
-        {
-            ["MaxSdkKey"] = GlobalSdkId.MaxSdkKey,
-            ["MaxBannerId"] = GlobalSdkId.MaxBannerId,
-            ["MaxInterstitialId"] = GlobalSdkId.MaxInterstitialId,
-            ["MaxRewardId"] = GlobalSdkId.MaxRewardId,
-            ["TenjinApiKey"] = GlobalWord.TENJIN_API_KEY,
-        };
 
         Assert.Null(shipped.LoadError);
-        foreach (var (key, value) in builtIn) Assert.Equal(value, shipped.GetString(key));
+        foreach (var key in new[] { "MaxBannerId", "MaxInterstitialId", "MaxRewardId" })
+            Assert.Matches("^[0-9a-f]{16}$", shipped.GetString(key));
+        Assert.Equal(("", ""), (GlobalSdkId.MaxSdkKey, GlobalWord.TENJIN_API_KEY));
+        Assert.Matches("^[A-Za-z0-9_-]{86}$", shipped.GetString("MaxSdkKey"));
+        Assert.Matches("^[A-Z0-9]{32}$", shipped.GetString("TenjinApiKey"));
         Assert.Equal(GlobalWord.TermsURL, shipped.GetString("PolicyHost") + "/vkd/terms.html");
     }
 
