@@ -8,15 +8,18 @@ using Shared.Database;
 /// </summary>
 public static class GameStart
 {
+    private static GameSettings? _prepared;
+
     /// <summary>
     /// The settings, and the content source started on a worker: called before the window opens, so the
     /// packing overlaps it. <see cref="Configure"/> calls it too.
     /// </summary>
     public static GameSettings Prepare(string[] args)
     {
+        if (_prepared is not null) return _prepared;
         var settings = GameBootstrap.Configure();
         ContentBootstrap.StartInBackground(args, settings);
-        return settings;
+        return _prepared = settings;
     }
 
     public static PlatformServices Configure(string[] args)
@@ -27,5 +30,9 @@ public static class GameStart
         return services;
     }
 
-    public static void Shutdown() => ContentBootstrap.Stop();
+    public static void Shutdown()
+    {
+        ContentBootstrap.Stop();
+        _prepared = null;
+    }
 }
