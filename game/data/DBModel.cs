@@ -58,9 +58,7 @@ public sealed partial class DBModel : Singleton<DBModel>
             return false;
         }
 
-        bool prepared;
-        using (SQLiteHelper.I.HoldConnection()) prepared = _player.InitAll() && _player.CacheAll();
-        if (!prepared)
+        if (!_player.InitAll() || !_player.CacheAll())
         {
             LastError = $"the player tables cannot be prepared ({SQLiteHelper.I.LastErrorCode}: {SQLiteHelper.I.LastErrorMessage})";
             return false;

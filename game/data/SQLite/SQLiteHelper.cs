@@ -272,7 +272,6 @@ public sealed partial class SQLiteHelper : Singleton<SQLiteHelper>
     /// <summary>Opens the file, applies the key and probes the schema so that a wrong key fails here, not as empty tables.</summary>
     public int Open()
     {
-        if (_held && DatabasePtr is not null) return Define.SQLITE_OK;
         CloseConnection();
         string path = Define.DatabasePath;
         string? dir = Path.GetDirectoryName(path);
@@ -379,12 +378,11 @@ public sealed partial class SQLiteHelper : Singleton<SQLiteHelper>
         return Define.SQLITE_OK;
     }
 
-    // Inside a held connection an operation's transaction is a savepoint of the held one: still all or nothing.
-    public int TransactionStart() => Exec(_held ? "SAVEPOINT operation;" : "BEGIN;");
+    public int TransactionStart() => Exec("BEGIN;");
 
     public int TransactionCommit()
     {
-        if (Exec(_held ? "RELEASE operation;" : "COMMIT;") == Define.SQLITE_OK) return Define.SQLITE_OK;
+        if (Exec("COMMIT;") == Define.SQLITE_OK) return Define.SQLITE_OK;
         TransactionRollBack();
         return Define.SQLITE_ERROR;
     }
@@ -392,8 +390,7 @@ public sealed partial class SQLiteHelper : Singleton<SQLiteHelper>
     public int TransactionRollBack()
     {
         if (DatabasePtr is null) return Define.SQLITE_ERROR;
-        string sql = _held ? "ROLLBACK TO operation; RELEASE operation;" : "ROLLBACK;";
-        return raw.sqlite3_exec(DatabasePtr, sql) == Define.SQLITE_OK ? Define.SQLITE_OK : Define.SQLITE_ERROR;
+        return raw.sqlite3_exec(DatabasePtr, "ROLLBACK;") == Define.SQLITE_OK ? Define.SQLITE_OK : Define.SQLITE_ERROR;
     }
 
     private int WriteRows(ITableData data)
@@ -538,7 +535,7 @@ public sealed partial class SQLiteHelper : Singleton<SQLiteHelper>
 
     private void CloseConnection()
     {
-        if (_held || DatabasePtr is null) return;
+        if (DatabasePtr is null) return;
         raw.sqlite3_close_v2(DatabasePtr);
         DatabasePtr.Dispose();
         DatabasePtr = null;
