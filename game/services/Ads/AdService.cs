@@ -21,6 +21,8 @@ public sealed class AdService : Singleton<AdService>
     public readonly MAXBannerAd MAXBannerAdInstance;
     public readonly MAXRectangleBannerAd MAXRectangleBannerAdInstance;
     public readonly MAXRewardAd MaxRewardAdInstance;
+    // The option sliders' volume setter, which already drives the clip and the cue paths together.
+    private static readonly GameOptionAudio BothPaths = new();
     private IDisposable? _timeoutDisposable;
     private IAdSdk? _subscribed;
     private Action? _onSdkInit;
@@ -184,16 +186,14 @@ public sealed class AdService : Singleton<AdService>
 
     private static void MuteBothPaths()
     {
-        MuteClipPath();
-        BGMService.I?.SetBGMVolume(0f);
-        SEService.I?.SetSeVolume(0f);
+        BothPaths.SetBgmVolume(0f);
+        BothPaths.SetSeVolume(0f);
     }
 
     private static void RestoreBothPaths()
     {
-        RestoreClipPath();
-        BGMService.I?.SetBGMVolume(PlayerOptionService.I.BgmVolume);
-        SEService.I?.SetSeVolume(PlayerOptionService.I.SeVolume);
+        BothPaths.SetBgmVolume(PlayerOptionService.I.BgmVolume);
+        BothPaths.SetSeVolume(PlayerOptionService.I.SeVolume);
     }
 
     private static void MuteClipPath()
