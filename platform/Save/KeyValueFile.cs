@@ -9,6 +9,8 @@ namespace Platform.Save;
 /// </summary>
 public sealed class KeyValueFile : IKeyValueStore
 {
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
     private readonly string _path;
     private readonly JsonObject _values;
 
@@ -56,7 +58,7 @@ public sealed class KeyValueFile : IKeyValueStore
         var dir = Path.GetDirectoryName(_path);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         var tmp = _path + ".tmp";
-        File.WriteAllText(tmp, _values.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        File.WriteAllText(tmp, _values.ToJsonString(Indented));
         File.Move(tmp, _path, overwrite: true);
     }
 
