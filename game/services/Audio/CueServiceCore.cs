@@ -1,6 +1,6 @@
 using Platform.Audio;
 
-/// <summary>What the music and the effect cue services share: the controller made at start and its gated calls.</summary>
+/// <summary>What the music and the effect cue services share: the controller each makes at start.</summary>
 internal static class CueServiceCore
 {
     public static ICueController? CreateController(CuePlayerSettings settings, CueSheet sheet, Action<CueSheet> onUnused)
