@@ -77,20 +77,27 @@ internal static class UIBuild
         return window;
     }
 
+    /// <summary>Makes <paramref name="rt"/> a round button: a circle back and a centred icon.</summary>
+    public static Button IconButton(RectTransform rt, Color back, string icon, float iconSize)
+    {
+        var bg = Image(rt, "Sprites/Common/circle", back, raycast: true);
+        var iconRt = Rect(rt, "Icon", Vector2.Zero, new Vector2(iconSize, iconSize));
+        Image(iconRt, icon, Color.white);
+        var button = rt.node.AddComponent<Button>();
+        button.targetGraphic = bg;
+        return button;
+    }
+
     /// <summary>The round close button popups carry, optionally with an accent ring.</summary>
     public static Button CloseButton(RectTransform window, Vector2 pos, bool ring = true)
     {
         var closeRt = Rect(window, "CloseButton", pos, new Vector2(64, 64));
-        var bg = Image(closeRt, "Sprites/Common/circle", Color.FromBytes(36, 44, 86), raycast: true);
-        var icon = Rect(closeRt, "Icon", Vector2.Zero, new Vector2(36, 36));
-        Image(icon, "Sprites/Icon/close", Color.white);
+        var close = IconButton(closeRt, Color.FromBytes(36, 44, 86), "Sprites/Icon/close", 36);
         if (ring)
         {
             var ringRt = Rect(closeRt, "Ring", Vector2.Zero, new Vector2(64, 64));
             Image(ringRt, "Sprites/Common/ring", EngineSprites.Accent.WithAlpha(0.8f));
         }
-        var close = closeRt.node.AddComponent<Button>();
-        close.targetGraphic = bg;
         return close;
     }
 }
