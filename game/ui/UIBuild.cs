@@ -58,4 +58,46 @@ internal static class UIBuild
         label.outlineColor = new Color(0.05f, 0.1f, 0.3f, 0.8f);
         return button;
     }
+
+    /// <summary>
+    /// Turns <paramref name="root"/> into a centred popup of the given size (fade group, show/hide animator)
+    /// with a halo behind the panel window; returns the window.
+    /// </summary>
+    public static RectTransform PopupWindow(Node root, Vector2 size, Color halo, float haloScale)
+    {
+        var rootRt = (RectTransform)root.transform;
+        rootRt.anchorMin = rootRt.anchorMax = new Vector2(0.5f);
+        rootRt.sizeDelta = size;
+        root.AddComponent<CanvasGroup>();
+        PopupClips.AddAnimator(root);
+        var haloRt = Rect(rootRt, "Halo", Vector2.Zero, size * haloScale);
+        Image(haloRt, "Sprites/Common/glow", halo);
+        var window = Rect(rootRt, "Window", Vector2.Zero, size);
+        Image(window, "Sprites/Common/panel", Color.white, sliced: true, raycast: true);
+        return window;
+    }
+
+    /// <summary>Makes <paramref name="rt"/> a round button: a circle back and a centred icon.</summary>
+    public static Button IconButton(RectTransform rt, Color back, string icon, float iconSize)
+    {
+        var bg = Image(rt, "Sprites/Common/circle", back, raycast: true);
+        var iconRt = Rect(rt, "Icon", Vector2.Zero, new Vector2(iconSize, iconSize));
+        Image(iconRt, icon, Color.white);
+        var button = rt.node.AddComponent<Button>();
+        button.targetGraphic = bg;
+        return button;
+    }
+
+    /// <summary>The round close button popups carry, optionally with an accent ring.</summary>
+    public static Button CloseButton(RectTransform window, Vector2 pos, bool ring = true)
+    {
+        var closeRt = Rect(window, "CloseButton", pos, new Vector2(64, 64));
+        var close = IconButton(closeRt, Color.FromBytes(36, 44, 86), "Sprites/Icon/close", 36);
+        if (ring)
+        {
+            var ringRt = Rect(closeRt, "Ring", Vector2.Zero, new Vector2(64, 64));
+            Image(ringRt, "Sprites/Common/ring", EngineSprites.Accent.WithAlpha(0.8f));
+        }
+        return close;
+    }
 }

@@ -18,16 +18,7 @@ public static class HeartRecoveryPopupPrefab
     {
         EngineSprites.RegisterDefaults();
         var root = new Node(nameof(HeartRecoveryPopup), new RectTransform());
-        var rootRt = (RectTransform)root.transform;
-        rootRt.anchorMin = rootRt.anchorMax = new Vector2(0.5f);
-        rootRt.sizeDelta = WindowSize;
-        root.AddComponent<CanvasGroup>();
-        PopupClips.AddAnimator(root);
-
-        var halo = UIBuild.Rect(rootRt, "Halo", Vector2.Zero, WindowSize * 1.5f);
-        UIBuild.Image(halo, "Sprites/Common/glow", TitleColor.WithAlpha(0.22f));
-        var window = UIBuild.Rect(rootRt, "Window", Vector2.Zero, WindowSize);
-        UIBuild.Image(window, "Sprites/Common/panel", Color.white, sliced: true, raycast: true);
+        var window = UIBuild.PopupWindow(root, WindowSize, TitleColor.WithAlpha(0.22f), 1.5f);
 
         var title = UIBuild.Label(window, "Title", new Vector2(0, 220), new Vector2(440, 60), 40, TitleColor);
         title.text = "Hearts";
@@ -56,12 +47,7 @@ public static class HeartRecoveryPopupPrefab
         freeLabel.rectTransform.anchoredPosition = new Vector2(0, 10);
         var freePrice = UIBuild.Label(freeBtn.transform, "Price", new Vector2(0, -26), new Vector2(200, 30), 22, EngineSprites.Ink.WithAlpha(0.7f));
 
-        var closeRt = UIBuild.Rect(window, "CloseButton", new Vector2(WindowSize.X / 2 - 26, WindowSize.Y / 2 - 26), new Vector2(64, 64));
-        var closeBg = UIBuild.Image(closeRt, "Sprites/Common/circle", Color.FromBytes(36, 44, 86), raycast: true);
-        var closeIcon = UIBuild.Rect(closeRt, "Icon", Vector2.Zero, new Vector2(36, 36));
-        UIBuild.Image(closeIcon, "Sprites/Icon/close", Color.white);
-        var close = closeRt.node.AddComponent<Button>();
-        close.targetGraphic = closeBg;
+        var close = UIBuild.CloseButton(window, new Vector2(WindowSize.X / 2 - 26, WindowSize.Y / 2 - 26), ring: false);
 
         var popup = root.AddComponent<HeartRecoveryPopup>();
         popup._closeBtn = close;

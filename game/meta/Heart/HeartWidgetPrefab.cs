@@ -29,11 +29,7 @@ public static class HeartWidgetPrefab
         timer.fontStyle = FontStyle.Bold;
 
         var addRt = UIBuild.Rect(root, "AddButton", new Vector2(104, 0), new Vector2(52, 52));
-        var addBg = UIBuild.Image(addRt, "Sprites/Common/circle", Color.FromBytes(40, 150, 90), raycast: true);
-        var addIcon = UIBuild.Rect(addRt, "Icon", Vector2.Zero, new Vector2(34, 34));
-        UIBuild.Image(addIcon, "Sprites/Icon/plus", Color.white);
-        var add = addRt.node.AddComponent<Button>();
-        add.targetGraphic = addBg;
+        var add = UIBuild.IconButton(addRt, Color.FromBytes(40, 150, 90), "Sprites/Icon/plus", 34);
 
         var vm = root.node.AddComponent<HeartVM>();
         vm._addButton = add;

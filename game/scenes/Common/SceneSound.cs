@@ -6,11 +6,7 @@ namespace ProjectName.Common;
 /// </summary>
 public static class SceneSound
 {
-    public const string SE_BUTTON = "common_button";
-    public const string SE_COIN_GET = "coin_get";
-    public const string SE_COIN_INHOLE = "coin_inhole";
-    public const string SE_ITEM_GET = "item_get";
-    public const string SE_ITEM_INHOLE = "item_inhole";
+    // Cue names; clip names live in SoundPath.
     public const string SE_INGAME_CLEAR = "ingame_clear";
     public const string SE_BTN_CLICK = "se_btn_click";
 

@@ -26,11 +26,7 @@ public static class HeaderPrefab
         var count = UIBuild.Label(coinRt, "Count", new Vector2(10, 0), new Vector2(140, 50), 32, EngineSprites.Gold);
         count.fontStyle = FontStyle.Bold;
         var addRt = UIBuild.Rect(coinRt, "AddButton", new Vector2(100, 0), new Vector2(50, 50));
-        var addBg = UIBuild.Image(addRt, "Sprites/Common/circle", Color.FromBytes(40, 150, 90), raycast: true);
-        var plus = UIBuild.Rect(addRt, "Icon", Vector2.Zero, new Vector2(32, 32));
-        UIBuild.Image(plus, "Sprites/Icon/plus", Color.white);
-        var add = addRt.node.AddComponent<Button>();
-        add.targetGraphic = addBg;
+        var add = UIBuild.IconButton(addRt, Color.FromBytes(40, 150, 90), "Sprites/Icon/plus", 32);
         var coin = coinRt.node.AddComponent<CoinVM>();
         coin._addButton = add;
         coin._icon = icon;
@@ -41,11 +37,7 @@ public static class HeaderPrefab
         var settingRt = UIBuild.Rect(bar, "SettingButton", Vector2.Zero, new Vector2(80, 80));
         settingRt.anchorMin = settingRt.anchorMax = new Vector2(1, 1);
         settingRt.anchoredPosition = new Vector2(-60, -60);
-        var settingBg = UIBuild.Image(settingRt, "Sprites/Common/circle", Color.FromBytes(36, 44, 86), raycast: true);
-        var gear = UIBuild.Rect(settingRt, "Icon", Vector2.Zero, new Vector2(48, 48));
-        UIBuild.Image(gear, "Sprites/Icon/gear", Color.white);
-        var setting = settingRt.node.AddComponent<Button>();
-        setting.targetGraphic = settingBg;
+        var setting = UIBuild.IconButton(settingRt, Color.FromBytes(36, 44, 86), "Sprites/Icon/gear", 48);
 
         var vm = holder.node.AddComponent<HeaderVM>();
         vm._coin = coin;

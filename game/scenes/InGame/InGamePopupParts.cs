@@ -11,15 +11,7 @@ internal static class InGamePopupParts
     {
         EngineSprites.RegisterDefaults();
         var root = new Node(name, new RectTransform());
-        var rootRt = (RectTransform)root.transform;
-        rootRt.anchorMin = rootRt.anchorMax = new Vector2(0.5f);
-        rootRt.sizeDelta = size;
-        root.AddComponent<CanvasGroup>();
-        PopupClips.AddAnimator(root);
-        var halo = UIBuild.Rect(rootRt, "Halo", Vector2.Zero, size * 1.45f);
-        UIBuild.Image(halo, "Sprites/Common/glow", glow.WithAlpha(0.3f));
-        var window = UIBuild.Rect(rootRt, "Window", Vector2.Zero, size);
-        UIBuild.Image(window, "Sprites/Common/panel", Color.white, sliced: true, raycast: true);
+        var window = UIBuild.PopupWindow(root, size, glow.WithAlpha(0.3f), 1.45f);
         return (root, window);
     }
 
@@ -36,14 +28,6 @@ internal static class InGamePopupParts
     public static Button Close(RectTransform window)
     {
         var size = window.sizeDelta;
-        var closeRt = UIBuild.Rect(window, "CloseButton", new Vector2(size.X / 2 - 30, size.Y / 2 - 30), new Vector2(64, 64));
-        var bg = UIBuild.Image(closeRt, "Sprites/Common/circle", Color.FromBytes(36, 44, 86), raycast: true);
-        var icon = UIBuild.Rect(closeRt, "Icon", Vector2.Zero, new Vector2(36, 36));
-        UIBuild.Image(icon, "Sprites/Icon/close", Color.white);
-        var ring = UIBuild.Rect(closeRt, "Ring", Vector2.Zero, new Vector2(64, 64));
-        UIBuild.Image(ring, "Sprites/Common/ring", EngineSprites.Accent.WithAlpha(0.8f));
-        var close = closeRt.node.AddComponent<Button>();
-        close.targetGraphic = bg;
-        return close;
+        return UIBuild.CloseButton(window, new Vector2(size.X / 2 - 30, size.Y / 2 - 30));
     }
 }

@@ -78,8 +78,8 @@ public class ItemAddEffectVM : VM<ItemAddEffectModel>
             _effectsCache[(data.Type, dest)] = effect;
         }
         var (getSe, inhaleSe) = data.Type == ItemAddEffectType.Coin
-            ? (SceneSound.SE_COIN_GET, SceneSound.SE_COIN_INHOLE)
-            : (SceneSound.SE_ITEM_GET, SceneSound.SE_ITEM_INHOLE);
+            ? (SoundPath.SE_COIN_GET, SoundPath.SE_COIN_INHOLE)
+            : (SoundPath.SE_ITEM_GET, SoundPath.SE_ITEM_INHOLE);
         await effect.Play(dest, getSe, inhaleSe);
         data.OnComplete?.Invoke();
     }

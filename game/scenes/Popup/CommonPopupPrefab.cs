@@ -18,17 +18,7 @@ public static class CommonPopupPrefab
     {
         EngineSprites.RegisterDefaults();
         var root = new Node(nameof(CommonPopup), new RectTransform());
-        var rootRt = (RectTransform)root.transform;
-        rootRt.anchorMin = rootRt.anchorMax = new Vector2(0.5f);
-        rootRt.sizeDelta = WindowSize;
-        root.AddComponent<CanvasGroup>();
-        PopupClips.AddAnimator(root);
-
-        var halo = UIBuild.Rect(rootRt, "Halo", Vector2.Zero, WindowSize * 1.5f);
-        UIBuild.Image(halo, "Sprites/Common/glow", EngineSprites.Accent.WithAlpha(0.28f));
-
-        var window = UIBuild.Rect(rootRt, "Window", Vector2.Zero, WindowSize);
-        UIBuild.Image(window, "Sprites/Common/panel", Color.white, sliced: true, raycast: true);
+        var window = UIBuild.PopupWindow(root, WindowSize, EngineSprites.Accent.WithAlpha(0.28f), 1.5f);
 
         var rule = UIBuild.Rect(window, "Rule", new Vector2(0, 120), new Vector2(420, 3));
         UIBuild.Image(rule, "Sprites/Common/white", EngineSprites.Accent.WithAlpha(0.55f));
@@ -48,14 +38,7 @@ public static class CommonPopupPrefab
         var no = UIBuild.Button(row, "NoButton", Vector2.Zero, new Vector2(210, 80), NoTint, out var noTxt);
         var yes = UIBuild.Button(row, "YesButton", Vector2.Zero, new Vector2(210, 80), Color.white, out var yesTxt);
 
-        var closeRt = UIBuild.Rect(window, "CloseButton", new Vector2(WindowSize.X / 2 - 26, WindowSize.Y / 2 - 26), new Vector2(64, 64));
-        var closeBg = UIBuild.Image(closeRt, "Sprites/Common/circle", Color.FromBytes(36, 44, 86), raycast: true);
-        var closeIcon = UIBuild.Rect(closeRt, "Icon", Vector2.Zero, new Vector2(36, 36));
-        UIBuild.Image(closeIcon, "Sprites/Icon/close", Color.white);
-        var ring = UIBuild.Rect(closeRt, "Ring", Vector2.Zero, new Vector2(64, 64));
-        UIBuild.Image(ring, "Sprites/Common/ring", EngineSprites.Accent.WithAlpha(0.8f));
-        var close = closeRt.node.AddComponent<Button>();
-        close.targetGraphic = closeBg;
+        var close = UIBuild.CloseButton(window, new Vector2(WindowSize.X / 2 - 26, WindowSize.Y / 2 - 26));
 
         var popup = root.AddComponent<CommonPopup>();
         popup._closeBtn = close;

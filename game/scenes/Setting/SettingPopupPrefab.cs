@@ -26,16 +26,7 @@ public static class SettingPopupPrefab
         EngineSprites.RegisterDefaults();
         RegisterSwitchSprites();
         var root = new Node(nameof(SettingPopup), new RectTransform());
-        var rootRt = (RectTransform)root.transform;
-        rootRt.anchorMin = rootRt.anchorMax = new Vector2(0.5f);
-        rootRt.sizeDelta = WindowSize;
-        root.AddComponent<CanvasGroup>();
-        PopupClips.AddAnimator(root);
-
-        var halo = UIBuild.Rect(rootRt, "Halo", Vector2.Zero, WindowSize * 1.4f);
-        UIBuild.Image(halo, "Sprites/Common/glow", EngineSprites.Accent.WithAlpha(0.25f));
-        var window = UIBuild.Rect(rootRt, "Window", Vector2.Zero, WindowSize);
-        UIBuild.Image(window, "Sprites/Common/panel", Color.white, sliced: true, raycast: true);
+        var window = UIBuild.PopupWindow(root, WindowSize, EngineSprites.Accent.WithAlpha(0.25f), 1.4f);
 
         var title = UIBuild.Label(window, "Title", new Vector2(0, 340), new Vector2(440, 64), 42, TitleColor);
         title.text = "SETTINGS";
@@ -70,7 +61,7 @@ public static class SettingPopupPrefab
 
         var info = UIBuild.Label(window, "AppInfo", new Vector2(0, -340), new Vector2(480, 50), 22, Color.white);
 
-        var close = CloseButton(window, new Vector2(WindowSize.X / 2 - 30, WindowSize.Y / 2 - 30));
+        var close = UIBuild.CloseButton(window, new Vector2(WindowSize.X / 2 - 30, WindowSize.Y / 2 - 30));
 
         var popup = root.AddComponent<SettingPopup>();
         popup._closeBtn = close;
@@ -108,19 +99,6 @@ public static class SettingPopupPrefab
         var btn = sw.node.AddComponent<Button>();
         btn.targetGraphic = img;
         return (btn, img);
-    }
-
-    private static Button CloseButton(RectTransform window, Vector2 pos)
-    {
-        var closeRt = UIBuild.Rect(window, "CloseButton", pos, new Vector2(64, 64));
-        var bg = UIBuild.Image(closeRt, "Sprites/Common/circle", Color.FromBytes(36, 44, 86), raycast: true);
-        var icon = UIBuild.Rect(closeRt, "Icon", Vector2.Zero, new Vector2(36, 36));
-        UIBuild.Image(icon, "Sprites/Icon/close", Color.white);
-        var ring = UIBuild.Rect(closeRt, "Ring", Vector2.Zero, new Vector2(64, 64));
-        UIBuild.Image(ring, "Sprites/Common/ring", EngineSprites.Accent.WithAlpha(0.8f));
-        var close = closeRt.node.AddComponent<Button>();
-        close.targetGraphic = bg;
-        return close;
     }
 
     private static void RegisterSwitchSprites()

@@ -36,11 +36,7 @@ public static class SimpleHomeScenePrefab
         var settingRt = UIBuild.Rect(canvas, "SettingButton", Vector2.Zero, new Vector2(88, 88));
         settingRt.anchorMin = settingRt.anchorMax = new Vector2(1, 1);
         settingRt.anchoredPosition = new Vector2(-64, -64);
-        var settingBg = UIBuild.Image(settingRt, "Sprites/Common/circle", Color.FromBytes(36, 44, 86), raycast: true);
-        var gear = UIBuild.Rect(settingRt, "Icon", Vector2.Zero, new Vector2(54, 54));
-        UIBuild.Image(gear, "Sprites/Icon/gear", Color.white);
-        var setting = settingRt.node.AddComponent<Button>();
-        setting.targetGraphic = settingBg;
+        var setting = UIBuild.IconButton(settingRt, Color.FromBytes(36, 44, 86), "Sprites/Icon/gear", 54);
 
         var vm = canvas.node.AddComponent(new SimpleHomeSceneVM { _inGameBtn = play, _inGameBtnText = playText, _settingBtn = setting });
         _ = vm;
