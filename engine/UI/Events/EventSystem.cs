@@ -41,11 +41,7 @@ public sealed class EventSystem
         currentSelectedGameObject = null;
     }
 
-    private static Vector2 ScreenPoint()
-    {
-        var w = Input.mousePosition;
-        return new Vector2(w.X, Screen.height - w.Y);
-    }
+    private static Vector2 ScreenPoint() => RectTransformUtility.WindowToScreenPoint(Input.mousePosition);
 
     internal void Process()
     {
@@ -57,7 +53,7 @@ public sealed class EventSystem
             return;
         }
         var window = Input.mousePosition;
-        var screen = new Vector2(window.X, Screen.height - window.Y);
+        var screen = RectTransformUtility.WindowToScreenPoint(window);
         var hit = Raycast(screen, window, out var worldPoint);
 
         UpdateHover(hit, screen);
