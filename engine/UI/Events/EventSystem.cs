@@ -178,8 +178,7 @@ public sealed class EventSystem
         for (int i = children.Count - 1; i >= 0; i--)
         {
             var child = children[i];
-            var cv = child.node.GetComponent<Canvas>();
-            if (cv is not null && cv.overrideSorting && cv.enabled) continue;
+            if (UIRenderer.IsOwnLayer(child)) continue;
             var hit = RaycastNode(child, screen);
             if (hit is not null) return hit;
         }
