@@ -186,7 +186,6 @@ public static class SceneManager
     internal static void AdoptRoot(Node node)
     {
         var scene = _building ?? GetActiveScene();
-        node.scene = scene;
         node.transform.SetSceneRecursive(scene);
         scene._roots.Add(node);
     }
