@@ -1,26 +1,23 @@
+using Engine.Tweens;
+
 namespace Engine;
 
 internal static class KeyEasing
 {
-    public static float Evaluate(KeyEase ease, float t)
+    // Key curves are a subset of the tween curves; only Constant (a hold) has no tween twin.
+    public static float Evaluate(KeyEase ease, float t) => ease switch
     {
-        t = Math.Clamp(t, 0f, 1f);
-        switch (ease)
-        {
-            case KeyEase.Constant: return 0f;
-            case KeyEase.InQuad: return t * t;
-            case KeyEase.OutQuad: return 1f - (1f - t) * (1f - t);
-            case KeyEase.InOutQuad: return t < 0.5f ? 2f * t * t : 1f - MathF.Pow(-2f * t + 2f, 2f) / 2f;
-            case KeyEase.InCubic: return t * t * t;
-            case KeyEase.OutCubic: return 1f - MathF.Pow(1f - t, 3f);
-            case KeyEase.InOutCubic: return t < 0.5f ? 4f * t * t * t : 1f - MathF.Pow(-2f * t + 2f, 3f) / 2f;
-            case KeyEase.InSine: return 1f - MathF.Cos(t * MathF.PI / 2f);
-            case KeyEase.OutSine: return MathF.Sin(t * MathF.PI / 2f);
-            case KeyEase.InOutSine: return -(MathF.Cos(MathF.PI * t) - 1f) / 2f;
-            case KeyEase.OutBack:
-                const float c1 = 1.70158f, c3 = c1 + 1f;
-                return 1f + c3 * MathF.Pow(t - 1f, 3f) + c1 * MathF.Pow(t - 1f, 2f);
-            default: return t;
-        }
-    }
+        KeyEase.Constant => 0f,
+        KeyEase.InQuad => EaseFunction.Evaluate(Ease.InQuad, t),
+        KeyEase.OutQuad => EaseFunction.Evaluate(Ease.OutQuad, t),
+        KeyEase.InOutQuad => EaseFunction.Evaluate(Ease.InOutQuad, t),
+        KeyEase.InCubic => EaseFunction.Evaluate(Ease.InCubic, t),
+        KeyEase.OutCubic => EaseFunction.Evaluate(Ease.OutCubic, t),
+        KeyEase.InOutCubic => EaseFunction.Evaluate(Ease.InOutCubic, t),
+        KeyEase.InSine => EaseFunction.Evaluate(Ease.InSine, t),
+        KeyEase.OutSine => EaseFunction.Evaluate(Ease.OutSine, t),
+        KeyEase.InOutSine => EaseFunction.Evaluate(Ease.InOutSine, t),
+        KeyEase.OutBack => EaseFunction.Evaluate(Ease.OutBack, t),
+        _ => Math.Clamp(t, 0f, 1f),
+    };
 }

@@ -18,6 +18,9 @@ public static class PlayerPrefs
         public Dictionary<string, string> strings { get; set; } = new();
     }
 
+    // One options instance keeps the serializer's type metadata across saves.
+    private static readonly JsonSerializerOptions SaveOptions = new() { WriteIndented = true };
+
     private static Store? _store;
     private static bool _dirty;
 
@@ -63,7 +66,7 @@ public static class PlayerPrefs
         var temp = path + ".tmp";
         try
         {
-            File.WriteAllText(temp, JsonSerializer.Serialize(_store, new JsonSerializerOptions { WriteIndented = true }));
+            File.WriteAllText(temp, JsonSerializer.Serialize(_store, SaveOptions));
             File.Move(temp, path, overwrite: true);
             _dirty = false;
         }

@@ -186,7 +186,6 @@ public static class SceneManager
     internal static void AdoptRoot(Node node)
     {
         var scene = _building ?? GetActiveScene();
-        node.scene = scene;
         node.transform.SetSceneRecursive(scene);
         scene._roots.Add(node);
     }
@@ -201,9 +200,7 @@ public static class SceneManager
     {
         _persistent ??= new Scene("DontDestroyOnLoad", -1);
         if (ReferenceEquals(root.scene, _persistent)) return;
-        root.scene?._roots.Remove(root);
-        _persistent._roots.Add(root);
-        root.transform.SetSceneRecursive(_persistent);
+        MoveRoot(root, _persistent);
     }
 
     internal static void MoveRoot(Node root, Scene target)

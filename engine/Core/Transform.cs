@@ -171,7 +171,6 @@ public class Transform : Component
         else
         {
             newParent._children.Add(this);
-            node.scene = newParent.node.scene;
             SetSceneRecursive(newParent.node.scene);
         }
 

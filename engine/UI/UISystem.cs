@@ -30,7 +30,6 @@ internal static class UISystem
     {
         EventSystem.current.Reset();
         Canvas.All.Clear();
-        Canvas.SortDirty = true;
         GpuContext.Invalidate();
     }
 }

@@ -41,11 +41,7 @@ public sealed class EventSystem
         currentSelectedGameObject = null;
     }
 
-    private static Vector2 ScreenPoint()
-    {
-        var w = Input.mousePosition;
-        return new Vector2(w.X, Screen.height - w.Y);
-    }
+    private static Vector2 ScreenPoint() => RectTransformUtility.WindowToScreenPoint(Input.mousePosition);
 
     internal void Process()
     {
@@ -57,7 +53,7 @@ public sealed class EventSystem
             return;
         }
         var window = Input.mousePosition;
-        var screen = new Vector2(window.X, Screen.height - window.Y);
+        var screen = RectTransformUtility.WindowToScreenPoint(window);
         var hit = Raycast(screen, window, out var worldPoint);
 
         UpdateHover(hit, screen);
@@ -182,8 +178,7 @@ public sealed class EventSystem
         for (int i = children.Count - 1; i >= 0; i--)
         {
             var child = children[i];
-            var cv = child.node.GetComponent<Canvas>();
-            if (cv is not null && cv.overrideSorting && cv.enabled) continue;
+            if (UIRenderer.IsOwnLayer(child)) continue;
             var hit = RaycastNode(child, screen);
             if (hit is not null) return hit;
         }

@@ -11,17 +11,15 @@ public enum RenderMode { ScreenSpaceOverlay = 0, ScreenSpaceCamera = 1 }
 public sealed class Canvas : Component
 {
     private static readonly List<Canvas> _all = new();
-    private int _sortingOrder;
-    private bool _overrideSorting;
 
     public RenderMode renderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
 
     /// <summary>Kept for screen-space-camera canvases; the pixel mapping is the same as overlay.</summary>
     public object? worldCamera { get; set; }
 
-    public int sortingOrder { get => _sortingOrder; set { _sortingOrder = value; SortDirty = true; } }
+    public int sortingOrder { get; set; }
 
-    public bool overrideSorting { get => _overrideSorting; set { _overrideSorting = value; SortDirty = true; } }
+    public bool overrideSorting { get; set; }
 
     public float planeDistance { get; set; } = 100f;
 
@@ -29,8 +27,6 @@ public sealed class Canvas : Component
     public float scaleFactor { get; internal set; } = 1f;
 
     public bool isRootCanvas => transform.parent is not RectTransform;
-
-    internal static bool SortDirty = true;
 
     internal static List<Canvas> All => _all;
 
@@ -60,20 +56,11 @@ public sealed class Canvas : Component
     protected internal override void OnEnable()
     {
         if (!_all.Contains(this)) _all.Add(this);
-        SortDirty = true;
     }
 
-    protected internal override void OnDisable()
-    {
-        _all.Remove(this);
-        SortDirty = true;
-    }
+    protected internal override void OnDisable() => _all.Remove(this);
 
-    protected internal override void OnDestroy()
-    {
-        _all.Remove(this);
-        SortDirty = true;
-    }
+    protected internal override void OnDestroy() => _all.Remove(this);
 
     /// <summary>Sizes a root canvas to the screen through its scaler.</summary>
     internal void UpdateRoot()

@@ -33,6 +33,13 @@ internal static class UIRenderer
         return _layers;
     }
 
+    /// <summary>A nested canvas that overrides sorting is drawn and hit-tested as its own layer, not with its parent.</summary>
+    internal static bool IsOwnLayer(Transform child)
+    {
+        var cv = child.node.GetComponent<Canvas>();
+        return cv is not null && cv.overrideSorting && cv.enabled;
+    }
+
     public static void DrawAll()
     {
         if (!GpuContext.Ready) return;
@@ -82,8 +89,7 @@ internal static class UIRenderer
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            var cv = child.node.GetComponent<Canvas>();
-            if (cv is not null && cv.overrideSorting && cv.enabled) continue;
+            if (IsOwnLayer(child)) continue;
             DrawNode(child, alpha, clipped, clip);
         }
         if (ownClip)

@@ -164,7 +164,7 @@ public class Text : Graphic
                         lineRanges?.Add((lineStart, end, widthAtBreak));
                         maxWidth = MathF.Max(maxWidth, widthAtBreak);
                         lines++;
-                        i = breakOnSpace ? lastBreak + 1 : lastBreak + 1;
+                        i = lastBreak + 1;
                         goto nextLine;
                     }
                     wordTooWide = true;
