@@ -1,7 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.RegularExpressions;
 
-/// <summary>Dotted app-version comparison by major, minor and patch; the foundation's rule under the data layer's name.</summary>
+/// <summary>Dotted app versions: the form a master address is built from, and the foundation's comparison under the data layer's name.</summary>
 public static partial class AppVersionRule
 {
     /// <summary>True for a dotted number such as "1.2.3": the only form a master address is built from.</summary>
