@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Shared.API;
 
 namespace Shared.Database;
@@ -7,7 +6,7 @@ namespace Shared.Database;
 /// The one entry point to stored data: the player tables, the version master and the game master,
 /// opened at start-up and brought up to date from the content server.
 /// </summary>
-public sealed partial class DBModel : Singleton<DBModel>
+public sealed class DBModel : Singleton<DBModel>
 {
     private PlayerModel _player = new();
     private VersionMasterModel _version = new();
@@ -31,9 +30,6 @@ public sealed partial class DBModel : Singleton<DBModel>
 
     /// <summary>Why the last <see cref="Init"/> or <see cref="LoadMasterData"/> failed; empty after success. Holds no key.</summary>
     public string LastError { get; private set; } = "";
-
-    [GeneratedRegex(@"^[0-9]+(\.[0-9]+)*$")]
-    private static partial Regex AppVersionPattern();
 
     /// <summary>
     /// Opens the database with the key, then creates or extends and loads the 22 player tables.
@@ -122,7 +118,7 @@ public sealed partial class DBModel : Singleton<DBModel>
     {
         if (type == MasterType.Version) return URL.VERSION_MASTER_URL;
         string? version = VersionService.I.GetReleasedMasterEntity()?.AppVersion;
-        if (version is null || !AppVersionPattern().IsMatch(version)) return "";
+        if (!AppVersionRule.IsDottedNumber(version)) return "";
         return URL.GAME_MASTER_URL(env, type.ToString().ToLowerInvariant(), version);
     }
 

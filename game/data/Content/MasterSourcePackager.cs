@@ -39,9 +39,6 @@ public sealed partial class MasterSourcePackager
             settings.GetByte(SettingKeys.MasterScrambleByte, MasterPackage.DefaultScrambleByte),
             settings.GetString(SettingKeys.MasterPlatformCode, "and"));
 
-    [GeneratedRegex("^[0-9]+(\\.[0-9]+)*$")]
-    private static partial Regex AppVersionPattern();
-
     [GeneratedRegex("^[A-Za-z0-9_]+$")]
     private static partial Regex PlainNamePattern();
 
@@ -66,7 +63,7 @@ public sealed partial class MasterSourcePackager
 
         if (versionJson is not null && appVersions.Count == 0)
             errors.Add($"{VersionFolder}/released_master.json: no released app version, so no game master would be published");
-        foreach (var v in appVersions.Where(v => !AppVersionPattern().IsMatch(v)))
+        foreach (var v in appVersions.Where(v => !AppVersionRule.IsDottedNumber(v)))
             errors.Add($"{VersionFolder}/released_master.json: app_version \"{v}\" is not a dotted number");
         if (errors.Count > 0 || versionJson is null || gameJson is null)
             return new MasterBuildResult(new Dictionary<string, byte[]>(), errors);

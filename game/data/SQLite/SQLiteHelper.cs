@@ -75,22 +75,7 @@ public sealed partial class SQLiteHelper : Singleton<SQLiteHelper>
     public int InsertData(ITableData data)
     {
         if (!QueryBuilder.AreSafeColumns(data.TableName, data.Attrs, data.Names, data.Defaults)) return Fail(Define.SQLITE_ERROR, "unsafe column declaration");
-        if (Open() != Define.SQLITE_OK) return Define.SQLITE_ERROR;
-        try
-        {
-            if (TransactionStart() != Define.SQLITE_OK) return Define.SQLITE_ERROR;
-            if (WriteRows(data) != Define.SQLITE_OK)
-            {
-                TransactionRollBack();
-                return Define.SQLITE_ERROR;
-            }
-
-            return TransactionCommit();
-        }
-        finally
-        {
-            CloseConnection();
-        }
+        return InOneTransaction(() => WriteRows(data));
     }
 
     public int InsertData<T>(string tableName, IReadOnlyList<ColumnDef<T>> columns, IReadOnlyList<T> dtoList) =>
@@ -104,27 +89,18 @@ public sealed partial class SQLiteHelper : Singleton<SQLiteHelper>
     {
         foreach (var t in tables)
             if (!QueryBuilder.AreSafeColumns(t.TableName, t.Attrs, t.Names, t.Defaults)) return Fail(Define.SQLITE_ERROR, "unsafe column declaration");
-        if (Open() != Define.SQLITE_OK) return Define.SQLITE_ERROR;
-        try
+        return InOneTransaction(() =>
         {
-            if (TransactionStart() != Define.SQLITE_OK) return Define.SQLITE_ERROR;
             foreach (var t in tables)
             {
                 if (Exec("DROP TABLE IF EXISTS " + t.TableName + ";") != Define.SQLITE_OK
                     || Exec(QueryBuilder.CreateTableQuery(t.TableName, t.Attrs, t.Names, t.Defaults)) != Define.SQLITE_OK
                     || WriteRows(t) != Define.SQLITE_OK)
-                {
-                    TransactionRollBack();
                     return Define.SQLITE_ERROR;
-                }
             }
 
-            return TransactionCommit();
-        }
-        finally
-        {
-            CloseConnection();
-        }
+            return Define.SQLITE_OK;
+        });
     }
 
     /// <summary>Inserts the row with id 1 when the table holds no row.</summary>
@@ -240,11 +216,17 @@ public sealed partial class SQLiteHelper : Singleton<SQLiteHelper>
     /// <summary>Runs one statement inside its own transaction. The text must be built from constants and checked identifiers.</summary>
     public int ExecuteWithTransaction(string query)
     {
+        return InOneTransaction(() => Exec(query));
+    }
+
+    /// <summary>Opens, runs <paramref name="work"/> in one transaction and closes; a failed step rolls everything back.</summary>
+    private int InOneTransaction(Func<int> work)
+    {
         if (Open() != Define.SQLITE_OK) return Define.SQLITE_ERROR;
         try
         {
             if (TransactionStart() != Define.SQLITE_OK) return Define.SQLITE_ERROR;
-            if (Exec(query) != Define.SQLITE_OK)
+            if (work() != Define.SQLITE_OK)
             {
                 TransactionRollBack();
                 return Define.SQLITE_ERROR;

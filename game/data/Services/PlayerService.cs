@@ -108,7 +108,7 @@ public sealed class PlayerService : Singleton<PlayerService>
     public (string Text, bool IsValid) GetDisplayMasterInfo(string appVersion)
     {
         string env = MasterEnv;
-        if (env.Contains("test", StringComparison.Ordinal) && env.Length > 0)
+        if (env.Contains("test", StringComparison.Ordinal))
             env = char.ToLowerInvariant(env[^1]).ToString();
         var released = VersionService.I.GetReleasedMasterEntity();
         string releasedVersion = released?.AppVersion ?? "0.0.0";

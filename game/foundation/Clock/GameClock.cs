@@ -4,8 +4,6 @@
 /// </summary>
 public static class GameClock
 {
-    private static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
-
     public static IGameClock Current
     {
         get => KQTimeUtil.Clock is GameClockTimeProvider adapted ? adapted.Clock : new TimeProviderGameClock(KQTimeUtil.Clock);
@@ -23,8 +21,8 @@ public static class GameClock
     /// <summary>The calendar moment in Japan time (UTC plus 9 hours).</summary>
     public static DateTime GetNowJst() => KQTimeUtil.GetNowJSTDateTime();
 
-    public static long ToSeconds(DateTime wallClock) =>
-        (long)Math.Floor((DateTime.SpecifyKind(wallClock, DateTimeKind.Unspecified) - Epoch).TotalSeconds);
+    /// <summary>A wall-clock date-time as a clock value, by the game clock's own rule.</summary>
+    public static long ToSeconds(DateTime wallClock) => KQTimeUtil.GetUnixTime(wallClock);
 
-    public static DateTime FromSeconds(long seconds) => Epoch.AddSeconds(seconds);
+    public static DateTime FromSeconds(long seconds) => KQTimeUtil.GetDateTime(seconds);
 }

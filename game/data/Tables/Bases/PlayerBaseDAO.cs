@@ -1,7 +1,7 @@
 namespace Shared.Database;
 
 /// <summary>Accessor of a player table: created or extended at start-up, single-row tables seeded with row 1.</summary>
-public abstract class PlayerBaseDAO<T> : BaseDAO<T> where T : PlayerBaseDTO, new()
+public abstract class PlayerBaseDAO<T> : BaseDAO<T>, IPlayerTable where T : PlayerBaseDTO, new()
 {
     public virtual bool _isSingleCol => false;
 
