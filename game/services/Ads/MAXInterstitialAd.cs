@@ -4,27 +4,13 @@ using Platform.Ads;
 /// The interstitial unit: always loading or loaded after its first <see cref="LoadAd"/>; every close,
 /// display failure and failed load leads to a new load.
 /// </summary>
-public sealed class MAXInterstitialAd(Func<IAdSdk?> sdk) : KQAbstractAd
+public sealed class MAXInterstitialAd(Func<IAdSdk?> sdk) : ReloadingAdUnit(sdk)
 {
-    private readonly AdLoadRetry _retry = new();
-    private IAdSdk? _registered;
-
     public string LogTag => "[MAXInterstitialAd][" + AdUnitId + "] ";
-
-    /// <summary>Consecutive failed loads.</summary>
-    public int retryAttempt => _retry.Attempt;
-
-    public void LoadAd(string adUnitId)
-    {
-        AdUnitId = adUnitId;
-        DisposeAd();
-        Register(sdk());
-        Load();
-    }
 
     public override bool Show()
     {
-        var s = sdk();
+        var s = Sdk();
         if (s is null || !s.IsInterstitialReady(AdUnitId)) return false;
         WillShow?.Invoke();
         AdShowAnalytics.Send(AdsType.Interstitial);
@@ -36,38 +22,22 @@ public sealed class MAXInterstitialAd(Func<IAdSdk?> sdk) : KQAbstractAd
 
     public override void DisposeAd() { }
 
-    private void Load() => sdk()?.LoadInterstitial(AdUnitId);
+    protected override void RequestLoad(IAdSdk s) => s.LoadInterstitial(AdUnitId);
 
-    // A second LoadAd must not double every handler.
-    private void Register(IAdSdk? s)
+    protected override void Subscribe(IAdSdk s)
     {
-        if (s is null || ReferenceEquals(s, _registered)) return;
-        if (_registered is { } old)
-        {
-            old.OnInterstitialLoaded -= Loaded;
-            old.OnInterstitialLoadFailed -= LoadFailed;
-            old.OnInterstitialHidden -= Hidden;
-            old.OnInterstitialDisplayFailed -= DisplayFailed;
-        }
-        _registered = s;
         s.OnInterstitialLoaded += Loaded;
         s.OnInterstitialLoadFailed += LoadFailed;
         s.OnInterstitialHidden += Hidden;
         s.OnInterstitialDisplayFailed += DisplayFailed;
     }
 
-    private void Loaded(string unit, AdInfo info)
+    protected override void Unsubscribe(IAdSdk s)
     {
-        if (unit != AdUnitId) return;
-        FireOnLoaded();
-        _retry.Reset();
-    }
-
-    private void LoadFailed(string unit, AdError error)
-    {
-        if (unit != AdUnitId) return;
-        _retry.Schedule(Load);
-        FireOnFailedToLoad();
+        s.OnInterstitialLoaded -= Loaded;
+        s.OnInterstitialLoadFailed -= LoadFailed;
+        s.OnInterstitialHidden -= Hidden;
+        s.OnInterstitialDisplayFailed -= DisplayFailed;
     }
 
     private void Hidden(string unit, AdInfo info)
