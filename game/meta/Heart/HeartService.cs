@@ -174,8 +174,8 @@ public sealed class HeartService : Singleton<HeartService>
         Save();
         int c = row.RecoveryLogSentCount;
         if (!IsReportedRecoveryCount(c)) return;
-        MetaPlatform.Analytics.SendEvent(AnalyticsEventNameUtil.HeartRecovery(c));
-        MetaPlatform.Analytics.SendEvent(AnalyticsEventNameUtil.HeartRecoveryTotal());
+        AnalyticsService.Instance?.SendEvent(AnalyticsEventNameUtil.HeartRecovery(c));
+        AnalyticsService.Instance?.SendEvent(AnalyticsEventNameUtil.HeartRecoveryTotal());
     }
 
     /// <summary>1 to 20, then every ten up to 100.</summary>

@@ -15,7 +15,7 @@ public static class LoadingScenePrefab
     {
         GlobalUIHost.Ensure();
         if (KQGameManager.Instance is null) new Node(nameof(KQGameManager)).AddComponent<KQGameManager>();
-        if (KQAudioManager.Instance is null) GameAudio.Install(null, PlatformServices.Current?.Sink);
+        if (KQAudioManager.Instance is null) GameAudio.Install();
 
         var canvas = SceneCanvas.Create("LoadingCanvas");
         SceneCanvas.Backdrop(canvas, Top, Bottom);

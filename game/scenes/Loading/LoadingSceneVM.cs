@@ -53,13 +53,13 @@ public class LoadingSceneVM : VM<LoadingSceneModel>
         StartupTrace.Mark("loading: game manager ready");
         await ShowNotificationRequestPopup();
 
-        SceneServices.InitAdSdk(() =>
+        AdService.I.InitSdk(() =>
         {
             TenjinService.Instance?.Init();
             FirebaseService.Instance?.InitFirebaseSDK();
             AnalyticsService.Instance?.InitAnalyticsSDK();
         });
-        await Frames.WaitUntil(SceneServices.IsAdReady, token);
+        await Frames.WaitUntil(() => AdService.I.IsMaxInitialized, token);
         StartupTrace.Mark("loading: ad sdk ready");
 
         if (!await manager.LoadMasterDataAsync(model.LoadMasterInfo, ShowMasterDataUpdatePopup)) return;
@@ -75,14 +75,14 @@ public class LoadingSceneVM : VM<LoadingSceneModel>
         model.SetFirstBootInfo();
         PlayerService.I.SaveTime();
         AnalyticsService.Instance?.IncreaseAppStartCount();
-        SceneServices.DeleteLocalPush();
-        SceneServices.SetPushSubscribe(true);
+        PushService.I.DeleteLocalPush();
+        PushService.I.SetSubscribe(true);
         await ShowGDPRConfigPopup();
 
         StartupTrace.Mark("loading: done");
         _gauge?.Complete();
         await Frames.Delay(0.2, token);
-        SceneSound.PlayMusic(PlayerOptionService.InGameBGM);
+        BGMService.I?.Play(PlayerOptionService.InGameBGM);
         SceneRouter.Load(model.GetNextSceneContext());
     }
 
@@ -117,7 +117,19 @@ public class LoadingSceneVM : VM<LoadingSceneModel>
     /// <summary>In a GDPR zone with data sharing off, start-up waits until the player confirms the consent popup.</summary>
     public Task ShowGDPRConfigPopup()
     {
-        if (!SceneServices.IsGDPRTimeZone() || PlayerService.I.IsShareMyData) return Task.CompletedTask;
-        return SceneServices.AskDataSharingConsent();
+        if (!GDPRService.I.IsGDPRTimeZone || PlayerService.I.IsShareMyData) return Task.CompletedTask;
+        return AskDataSharingConsent();
+    }
+
+    /// <summary>Creates the consent popup and completes once the player has confirmed it.</summary>
+    private static async Task AskDataSharingConsent()
+    {
+        var popup = GlobalUI.I?.Popup?.Create<GDPRConfigPopup>(GDPRConfigPopup.ResourcePath);
+        if (popup is null) return;
+        bool confirmed = false;
+        popup.YesEvent += () => confirmed = true;
+        popup.Init();
+        popup.Show();
+        await Frames.WaitUntil(() => confirmed);
     }
 }

@@ -12,6 +12,10 @@ public static class GameAudio
 
     private static ICueSheetPlayer? _made;
     private static Node? _madeFor;
+    private static EventSink? _sink;
+
+    /// <summary>The composition root hands over the event sink the audio players record into, once per run.</summary>
+    public static void Connect(EventSink sink) => _sink = sink ?? throw new ArgumentNullException(nameof(sink));
 
     /// <summary>
     /// Creates the audio node under <paramref name="parent"/> (a persistent root such as the global UI) or,
@@ -25,11 +29,11 @@ public static class GameAudio
         // A player made here for an earlier audio object (a previous host) plays nowhere: make a new one.
         if (CuePlayers.Player is null || (ReferenceEquals(CuePlayers.Player, _made) && !_madeFor))
         {
-            _made = new RecordingCueSheetPlayer(sink ?? new EventSink(), new EngineSoundOutput(node));
+            _made = new RecordingCueSheetPlayer(sink ?? _sink ?? new EventSink(), new EngineSoundOutput(node));
             _madeFor = node;
             CuePlayers.Player = _made;
         }
-        node.AddComponent<KQAudioManager>();
+        node.AddComponent<KQAudioManager>().Sink = sink ?? _sink;
         node.AddComponent<BGMService>();
         node.AddComponent<SEService>();
         PlayerOptionService.Audio = new GameOptionAudio();

@@ -11,14 +11,17 @@ public sealed class ReviewService : Singleton<ReviewService>
     public const string ReviewStageKey = "review_stage";
     public const string AfterUpdateCanReviewKey = "after_update_can_review_Android";
 
-    private static IReviewSdk? _sdk;
+    private IReviewSdk? _sdk;
 
-    /// <summary>The store's review flow; start-up sets it. Without one the prompt is used up and nothing shows.</summary>
-    public static IReviewSdk? Sdk
-    {
-        get => _sdk;
-        set => _sdk = value;
-    }
+    public ReviewService() { }
+
+    public ReviewService(IReviewSdk sdk) => _sdk = sdk;
+
+    /// <summary>The store's review flow. Without one the prompt is used up and nothing shows.</summary>
+    public IReviewSdk? Sdk => _sdk;
+
+    /// <summary>The composition root hands over the store's review flow once per run.</summary>
+    public void Connect(IReviewSdk sdk) => _sdk = sdk ?? throw new ArgumentNullException(nameof(sdk));
 
     private bool _canReviewAfterUpdate => ParameterService.I.GetBool(AfterUpdateCanReviewKey);
 

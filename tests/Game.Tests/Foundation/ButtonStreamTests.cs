@@ -1,4 +1,5 @@
 using Engine;
+using Platform.Haptics;
 using R3;
 using Xunit;
 
@@ -7,13 +8,15 @@ namespace Game.Tests.Foundation;
 [Collection(HostCollection.Name)]
 public sealed class ButtonStreamTests : IDisposable
 {
-    private sealed class RecordingHaptics(List<string> log) : IHapticsDevice
+    private sealed class RecordingHaptics(List<string> log) : IHaptics
     {
         public void Prepare() { }
-        public void Impact(HapticImpact impact, bool vibrateWithoutHaptics, bool rumbleGamepad) => log.Add("vibrate");
+        public void Impact(HapticStyle style, bool vibrateWithoutHaptics, bool rumbleGamepad) => log.Add("vibrate");
         public void SelectionChanged() { }
         public void Release() { }
     }
+
+    private readonly Game.Tests.Data.DataTestScope _scope = new();
 
     private readonly HeadlessHost _host = new();
     private readonly List<string> _log = new();
@@ -23,7 +26,7 @@ public sealed class ButtonStreamTests : IDisposable
 
     public ButtonStreamTests()
     {
-        HapticsDevice.Current = new RecordingHaptics(_log);
+        PlatformServices.Create(_scope.Folder, _scope.Settings, [], new PlatformStandIns { Haptics = new RecordingHaptics(_log) });
         KQVibrateManager.IsVibrationOn = () => _vibeOn;
         ButtonFeedback.IsSeSoundOn = () => _seOn;
         ButtonFeedback.PlaySe = cue => _log.Add("sound " + cue);
@@ -34,7 +37,7 @@ public sealed class ButtonStreamTests : IDisposable
         ButtonFeedback.PlaySe = null;
         ButtonFeedback.IsSeSoundOn = null!;
         KQVibrateManager.IsVibrationOn = null!;
-        HapticsDevice.Current = NoHapticsDevice.Instance;
+        _scope.Dispose();
         _taps.Dispose();
         _host.Dispose();
     }

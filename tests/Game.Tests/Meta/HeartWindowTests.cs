@@ -20,6 +20,7 @@ public sealed class HeartWindowTests(ITestOutputHelper output)
         var file = Path.Combine(dir, "heart-header-and-refill-popup.png");
         if (File.Exists(file)) File.Delete(file);
 
+        using var host = new WindowHost("Hearts", 640, 1136);
         using var data = new MetaFixture()
             .Param("heart_max", 5).Param("heart_max_display_count", 5)
             .Param("heart_recovery_interval", 1800).Param("heart_recovery_coin", 100);
@@ -28,7 +29,6 @@ public sealed class HeartWindowTests(ITestOutputHelper output)
         HeartService.I.RemoveHeart(3);
         data.AdvanceSeconds(1800 - 65);
 
-        using var host = new WindowHost("Hearts", 640, 1136);
         HeartRecoveryPopupPrefab.Register();
         BuildSceneBehind();
         var ui = GlobalUIPrefab.Build().GetComponent<GlobalUI>()!;

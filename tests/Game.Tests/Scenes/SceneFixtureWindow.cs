@@ -20,14 +20,8 @@ internal sealed class SceneFixtureWindow : IDisposable
         EngineSprites.RegisterDefaults();
         EngineSounds.RegisterDefaults();
         SceneRouter.ResetForTests();
-        // Each start is a new process: the ad service keeps its ready state for the life of one.
-        FreshSingleton.Reset<AdService>();
-        GameBootstrap.Configure(Scope.Settings);
         if (realContent) ContentBootstrap.EnsureStarted(Array.Empty<string>(), Scope.Settings);
         Services = PlatformServices.Create(Scope.Folder, Scope.Settings, Array.Empty<string>());
-        // The consent zone is read once per process, from the device the services were just built for.
-        FreshSingleton.Reset<GDPRService>();
-        SceneHooks.Wire(Services);
         GameScenes.Register();
     }
 
@@ -47,7 +41,6 @@ internal sealed class SceneFixtureWindow : IDisposable
         Tween.KillAll();
         Host.Dispose();
         Log.Enabled = true;
-        SceneServices.Reset();
         SceneRouter.ResetForTests();
         ContentBootstrap.Stop();
         GlobalSettingsSource.Get = _previousSettingsSource;

@@ -13,13 +13,11 @@ namespace Game.Tests.Services;
 public sealed class PlatformServicesTests : IDisposable
 {
     private readonly Func<string, string?> _previousSource = GlobalSettingsSource.Get;
-    private readonly IHapticsDevice _previousHaptics = HapticsDevice.Current;
 
     public void Dispose()
     {
         ContentBootstrap.Stop();
         GlobalSettingsSource.Get = _previousSource;
-        HapticsDevice.Current = _previousHaptics;
     }
 
     private static GameSettings ShippedSettings() =>

@@ -36,6 +36,14 @@ internal sealed class ServicesFixture : IDisposable
         Host.Step();
     }
 
+    /// <summary>A composition root over this fixture's data folder and settings, with the given stand-ins.</summary>
+    public PlatformServices BuildServices(PlatformStandIns? standIns = null, params (string Key, string Value)[] settings)
+    {
+        var s = _data.Settings;
+        foreach (var (key, value) in settings) s = s.With(key, value);
+        return PlatformServices.Create(_data.Folder, s, [], standIns);
+    }
+
     public HeadlessHost? Host { get; }
     public EventSink Sink { get; } = new();
     public RecordingCueSheetPlayer? Cues { get; }

@@ -1,0 +1,17 @@
+using Platform.Android;
+using Platform.Haptics;
+
+/// <summary>
+/// Replacements a test hands the composition root in place of the stand-ins it would build: a scripted
+/// platform bridge, haptics, the shop catalogue's prices, the player facts. Anything left null is built as the game builds it.
+/// </summary>
+public sealed class PlatformStandIns
+{
+    public IAndroidBridge? Android { get; init; }
+
+    public IHaptics? Haptics { get; init; }
+
+    public IShopPriceSource? ShopPrices { get; init; }
+
+    public IPlayerFactsSink? PlayerFacts { get; init; }
+}
