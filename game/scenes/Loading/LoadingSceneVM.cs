@@ -15,6 +15,9 @@ namespace ProjectName.Loading;
 /// </summary>
 public class LoadingSceneVM : VM<LoadingSceneModel>
 {
+    /// <summary>How long start-up waits for the ad SDK to report ready before going on without ads.</summary>
+    public const double AdSdkReadyTimeoutSeconds = 10;
+
     internal LoadingSceneView? _view;
     internal LoadingGaugeView? _gauge;
 
@@ -53,13 +56,24 @@ public class LoadingSceneVM : VM<LoadingSceneModel>
         StartupTrace.Mark("loading: game manager ready");
         await ShowNotificationRequestPopup();
 
-        AdService.I.InitSdk(() =>
+        bool clientsStarted = false;
+        void StartClients()
         {
+            if (clientsStarted) return;
+            clientsStarted = true;
             TenjinService.Instance?.Init();
             FirebaseService.Instance?.InitFirebaseSDK();
             AnalyticsService.Instance?.InitAnalyticsSDK();
-        });
-        await Frames.WaitUntil(() => AdService.I.IsMaxInitialized, token);
+        }
+        AdService.I.InitSdk(StartClients);
+        double giveUpAt = Time.unscaledTimeAsDouble + AdSdkReadyTimeoutSeconds;
+        await Frames.WaitUntil(() => AdService.I.IsMaxInitialized || Time.unscaledTimeAsDouble >= giveUpAt, token);
+        if (!AdService.I.IsMaxInitialized)
+        {
+            // An SDK that never answers must not hold start-up: the clients start without it, ads stay off.
+            StartClients();
+            AnalyticsService.Instance?.SendEvent(AnalyticsEventNameUtil.Misc.AdSdkInitializeTimeout);
+        }
         StartupTrace.Mark("loading: ad sdk ready");
 
         if (!await manager.LoadMasterDataAsync(model.LoadMasterInfo, ShowMasterDataUpdatePopup)) return;

@@ -23,6 +23,7 @@ public sealed class AnalyticsEventNameUtilTests
         { AnalyticsEventNameUtil.InGame.RewardHint(4), "InGame_Reward_Hint:4" },
         { AnalyticsEventNameUtil.WinStreak.ConfirmResetStage(8), "WinStreak_ConfirmResetStage:8" },
         { AnalyticsEventNameUtil.Misc.FirebaseRemoteConfigFetchTimeout, "FirebaseRemoteConfigFetchTimeout" },
+        { AnalyticsEventNameUtil.Misc.AdSdkInitializeTimeout, "AdSdkInitializeTimeout" },
     };
 
     [Theory]
