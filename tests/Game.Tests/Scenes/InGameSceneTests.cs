@@ -159,4 +159,24 @@ public sealed class InGameSceneTests
         game.Host.Step();
         Assert.Equal(2, game.Events.Count(e => e == "InGame_Reward_Hint:29"));
     }
+
+    [Fact]
+    public void A_store_that_never_answers_the_review_request_holds_the_clear_popup_only_for_the_time_out()
+    {
+        using var game = new SceneFixture(realContent: true, settings: ("review.never_answers", "true"));
+        game.Boot();
+        var scene = game.WaitForStage(1);
+        SetParameter(ReviewService.ReviewStageKey, 2);
+        DBModel.Player.PlayerInfo.Value!.EnableReview = true;
+
+        game.SolveByTapping(scene);
+        double cleared = Time.unscaledTimeAsDouble;
+        game.Until(() => Node.FindObjectOfType<InGameClearPopup>() is not null, "the clear popup opens");
+
+        Assert.InRange(Time.unscaledTimeAsDouble - cleared, GlobalParameter.TimeOutSeconds, GlobalParameter.TimeOutSeconds + 5);
+        Assert.Single(game.Sink.Calls(Platform.Review.SimReviewSdk.Sdk, "RequestReviewFlow"));
+        Assert.False(DBModel.Player.PlayerInfo.Value!.EnableReview);
+        game.TapNextOnClearPopup();
+        game.WaitForStage(2);
+    }
 }

@@ -42,4 +42,21 @@ public sealed class ReviewServiceTests
         Assert.False(f.Info.EnableReview);
         Assert.Empty(f.Sink.Calls(SimReviewSdk.Sdk, "LaunchReviewFlow"));
     }
+
+    [Fact]
+    public void A_store_that_never_answers_ends_the_prompt_after_the_time_out_with_the_prompt_used_up()
+    {
+        using var f = new ServicesFixture(withHost: true);
+        f.SetParams((ReviewService.CanReviewKey, 1), (ReviewService.ReviewStageKey, 3));
+        f.Info.EnableReview = true;
+        var sdk = new SimReviewSdk(new SimReviewOptions { NeverAnswers = true }, f.Sink);
+
+        var run = new ReviewService(sdk).ShowReviewPopup(3);
+        Assert.False(f.Host!.StepUntil(() => run.IsCompleted, (GlobalParameter.TimeOutSeconds - 1) * 60));
+        Assert.True(f.Host.StepUntil(() => run.IsCompleted, 2 * 60));
+
+        Assert.False(f.Info.EnableReview);
+        Assert.Single(f.Sink.Calls(SimReviewSdk.Sdk, "RequestReviewFlow"));
+        Assert.Empty(f.Sink.Calls(SimReviewSdk.Sdk, "LaunchReviewFlow"));
+    }
 }
