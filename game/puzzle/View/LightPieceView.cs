@@ -428,7 +428,11 @@ public sealed class LightPieceView : PieceView, IPointerDownHandler
         float delta = Wrap(_targetYaw - current);
         int steps = rotateNum;
         var seq = Tween.Sequence();
-        seq.OnStart(() => _isRotateAnimation = true);
+        seq.OnStart(() =>
+        {
+            KQVibrateManager.Instance?.PlayVibrate(VibrateType.Medium);
+            _isRotateAnimation = true;
+        });
         _isRotateAnimation = true;
         PathSnap(_targetYaw, animate: true, seq);
         seq.Join(_rotateObject.transform.DOLocalRotate(new Vector3(0, delta, 0), _rotateSpeed, RotateMode.FastBeyond360).SetRelative());

@@ -54,7 +54,10 @@ public class InGameSceneVM : SceneVM<InGameSceneModel>
     {
         _lumvexGame!.SetCameras(_mainCamera, _subCamera);
         var services = new PuzzleServices(MasterPuzzleParameters.Instance, ScenePuzzleHooks.Instance, WalletHintItems.Instance, ScenePuzzleHooks.Instance);
-        return _lumvexGame.Init(game, services).Count == 0;
+        if (_lumvexGame.Init(game, services).Count != 0) return false;
+        // The board pulses the HUD's hint button while the player idles.
+        _lumvexGame.Stage?.View?.SetHintButton(_ui?._hintBtn?.node);
+        return true;
     }
 
     protected override void Bind()

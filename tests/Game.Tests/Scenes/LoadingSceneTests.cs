@@ -120,4 +120,18 @@ public sealed class LoadingSceneTests
         // The analytics clients start either way, once.
         Assert.Single(game.Sink.Calls(Platform.Analytics.SimAppServicesClient.Sdk, "Activate"));
     }
+
+    [Fact]
+    public void After_start_up_a_reward_kind_without_effect_is_recorded_in_the_event_log_of_the_data_folder()
+    {
+        using var game = new SceneFixture();
+        game.PutMaster();
+        game.BootToMasterData();
+
+        ItemService.I.Recive("InfiniteHeart", 0, 3600);
+
+        var e = Assert.Single(game.Sink.Calls(EventSinkGrantSink.Sdk, EventSinkGrantSink.Call));
+        Assert.Equal(("InfiniteHeart", "3600"), ((string?)e["item_type"], (string?)e["item_count"]));
+        Assert.Contains("item_not_granted", File.ReadAllText(Path.Combine(game.Scope.Folder, Platform.Core.EventSink.FileName)));
+    }
 }
