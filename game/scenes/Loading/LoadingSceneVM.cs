@@ -32,7 +32,7 @@ public class LoadingSceneVM : VM<LoadingSceneModel>
         var model = new LoadingSceneModel();
         Init(model);
         _view?.Init(model.AppVersion);
-        Startup = LoadingAppAsync();
+        Startup = ScreenRoutine.Run(LoadingAppAsync, this);
         Startup.Forget(this);
     }
 

@@ -1,3 +1,4 @@
+using Engine;
 using Platform.Ads;
 using Platform.Analytics;
 using Platform.Android;
@@ -69,8 +70,8 @@ public sealed class PlatformServices
 
     public FirebaseService Firebase { get; }
 
-    /// <summary>The services the game wired last.</summary>
-    public static PlatformServices? Current { get; private set; }
+    /// <summary>The game's log file in the data folder.</summary>
+    public GameLogFile LogFile { get; private init; } = null!;
 
     /// <summary>
     /// Builds everything and connects the services to it. Needs no window; the services that read tables read
@@ -103,9 +104,10 @@ public sealed class PlatformServices
         var notifications = new SimLocalNotifications(sink, static () => KQTimeUtil.GetDateTime(KQTimeUtil.GetNow()));
         var services = new PlatformServices(sink, ads, new SimStore(storeOptions, sink), appServices, designEvents, attribution,
             new SimReviewSdk(reviewOptions, sink), notifications, haptics, android, new KeyValueSave(dataFolder),
-            sentEvents, tenjin, analytics, firebase);
+            sentEvents, tenjin, analytics, firebase) { LogFile = new GameLogFile(dataFolder) };
+        // The stand-ins above already need the running host: the log follows the engine's reports while it runs.
+        services.LogFile.FollowEngineReports(GameHost.Current!);
         services.Connect(standIns);
-        Current = services;
         return services;
     }
 

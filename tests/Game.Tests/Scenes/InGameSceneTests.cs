@@ -248,4 +248,28 @@ public sealed class InGameSceneTests
         game.Seconds(0.5);
         Assert.Equal(vibrationOn ? new[] { "Medium", "Medium" } : [], impacts());
     }
+
+    [Fact]
+    public void A_scene_whose_set_up_throws_shows_the_error_panel_logs_the_exception_and_its_button_goes_back_to_the_title()
+    {
+        using var game = new SceneFixture(realContent: true);
+        game.Boot();
+        game.WaitForStage(1);
+        // No order rows to look the stage up in: building the scene's model throws.
+        NormalStageService.I.Init(DBModel.Game.StageNormal.Values, []);
+        game.Expect(e => e is InvalidOperationException && e.Message.Contains("stage_normal_order", StringComparison.Ordinal));
+
+        game.Enter(new InGameSceneContext(ProjectName.Common.StageType.Normal, 2));
+        game.Until(() => game.UI.ErrorPanel!.IsShown, "the error panel shows");
+
+        Assert.Equal("Please Go to the title\nError Code 2000", game.UI.ErrorPanel!.DescText);
+        string log = File.ReadAllText(Path.Combine(game.Scope.Folder, GameLogFile.FileName));
+        Assert.Contains("stage_normal_order has no rows", log);
+        Assert.Contains(game.Sink.Calls(Platform.Analytics.SimAppServicesClient.Sdk, "RecordException"),
+            e => ((string?)e["message"])!.Contains("stage_normal_order", StringComparison.Ordinal));
+
+        game.Tap(game.UI.ErrorPanel!.Btn!);
+        game.Until(() => game.ActiveScene == "Loading", "the title (loading scene) opens");
+        Assert.False(game.UI.ErrorPanel!.IsShown);
+    }
 }

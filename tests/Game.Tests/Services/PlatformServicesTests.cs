@@ -65,7 +65,6 @@ public sealed class PlatformServicesTests : IDisposable
             services.Ads.CreateBanner(GlobalSdkId.MaxBannerId, BannerPosition.BottomCenter);
             host.Step(5);
 
-            Assert.Same(services, PlatformServices.Current);
             Assert.Contains(services.Sink.Events, e => e.Call == "Impact");
             Assert.Equal("prd", services.AppServices.UserProperties["target_master"]);
         }
