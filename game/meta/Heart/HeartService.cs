@@ -5,13 +5,16 @@ using Shared.Database;
 /// Hearts as a recovery-time model: the stored row holds the moment R at which all normal hearts are full,
 /// and the count at any time follows from R, the interval and the maximum, so hearts recover while the game is closed.
 /// </summary>
-public sealed class HeartService : Singleton<HeartService>
+public sealed class HeartService : Singleton<HeartService>, IDisposable
 {
     private readonly ReactiveProperty<HeartStatusData> _status = new(new HeartStatusData(0, 0, 0, 0, 0, 0));
     private long _heartRecoveryInterval;
     private long _recoveryIntervalShowAd;
     private bool _isRecoveryFirstFree;
     private int _firstFreeLimitHour;
+
+    /// <summary>Completes the status stream for its observers; the process is ending.</summary>
+    public void Dispose() => _status.Dispose();
 
     public int MaxHeartCount { get; private set; }
 
