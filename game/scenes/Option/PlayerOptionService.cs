@@ -33,14 +33,9 @@ public sealed class PlayerOptionService : Singleton<PlayerOptionService>
 
     public float SeVolume => _playerOption?.SeVolume ?? 1f;
 
-    /// <summary>
-    /// Gives a new player the defaults, and points the button feedback and the vibration manager at
-    /// these switches.
-    /// </summary>
+    /// <summary>Gives a new player the defaults.</summary>
     public void Init()
     {
-        ButtonFeedback.IsSeSoundOn = () => SeSound;
-        KQVibrateManager.IsVibrationOn = () => Vibe;
         var row = _playerOption;
         if (row is null || row.IsInitialized) return;
         row.IsInitialized = true;

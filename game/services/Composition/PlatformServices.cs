@@ -126,6 +126,6 @@ public sealed class PlatformServices
         ReviewService.I.Connect(Review);
         ItemService.I.Connect(new EventSinkGrantSink(Sink));
         SkinService.I.Connect(standIns?.ShopPrices ?? NoShopPrices.Instance);
-        GameAudio.Connect(Sink);
+        GameAudio.Connect(Sink, standIns?.CuePlayer);
     }
 }

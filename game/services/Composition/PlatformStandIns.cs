@@ -3,13 +3,15 @@ using Platform.Haptics;
 
 /// <summary>
 /// Replacements a test hands the composition root in place of the stand-ins it would build: a scripted
-/// platform bridge, haptics, the shop catalogue's prices, the player facts. Anything left null is built as the game builds it.
+/// platform bridge, haptics, a cue player, the shop catalogue's prices, the player facts. Anything left null is built as the game builds it.
 /// </summary>
 public sealed class PlatformStandIns
 {
     public IAndroidBridge? Android { get; init; }
 
     public IHaptics? Haptics { get; init; }
+
+    public Platform.Audio.ICueSheetPlayer? CuePlayer { get; init; }
 
     public IShopPriceSource? ShopPrices { get; init; }
 

@@ -31,8 +31,6 @@ public sealed class PlayerOptionServiceTests : IDisposable
     public void Dispose()
     {
         PlayerOptionService.Audio = null!;
-        ButtonFeedback.IsSeSoundOn = null!;
-        KQVibrateManager.IsVibrationOn = null!;
         _data.Dispose();
     }
 
@@ -95,11 +93,20 @@ public sealed class PlayerOptionServiceTests : IDisposable
     public async Task After_init_the_button_feedback_and_the_vibration_manager_read_the_switches()
     {
         await StartGame();
-        Assert.True(ButtonFeedback.IsSeSoundOn());
-        Assert.True(KQVibrateManager.IsVibrationOn());
+        using var host = new Engine.HeadlessHost();
+        var sink = PlatformServices.Create(_data.Folder, _data.Settings, []).Sink;
+        GameAudio.Install();
+        new Engine.Node("vibrate").AddComponent<KQVibrateManager>();
+        host.Step();
+        (int Clicks, int Vibrations) Feedback() => (
+            sink.Calls(Platform.Audio.RecordingCueSheetPlayer.Sdk, "Play").Count(e => (string?)e["cue"] == "se_btn_click"),
+            sink.Calls(Platform.Haptics.RecordingHaptics.Sdk, "Impact").Count());
+
+        ButtonFeedback.Play();
+        Assert.Equal((1, 1), Feedback());
         Options.SwitchEnableSeSound();
         Options.SwitchEnableVibe();
-        Assert.False(ButtonFeedback.IsSeSoundOn());
-        Assert.False(KQVibrateManager.IsVibrationOn());
+        ButtonFeedback.Play();
+        Assert.Equal((1, 1), Feedback());
     }
 }

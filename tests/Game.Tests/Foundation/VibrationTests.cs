@@ -20,17 +20,17 @@ public sealed class VibrationTests : IDisposable
     private readonly RecordingHaptics _haptics = new();
     private readonly HeadlessHost _host = new();
     private readonly Game.Tests.Data.DataTestScope _scope = new();
-    private bool _optionOn = true;
 
     public VibrationTests()
     {
+        // The player's vibration switch lives in the option row.
+        Assert.True(Shared.Database.DBModel.I.Init().GetAwaiter().GetResult());
+        PlayerOptionService.I.Init();
         PlatformServices.Create(_scope.Folder, _scope.Settings, [], new PlatformStandIns { Haptics = _haptics });
-        KQVibrateManager.IsVibrationOn = () => _optionOn;
     }
 
     public void Dispose()
     {
-        KQVibrateManager.IsVibrationOn = null!;
         _host.Dispose();
         _scope.Dispose();
     }
@@ -50,12 +50,12 @@ public sealed class VibrationTests : IDisposable
     {
         var manager = new Node("vibrate").AddComponent<KQVibrateManager>();
         manager.PlayVibrate(VibrateType.None);
-        _optionOn = false;
+        PlayerOptionService.I.SwitchEnableVibe();
         manager.PlayVibrate(VibrateType.Medium);
         Assert.False(manager.HasVibrator);
         Assert.Empty(_haptics.Calls);
 
-        _optionOn = true;
+        PlayerOptionService.I.SwitchEnableVibe();
         manager.PlayVibrate(VibrateType.Medium);
         Assert.True(manager.HasVibrator);
         Assert.Single(_haptics.Calls);

@@ -31,7 +31,7 @@ internal sealed class ServicesFixture : IDisposable
         EngineSounds.RegisterDefaults();
         if (!withAudio) return;
         Cues = new RecordingCueSheetPlayer(Sink);
-        CuePlayers.Player = Cues;
+        BuildServices(new PlatformStandIns { CuePlayer = Cues });
         AudioNode = GameAudio.Install();
         Host.Step();
     }
@@ -97,9 +97,7 @@ internal sealed class ServicesFixture : IDisposable
     public void Dispose()
     {
         Host?.Dispose();
-        CuePlayers.Player = null;
         PlayerOptionService.Audio = null!;
-        ButtonFeedback.PlaySe = null;
         _clock.Dispose();
         _data.Dispose();
     }
