@@ -8,14 +8,8 @@ public sealed class PlayerOptionService : Singleton<PlayerOptionService>
 {
     public const string InGameBGM = "InGameBGM";
 
-    private static IPlayerOptionAudio _audio = SilentOptionAudio.Instance;
-
-    /// <summary>The audio players the sound switches act on.</summary>
-    public static IPlayerOptionAudio Audio
-    {
-        get => _audio;
-        set => _audio = value ?? SilentOptionAudio.Instance;
-    }
+    // The audio players the sound switches act on; nothing plays while there is no audio object.
+    private static readonly GameOptionAudio _audio = new();
 
     // Read afresh every time: the accessor's cache is the one copy of the row.
     private static PlayerOptionDTO? _playerOption => DBModel.Player.PlayerOption.Value;

@@ -26,7 +26,7 @@ public static class GameAudio
     /// <summary>
     /// Creates the audio node under <paramref name="parent"/> (a persistent root such as the global UI) or,
     /// without one, as its own root kept across scene changes. The cue player is made here over the node's
-    /// audio sources (unless the composition root was handed one); the sound switches are pointed at these players.
+    /// audio sources (unless the composition root was handed one).
     /// </summary>
     public static Node Install(Node? parent = null, EventSink? sink = null)
     {
@@ -36,7 +36,6 @@ public static class GameAudio
         node.AddComponent<KQAudioManager>().Sink = sink ?? _sink;
         node.AddComponent<BGMService>();
         node.AddComponent<SEService>();
-        PlayerOptionService.Audio = new GameOptionAudio();
         return node;
     }
 }

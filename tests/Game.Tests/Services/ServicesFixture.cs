@@ -97,7 +97,6 @@ internal sealed class ServicesFixture : IDisposable
     public void Dispose()
     {
         Host?.Dispose();
-        PlayerOptionService.Audio = null!;
         _clock.Dispose();
         _data.Dispose();
     }
