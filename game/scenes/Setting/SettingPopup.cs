@@ -58,7 +58,7 @@ public class SettingPopup : BasePopup
         SetActive(_privacyPolicyBtn, !isInGame);
         SetActive(_contactUsBtn, !isInGame && gdpr && param.GetBool("is_show_eu_contact_us_btn"));
         SetActive(_dataSettingBtn, !isInGame && gdpr && param.GetBool("is_show_eu_data_setting_btn"));
-        SetActive(_restoreBtn, true);
+        SetActive(_restoreBtn, !isInGame);
         SetActive(_quitBtn, isInGame);
         var options = PlayerOptionService.I;
         SetSwitch(_soundBtnImg, options.Sound);

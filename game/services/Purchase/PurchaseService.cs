@@ -253,11 +253,20 @@ public sealed class PurchaseService : Singleton<PurchaseService>
         _purchaser.RemovePendingProduct(product);
         ReportToAttribution(product);
         bool granted = false;
-        bool stored = DBModel.Player.SaveTogether(() =>
+        bool stored;
+        try
         {
-            granted = ApplyReward(product);
-            PlayerReceiptService.I.UpdatePlayerReceipt(receiptId, granted ? grantedStatus : PurchaseStatus.RestoreRewardFailed, product);
-        });
+            stored = DBModel.Player.SaveTogether(() =>
+            {
+                granted = ApplyReward(product);
+                PlayerReceiptService.I.UpdatePlayerReceipt(receiptId, granted ? grantedStatus : PurchaseStatus.RestoreRewardFailed, product);
+            });
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "PurchaseService");
+            stored = false;
+        }
         _isProcessing = false;
         if (!stored)
         {
