@@ -85,4 +85,22 @@ public sealed class PurchaseSceneTests
         Assert.True(PlayerPurchaseProductService.I.NoAds);
         Assert.Equal((int)PurchaseStatus.Restored, Assert.Single(DBModel.Player.PlayerReceipt.Values).Status);
     }
+
+    [Theory]
+    [InlineData("store.init_succeeds")]
+    [InlineData("store.network_reachable")]
+    public void A_store_that_cannot_start_never_holds_up_start_up_prices_show_0_and_a_purchase_fails_with_203(string setting)
+    {
+        using var game = new SceneFixture(realContent: true, settings: (setting, "false"));
+        game.BootToMasterData();
+        game.WaitForStage(1);
+        int code = -1;
+
+        PurchaserShopService.I.Purchase(CoinPack, null, c => code = c);
+        game.Seconds(1);
+
+        Assert.Equal("0", ShopService.I.GetShopData(104)!.PriceText);
+        Assert.Equal((int)PurchaseStatus.FailedInitPurchaser, code);
+        Assert.Equal(300, WalletService.I.Coin.CurrentValue);
+    }
 }
