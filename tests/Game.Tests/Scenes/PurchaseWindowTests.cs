@@ -3,6 +3,7 @@ using LumvexGame;
 using SampleGameEngine;
 using Platform.Store;
 using ProjectName.Common;
+using ProjectName.Home;
 using ProjectName.InGame;
 using Xunit;
 using Xunit.Abstractions;
@@ -60,15 +61,27 @@ public sealed class PurchaseWindowTests(ITestOutputHelper output)
         after.Then("the counter after", () => after.FramesInStep >= 30, () =>
         {
             shots.Add(WindowShots.Save("p05-after-restart"));
+            SceneRouter.Load(new SimpleHomeSceneContext());
+        });
+        after.Then("the simple home", () => SceneManager.ActiveSceneName == "Home_Simple" && after.FramesInStep >= 60,
+            () => Node.FindObjectOfType<SimpleHomeSceneVM>()!.SettingBtn!.Press());
+        after.Then("the settings with restore", () => Node.FindObjectOfType<SettingPopup>() is { IsPlaying: false } && after.FramesInStep >= 30, () =>
+        {
+            shots.Add(WindowShots.Save("p06-settings-restore"));
+            Node.FindObjectOfType<SettingPopup>()!._restoreBtn!.Press();
+        });
+        after.Then("the restore result", () => Node.FindObjectOfType<CommonPopup>() is { IsPlaying: false } && after.FramesInStep >= 30, () =>
+        {
+            shots.Add(WindowShots.Save("p07-restore-result"));
             game.Host.RequestQuit();
         });
         game.Boot();
         game.Host.Run(3000);
 
-        output.WriteLine($"after restart: scene {SceneManager.ActiveSceneName}, frames {Time.frameCount}, in game {Node.FindObjectOfType<InGameSceneVM>() is not null}, master {Shared.Database.DBModel.IsCompleteReady}");
         foreach (var s in shots) output.WriteLine(s);
         Assert.True(after.Finished, "stuck at: " + after.Current);
         Assert.Equal("1300", GlobalUI.I!.Header!.Coin!.CountText!.text);
+        Assert.Equal("Restore Completed", Node.FindObjectOfType<CommonPopup>()!._description!.text);
         Assert.False(game.Services.Ads.IsBannerVisible);
         Assert.All(shots, f => Assert.True(File.Exists(f), f));
     }
