@@ -36,8 +36,6 @@ public sealed class PurchaseService : Singleton<PurchaseService>
 
     public bool IsPurchaseProcessing => _isPurchaseProcessing;
 
-    internal Purchaser Purchaser => _purchaser;
-
     /// <summary>Registers the grant step (true when it granted) and starts the store; completes on either outcome.</summary>
     public Task InitPurchaseSDK(Func<IapProductDTO, bool> onApplyPurchase)
     {
