@@ -103,4 +103,29 @@ public sealed class PurchaseSceneTests
         Assert.Equal((int)PurchaseStatus.FailedInitPurchaser, code);
         Assert.Equal(300, WalletService.I.Coin.CurrentValue);
     }
+
+    [Theory]
+    [InlineData(PurchaseOutcome.Complete, "ok", 1300, 1300, PurchaseStatus.Completed)]
+    [InlineData(PurchaseOutcome.UserCancel, "fail:0", 300, 300, PurchaseStatus.Cancelled)]
+    [InlineData(PurchaseOutcome.Failure, "fail:0", 300, 300, PurchaseStatus.StoreFailed)]
+    [InlineData(PurchaseOutcome.DeferredThenPaid, "ok", 300, 1300, PurchaseStatus.Restored)]
+    public void Each_answer_of_the_purchase_sheet_ends_the_purchase_once_and_pays_only_what_was_paid(PurchaseOutcome answer, string outcome,
+        int coinsAtOutcome, int coinsLater, PurchaseStatus status)
+    {
+        using var game = new SceneFixture(realContent: true);
+        game.BootToMasterData();
+        game.WaitForStage(1);
+        var outcomes = new List<string>();
+        game.Services.Store.ScriptPurchases(answer);
+
+        PurchaserShopService.I.Purchase(CoinPack, () => outcomes.Add("ok"), code => outcomes.Add("fail:" + code));
+        game.Until(() => outcomes.Count > 0, "the purchase has an outcome");
+        int coinsThen = WalletService.I.Coin.CurrentValue;
+        game.Seconds(5);
+
+        Assert.Equal(new[] { outcome }, outcomes);
+        Assert.Equal((coinsAtOutcome, coinsLater), (coinsThen, WalletService.I.Coin.CurrentValue));
+        Assert.Equal((int)status, Assert.Single(DBModel.Player.PlayerReceipt.Values).Status);
+        Assert.Empty(game.Services.Store.UnconfirmedTransactions);
+    }
 }
