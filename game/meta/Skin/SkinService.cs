@@ -13,14 +13,6 @@ public sealed class SkinService : Singleton<SkinService>
 
     private static IReadOnlyList<PlayerSkinDTO> _playerSkins => DBModel.Player.PlayerSkin.Values;
 
-    private IShopPriceSource _prices = NoShopPrices.Instance;
-
-    /// <summary>Where skins sold for money get their price text.</summary>
-    public IShopPriceSource Prices => _prices;
-
-    /// <summary>The composition root hands over the shop catalogue's prices once per run.</summary>
-    public void Connect(IShopPriceSource prices) => _prices = prices ?? throw new ArgumentNullException(nameof(prices));
-
     public int EquipPieceSkinId => _playerEquip.SkinId;
 
     public int EquipBgSkinId => _playerEquip.BgSkinId;

@@ -18,6 +18,8 @@ public class LoadingSceneVM : VM<LoadingSceneModel>
     /// <summary>How long start-up waits for the ad SDK to report ready before going on without ads.</summary>
     public const double AdSdkReadyTimeoutSeconds = 10;
 
+    private const double StoreStartWaitSeconds = 1.0;
+
     internal LoadingSceneView? _view;
     internal LoadingGaugeView? _gauge;
 
@@ -86,6 +88,9 @@ public class LoadingSceneVM : VM<LoadingSceneModel>
             return;
         }
 
+        // The store starts beside the rest of start-up; it only has to be up before a purchase can complete.
+        var purchase = InitPurchase();
+
         model.SetFirstBootInfo();
         PlayerService.I.SaveTime();
         AnalyticsService.Instance?.IncreaseAppStartCount();
@@ -96,6 +101,9 @@ public class LoadingSceneVM : VM<LoadingSceneModel>
         StartupTrace.Mark("loading: done");
         _gauge?.Complete();
         await Frames.Delay(0.2, token);
+        // A store that is slow to answer never holds the game back: a purchase joins the start still under way.
+        double storeWaitEnd = Time.unscaledTimeAsDouble + StoreStartWaitSeconds;
+        await Frames.WaitUntil(() => purchase.IsCompleted || Time.unscaledTimeAsDouble >= storeWaitEnd, token);
         BGMService.I?.Play(PlayerOptionService.InGameBGM);
         SceneRouter.Load(model.GetNextSceneContext());
     }
@@ -127,6 +135,9 @@ public class LoadingSceneVM : VM<LoadingSceneModel>
     }
 
     public Task ShowNotificationRequestPopup() => Task.CompletedTask;
+
+    /// <summary>Registers the shop's grant step with the purchase service and starts the store.</summary>
+    public Task InitPurchase() => PurchaseService.I.InitPurchaseSDK(PurchaserShopService.I.ApplyPurchase);
 
     /// <summary>In a GDPR zone with data sharing off, start-up waits until the player confirms the consent popup.</summary>
     public Task ShowGDPRConfigPopup()

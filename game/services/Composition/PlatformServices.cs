@@ -44,6 +44,7 @@ public sealed class PlatformServices
 
     public SimAdSdk Ads { get; }
 
+    /// <summary>The store stand-in (the purchase service runs over a scripted store instead when a test hands one).</summary>
     public SimStore Store { get; }
 
     public SimAppServicesClient AppServices { get; }
@@ -113,7 +114,7 @@ public sealed class PlatformServices
 
     /// <summary>
     /// Hands the services what they need from the platform. Services that keep state for one run (the ad
-    /// service's ready flag, the consent zone read once) start afresh here, as in a new process.
+    /// service's ready flag, the purchase service's started store, the consent zone read once) start afresh here, as in a new process.
     /// </summary>
     private void Connect(PlatformStandIns? standIns)
     {
@@ -125,7 +126,7 @@ public sealed class PlatformServices
         PushService.I.Connect(Notifications);
         ReviewService.I.Connect(Review);
         ItemService.I.Connect(new EventSinkGrantSink(Sink));
-        SkinService.I.Connect(standIns?.ShopPrices ?? NoShopPrices.Instance);
+        PurchaseService.NewRun(standIns?.Store ?? Store, Analytics);
         GameAudio.Connect(Sink, standIns?.CuePlayer);
     }
 }

@@ -5,9 +5,9 @@ namespace Game.Tests.Meta;
 
 /// <summary>
 /// What the meta-game sent to the platform, read from the composition root's stand-ins: design events,
-/// banner hides, grants that were not applied; and the shop prices the root was handed.
+/// banner hides and grants that were not applied.
 /// </summary>
-internal sealed class MetaRecorder : IShopPriceSource
+internal sealed class MetaRecorder
 {
     private PlatformServices? _services;
 
@@ -22,11 +22,7 @@ internal sealed class MetaRecorder : IShopPriceSource
                 int.Parse((string)e.Data["item_count"]!, CultureInfo.InvariantCulture)))
             .ToList();
 
-    public Dictionary<int, string> Prices { get; } = new();
-
     private PlatformServices Services => _services ?? throw new InvalidOperationException("no composition root yet");
 
     public void Attach(PlatformServices services) => _services = services;
-
-    public string? GetPriceText(int shopId) => Prices.TryGetValue(shopId, out var p) ? p : null;
 }
