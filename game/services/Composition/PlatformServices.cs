@@ -118,6 +118,10 @@ public sealed class PlatformServices
     /// </summary>
     private void Connect(PlatformStandIns? standIns)
     {
+        AnalyticsSentEventService.StartRun(SentEvents);
+        TenjinService.StartRun(Tenjin);
+        AnalyticsService.StartRun(Analytics);
+        FirebaseService.StartRun(Firebase);
         HapticsDevice.Connect(new PlatformHapticsDevice(Haptics));
         CommonNativePlugin.Connect(Android);
         PlayerService.I.Connect(standIns?.PlayerFacts ?? new ServicesPlayerFactsSink(Analytics, Firebase));
