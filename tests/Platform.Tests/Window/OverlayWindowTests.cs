@@ -43,11 +43,12 @@ public sealed class OverlayWindowTests(ITestOutputHelper output)
         host.Run(34);
 
         output.WriteLine("Overlay captures: " + dir);
-        Assert.True(Input.BlockedByOverlay);
+        Assert.True(OverlayProbe.TakesPointer());
         // The panels' dark blue, not the game's clear colour or the backdrop alone.
-        Assert.InRange((int)centre["ad"].B, OverlayPainter.Panel.B - 8, OverlayPainter.Panel.B + 8);
-        Assert.InRange((int)centre["ad"].R, OverlayPainter.Panel.R - 8, OverlayPainter.Panel.R + 8);
-        Assert.InRange((int)centre["sheet"].B, OverlayPainter.Panel.B - 8, OverlayPainter.Panel.B + 8);
+        var panel = OverlayStyle.Panel.ToRaylib();
+        Assert.InRange((int)centre["ad"].B, panel.B - 8, panel.B + 8);
+        Assert.InRange((int)centre["ad"].R, panel.R - 8, panel.R + 8);
+        Assert.InRange((int)centre["sheet"].B, panel.B - 8, panel.B + 8);
         store.ChooseOnSheet(PurchaseOutcome.UserCancel);
     }
 
