@@ -1,16 +1,16 @@
 using System.Numerics;
 using Raylib_cs;
 using Xunit;
+using Lumvex.Tests.Support;
 
 namespace Engine.Tests.World;
 
 [Collection(HostCollection.Name)]
 public sealed class DrawOrderWindowTests
 {
-    [Fact]
+    [WindowFact]
     public void Renderers_that_alternate_shaders_each_draw_in_their_own_colour()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
         var file = Path.Combine(AppContext.BaseDirectory, "TestResults", "draw-order.png");
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         File.Delete(file);

@@ -5,18 +5,17 @@ using Raylib = Raylib_cs.Raylib;
 using Shared.UI;
 using Xunit;
 using Xunit.Abstractions;
+using Lumvex.Tests.Support;
 
 namespace Game.Tests.Foundation;
 
 [Collection(HostCollection.Name)]
 public sealed class PopupWindowTests(ITestOutputHelper output)
 {
-    [Fact]
+    [WindowFact]
     public void A_common_popup_over_the_interlude_renders_to_a_png()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
-        var dir = Path.Combine(AppContext.BaseDirectory, "artefacts");
-        Directory.CreateDirectory(dir);
+        var dir = WindowTest.Folder("artefacts");
         var file = Path.Combine(dir, "common-popup-over-interlude.png");
         if (File.Exists(file)) File.Delete(file);
 
@@ -33,9 +32,7 @@ public sealed class PopupWindowTests(ITestOutputHelper output)
         host.FrameDrawn += () =>
         {
             if (++frames != 40) return;
-            var img = Raylib.LoadImageFromScreen();
-            Raylib.ExportImage(img, file);
-            Raylib.UnloadImage(img);
+            host.SaveScreenshot(file);
         };
         host.Run(42);
         output.WriteLine($"Popup PNG: {file}");
