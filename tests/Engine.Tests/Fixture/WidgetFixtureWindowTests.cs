@@ -12,8 +12,7 @@ public sealed class WidgetFixtureWindowTests(ITestOutputHelper output)
     public void The_widget_fixture_renders_to_a_png()
     {
         var dir = WindowTest.Folder("artefacts");
-        var file = Path.Combine(dir, "widget-fixture.png");
-        if (File.Exists(file)) File.Delete(file);
+        var file = WindowTest.FreshFile(dir, "widget-fixture.png");
         using var host = new WindowHost("Widget fixture", 640, 1136);
         WidgetFixtureScene.Build();
         int frames = 0;
@@ -45,8 +44,7 @@ public sealed class WidgetFixtureWindowTests(ITestOutputHelper output)
     public void The_world_primitives_render_under_the_canvas_to_a_png()
     {
         var dir = WindowTest.Folder("artefacts");
-        var file = Path.Combine(dir, "world-ui-fixture.png");
-        if (File.Exists(file)) File.Delete(file);
+        var file = WindowTest.FreshFile(dir, "world-ui-fixture.png");
         using var host = new WindowHost("World and widgets fixture", 640, 1136);
         ShowcaseFixtureScene.Build();
         int frames = 0;

@@ -11,9 +11,7 @@ public sealed class DrawOrderWindowTests
     [WindowFact]
     public void Renderers_that_alternate_shaders_each_draw_in_their_own_colour()
     {
-        var file = Path.Combine(AppContext.BaseDirectory, "TestResults", "draw-order.png");
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        File.Delete(file);
+        var file = WindowTest.FreshFile(WindowTest.Folder("TestResults"), "draw-order.png");
         using var host = new WindowHost("draw order", 400, 200);
         var camNode = new Node("Camera");
         camNode.transform.position = new Vector3(0, 10, 0);

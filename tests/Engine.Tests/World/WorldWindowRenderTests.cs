@@ -12,10 +12,8 @@ public sealed class WorldWindowRenderTests(ITestOutputHelper output)
     public void Two_cameras_draw_the_board_primitives_into_a_png()
     {
         var dir = WindowTest.Folder("TestResults");
-        var file = Path.Combine(dir, "world-render.png");
-        var offscreen = Path.Combine(dir, "world-offscreen.png");
-        File.Delete(file);
-        File.Delete(offscreen);
+        var file = WindowTest.FreshFile(dir, "world-render.png");
+        var offscreen = WindowTest.FreshFile(dir, "world-offscreen.png");
 
         using var host = new WindowHost("world test", 540, 720);
         var (main, _) = WorldSceneFixture.Build();

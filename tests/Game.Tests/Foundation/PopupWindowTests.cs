@@ -16,8 +16,7 @@ public sealed class PopupWindowTests(ITestOutputHelper output)
     public void A_common_popup_over_the_interlude_renders_to_a_png()
     {
         var dir = WindowTest.Folder("artefacts");
-        var file = Path.Combine(dir, "common-popup-over-interlude.png");
-        if (File.Exists(file)) File.Delete(file);
+        var file = WindowTest.FreshFile(dir, "common-popup-over-interlude.png");
 
         using var host = new WindowHost("Common popup", 640, 1136);
         CommonPopupPrefab.Register();

@@ -16,8 +16,7 @@ public sealed class HeartWindowTests(ITestOutputHelper output)
     public void The_heart_header_and_the_refill_popup_render_to_a_png()
     {
         var dir = WindowTest.Folder("artefacts");
-        var file = Path.Combine(dir, "heart-header-and-refill-popup.png");
-        if (File.Exists(file)) File.Delete(file);
+        var file = WindowTest.FreshFile(dir, "heart-header-and-refill-popup.png");
 
         using var data = new MetaFixture()
             .Param("heart_max", 5).Param("heart_max_display_count", 5)

@@ -16,8 +16,7 @@ public sealed class ConsentPopupWindowTests(ITestOutputHelper output)
     public void The_consent_popups_render_to_a_png(string fileName, bool terms)
     {
         var dir = WindowTest.Folder("artefacts");
-        var file = Path.Combine(dir, fileName);
-        if (File.Exists(file)) File.Delete(file);
+        var file = WindowTest.FreshFile(dir, fileName);
 
         using var data = new ServicesFixture();
         data.SetPartnerLinks(("Ad Network A", "https://a.example/privacy"), ("Ad Network B", "https://b.example/privacy"),
