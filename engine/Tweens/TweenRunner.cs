@@ -17,8 +17,6 @@ internal static class TweenRunner
         }
     }
 
-    internal static void Attach(GameHost host) => host.AddSystem(FramePhase.Animation, Tick);
-
     internal static void Detach(GameHost host)
     {
         var all = _active.Concat(_added).ToArray();
@@ -31,7 +29,7 @@ internal static class TweenRunner
 
     private static bool IsTopLevelActive(Tween t) => !t.IsKilled && t._parent is null;
 
-    private static void Tick()
+    internal static void Tick()
     {
         if (_added.Count > 0)
         {

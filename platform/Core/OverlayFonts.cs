@@ -19,12 +19,6 @@ public static class OverlayFonts
     private static bool _looked;
     private static GameHost? _loadedFor;
 
-    static OverlayFonts()
-    {
-        // GPU textures die with the window; the next host loads its own.
-        GameHost.HostStopped += _ => Drop();
-    }
-
     public static Vector2 Measure(string text, int size, bool bold)
     {
         var face = FaceFor(text, size, bold);
@@ -89,7 +83,12 @@ public static class OverlayFonts
     private static Face? FaceFor(string text, int size, bool bold)
     {
         if (!Raylib.IsWindowReady()) return null;
-        if (!ReferenceEquals(_loadedFor, GameHost.Current)) Drop();
+        if (!ReferenceEquals(_loadedFor, GameHost.Current))
+        {
+            Drop();
+            // GPU textures die with the window; the next host loads its own.
+            if (GameHost.Current is { } host) host.Stopped += static () => Drop();
+        }
         _loadedFor = GameHost.Current;
         LookUpFiles();
         string? main = bold ? _bold ?? _regular : _regular;

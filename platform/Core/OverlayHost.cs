@@ -15,15 +15,6 @@ public sealed class OverlayHost
     private static readonly HashSet<OverlayHost> Blocking = new();
     private bool _blocking;
 
-    static OverlayHost()
-    {
-        GameHost.HostStopped += _ =>
-        {
-            Blocking.Clear();
-            Input.BlockedByOverlay = false;
-        };
-    }
-
     public OverlayHost(GameHost host, Action input, Action draw, Func<bool> blocksInput)
     {
         _host = host;
@@ -33,6 +24,11 @@ public sealed class OverlayHost
         host.AddSystem(FramePhase.Input, OnInput);
         host.AddSystem(FramePhase.RenderOverlay, OnDraw);
         host.AddSystem(FramePhase.EndOfFrame, Release);
+        host.Stopped += static () =>
+        {
+            Blocking.Clear();
+            Input.BlockedByOverlay = false;
+        };
     }
 
     public bool HasWindow => _host.HasWindow;

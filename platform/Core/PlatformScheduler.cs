@@ -15,18 +15,14 @@ public sealed class PlatformScheduler
     private readonly List<TaskCompletionSource> _frameWaiters = new();
     private long _sequence;
 
-    static PlatformScheduler()
-    {
-        GameHost.HostStopped += host =>
-        {
-            if (_shared is not null && ReferenceEquals(_shared._host, host)) _shared = null;
-        };
-    }
-
     private PlatformScheduler(GameHost host)
     {
         _host = host;
-        host.AddSystem(FramePhase.Timers, Tick);
+        host.AddSystem(FramePhase.Timers, Tick, "Platform scheduler");
+        host.Stopped += () =>
+        {
+            if (ReferenceEquals(_shared, this)) _shared = null;
+        };
     }
 
     /// <summary>The scheduler of the running host, created on first use.</summary>
