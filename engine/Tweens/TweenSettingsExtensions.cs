@@ -57,6 +57,16 @@ public static class TweenSettingsExtensions
         return t;
     }
 
+    /// <summary>
+    /// Returns the tween to its pool once it is dead (a sequence takes its tweens along), so the next
+    /// factory call reuses it. Keep it across frames only as a <see cref="TweenHandle"/>.
+    /// </summary>
+    public static T SetRecyclable<T>(this T t, bool recyclable = true) where T : Tween
+    {
+        t._recyclable = recyclable;
+        return t;
+    }
+
     public static T SetTarget<T>(this T t, object? target) where T : Tween
     {
         t.target = target;
