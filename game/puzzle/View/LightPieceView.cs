@@ -20,7 +20,10 @@ public sealed class LightPieceView : PieceView, IPointerDownHandler
 
     internal int _uniqueId;
     private readonly Subject<int> _onPieceClick = new();
-    private Sequence? _rotateSequence;
+    // The turn is replayed on every tap: its sequence is recyclable, so it is kept as a handle.
+    [NonSerialized] private TweenHandle _rotateSequence;
+    [NonSerialized] private int _rotateSteps;
+    private Action? _onRotateStart, _onRotateComplete, _onRotateKill;
     private Sequence? _tileSequence;
     private Tween? _tileDisposable;
     private bool _isRotateAnimation;
@@ -422,21 +425,22 @@ public sealed class LightPieceView : PieceView, IPointerDownHandler
     public override void Rotate(int rotateNum = 1)
     {
         if (_rotateObject is null) return;
-        _rotateSequence?.Kill();
+        // Killing the turn in flight applies its steps (its OnKill reads the steps it was made with).
+        _rotateSequence.Kill();
+        _rotateSteps = rotateNum;
         _targetYaw = Wrap(_targetYaw + rotateNum * 90f);
         float current = Wrap(_rotateObject.transform.localEulerAngles.Y);
         float delta = Wrap(_targetYaw - current);
-        int steps = rotateNum;
-        var seq = Tween.Sequence();
-        seq.OnStart(() => _isRotateAnimation = true);
+        var seq = Tween.Sequence().SetRecyclable();
+        seq.OnStart(_onRotateStart ??= () => _isRotateAnimation = true);
         _isRotateAnimation = true;
         PathSnap(_targetYaw, animate: true, seq);
         seq.Join(_rotateObject.transform.DOLocalRotate(new Vector3(0, delta, 0), _rotateSpeed, RotateMode.FastBeyond360).SetRelative());
-        seq.OnComplete(() => _isRotateAnimation = false);
-        seq.OnKill(() =>
+        seq.OnComplete(_onRotateComplete ??= () => _isRotateAnimation = false);
+        seq.OnKill(_onRotateKill ??= () =>
         {
             _isRotateAnimation = false;
-            for (int i = 0; i < steps; i++) RotateDirection();
+            for (int i = 0; i < _rotateSteps; i++) RotateDirection();
         });
         _rotateSequence = seq.SetLink(node).Play();
     }
