@@ -40,9 +40,6 @@ public abstract class Component : EngineObject
 
     public Node node { get; internal set; } = null!;
 
-    /// <summary>Unity-style alias used throughout the game code.</summary>
-    public Node gameObject => node;
-
     public Transform transform => node.transform;
 
     public override string name { get => node?.name ?? base.name; set { if (node is not null) node.name = value; } }
@@ -60,8 +57,6 @@ public abstract class Component : EngineObject
 
     /// <summary>Enabled, and its node is active in the hierarchy.</summary>
     public bool isActiveAndEnabled => IsAlive && _enabled && node is not null && node.activeInHierarchy;
-
-    public CancellationToken destroyCancellationToken => DestroyCancellationToken;
 
     public CancellationToken DestroyCancellationToken
     {

@@ -32,9 +32,6 @@ public sealed class Node : EngineObject
 
     public Transform transform => _transform;
 
-    /// <summary>Unity-style alias, so component code reads naturally.</summary>
-    public Node gameObject => this;
-
     public Scene? scene { get; internal set; }
 
     public int layer { get; set; }
