@@ -20,9 +20,10 @@ namespace Engine;
 /// DestroyImmediate), only if it had woken; children before parents. Then
 /// <see cref="DestroyCancellationToken"/> is cancelled and the object reads as null.</item>
 /// </list>
-/// A component enabled or destroyed by another during a step is taken in or left out safely: a newly
-/// enabled one waits for its Start; a disabled one is skipped; a destroyed one still runs until the
-/// end of the frame removes it.
+/// Components changed by another during a step are taken in or left out safely: a newly enabled one
+/// waits for its Start (or, if it had started, for the next step); a disabled one is skipped; a
+/// destroyed one still runs until the end of the frame removes it; one whose node moves in the tree
+/// runs at its old place until the step ends.
 /// </summary>
 public abstract class Component : EngineObject
 {

@@ -5,7 +5,8 @@ namespace Engine;
 /// It changes only when a component is enabled, disabled or destroyed, or its node moves in the tree;
 /// a steady frame walks the list and nothing else. While a phase walks it the list never shifts:
 /// a component that leaves keeps its entry (and gets it back if it comes back before the next phase),
-/// one that arrives waits aside. Both are folded in when the next phase begins.
+/// one that arrives waits aside, one whose node moved runs where it was. All are folded in when the
+/// next phase begins.
 /// </summary>
 internal sealed class ComponentList
 {
@@ -13,6 +14,7 @@ internal sealed class ComponentList
     private List<Component?> _items = new(256);
     private List<Component?> _spare = new(256);
     private readonly List<Component> _arriving = new(64);
+    private readonly List<Component> _moved = new(64);
     private int _dropped;
 
     public ComponentList(ComponentCall call) => _call = call;
@@ -68,21 +70,19 @@ internal sealed class ComponentList
         }
     }
 
-    /// <summary>The component's node moved: it gives up its place, and arrives again if it is listed.</summary>
+    /// <summary>The component's node moved: it takes its new place when the list is next folded.</summary>
     public void Reposition(Component c)
     {
         ref var slot = ref Slot(c);
-        if (slot.State is not (ListState.Listed or ListState.Left)) return;
-        bool listed = slot.State == ListState.Listed;
-        _items[slot.Index] = null;
-        if (listed) _dropped++;
-        slot.State = ListState.None;
-        if (listed) Add(c);
+        if (slot.State is not (ListState.Listed or ListState.Left) || slot.Moved) return;
+        slot.Moved = true;
+        _moved.Add(c);
     }
 
-    /// <summary>Folds departures and arrivals in, keeping frame order; called only between phases.</summary>
+    /// <summary>Folds departures, moves and arrivals in, keeping frame order; called only between phases.</summary>
     public void Prepare()
     {
+        if (_moved.Count > 0) TakeOutMoved();
         if (_arriving.Count == 0)
         {
             if (_dropped > 0) Compact();
@@ -120,6 +120,32 @@ internal sealed class ComponentList
         _items = into;
         _arriving.Clear();
         Renumber();
+    }
+
+    /// <summary>Moved components leave their old place and arrive again, so the binary search sees a sorted list.</summary>
+    private void TakeOutMoved()
+    {
+        for (int i = 0; i < _moved.Count; i++)
+        {
+            var c = _moved[i];
+            ref var slot = ref Slot(c);
+            if (!slot.Moved) continue;
+            slot.Moved = false;
+            if (slot.State == ListState.Listed)
+            {
+                _items[slot.Index] = null;
+                _dropped++;
+                slot.State = ListState.None;
+                Add(c);
+            }
+            else if (slot.State == ListState.Left)
+            {
+                // Left and not back: the entry goes with the next compaction; nothing arrives.
+                _items[slot.Index] = null;
+                slot.State = ListState.None;
+            }
+        }
+        _moved.Clear();
     }
 
     private static int LowerBound(List<Component?> list, int lo, Component c)
@@ -166,8 +192,10 @@ internal sealed class ComponentList
     {
         foreach (var c in _items) if (c is not null) Slot(c) = default;
         foreach (var c in _arriving) Slot(c) = default;
+        foreach (var c in _moved) Slot(c) = default;
         _items.Clear();
         _arriving.Clear();
+        _moved.Clear();
         _dropped = 0;
     }
 }
@@ -183,6 +211,8 @@ internal struct ListSlot
 {
     public int Index;
     public ListState State;
+    /// <summary>The node moved since the list was last folded (the entry is still at its old place).</summary>
+    public bool Moved;
 }
 
 internal enum ListState : byte

@@ -107,6 +107,7 @@ public sealed class FrameOrderTests
         var second = new Node("second", root);
         var third = new Node("third", root);
         var fourth = new Node("fourth", root);
+        var moved = new Node("moved", root);
         Recorder? added = null;
         bool act = false;
         Add(first, log, "first", _ =>
@@ -118,27 +119,29 @@ public sealed class FrameOrderTests
             added = Add(fourth, log, "added");                    // starts next frame, before its first update
             fourth.GetComponent<Recorder>()!.enabled = false;
             fourth.GetComponent<Recorder>()!.enabled = true;      // off and on again: one call, not two
+            moved.transform.SetAsFirstSibling();                  // runs where it was this frame, first from the next
         });
         Add(second, log, "second");
         Add(third, log, "third");
         Add(fourth, log, "fourth");
+        Add(moved, log, "moved");
         host.Step();
 
         act = true;
         log.Clear();
         host.Step();
-        Assert.Equal(new[] { "update first", "update second", "update fourth", "late first", "late second", "late fourth" }, log);
+        Assert.Equal(new[] { "update first", "update second", "update fourth", "update moved", "late moved", "late first", "late second", "late fourth" }, log);
         Assert.False(second.IsAlive);
 
         log.Clear();
         host.Step();
-        Assert.Equal(new[] { "start added", "update first", "update fourth", "update added", "late first", "late fourth", "late added" }, log);
+        Assert.Equal(new[] { "start added", "update moved", "update first", "update fourth", "update added", "late moved", "late first", "late fourth", "late added" }, log);
         Assert.NotNull(added);
 
         third.GetComponent<Recorder>()!.enabled = true;
         log.Clear();
         host.Step();
-        Assert.Equal(new[] { "update first", "update third", "update fourth", "update added" }, Calls(log, "update ").Select(t => "update " + t));
+        Assert.Equal(new[] { "moved", "first", "third", "fourth", "added" }, Calls(log, "update "));
     }
 
     [Fact]
