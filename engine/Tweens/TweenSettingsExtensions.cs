@@ -58,8 +58,9 @@ public static class TweenSettingsExtensions
     }
 
     /// <summary>
-    /// Returns the tween to its pool once it is dead (a sequence takes its tweens along), so the next
-    /// factory call reuses it. Keep it across frames only as a <see cref="TweenHandle"/>.
+    /// Returns the tween to its pool once it is dead, so the next factory call reuses it. A sequence takes
+    /// the tweens inside it along. Keep such a tween, or any tween inside such a sequence, across frames
+    /// only as a <see cref="TweenHandle"/>: a plain reference would later point at someone else's tween.
     /// </summary>
     public static T SetRecyclable<T>(this T t, bool recyclable = true) where T : Tween
     {
