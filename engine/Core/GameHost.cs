@@ -117,8 +117,9 @@ public abstract class GameHost : IDisposable
         var list = _systems[(int)phase];
         for (int i = 0; i < list.Count; i++)
         {
-            try { list[i].Step(); }
-            catch (Exception e) { Log.Exception(e, list[i].Name); }
+            var (name, step) = list[i];
+            try { step(); }
+            catch (Exception e) { Log.Exception(e, name); }
         }
     }
 
