@@ -108,6 +108,7 @@ public sealed class FrameOrderTests
         var third = new Node("third", root);
         var fourth = new Node("fourth", root);
         var moved = new Node("moved", root);
+        var gone = new Node("gone", root);
         Recorder? added = null;
         bool act = false;
         Add(first, log, "first", _ =>
@@ -120,11 +121,13 @@ public sealed class FrameOrderTests
             fourth.GetComponent<Recorder>()!.enabled = false;
             fourth.GetComponent<Recorder>()!.enabled = true;      // off and on again: one call, not two
             moved.transform.SetAsFirstSibling();                  // runs where it was this frame, first from the next
+            EngineObject.DestroyImmediate(gone);                  // gone at once: skipped this frame already
         });
         Add(second, log, "second");
         Add(third, log, "third");
         Add(fourth, log, "fourth");
         Add(moved, log, "moved");
+        Add(gone, log, "gone");
         host.Step();
 
         act = true;
