@@ -29,14 +29,7 @@ public sealed class GameLogFile
     {
         ArgumentNullException.ThrowIfNull(host);
         Log.ExceptionReported += OnExceptionReported;
-        Action<GameHost>? stop = null;
-        stop = stopped =>
-        {
-            if (!ReferenceEquals(stopped, host)) return;
-            Log.ExceptionReported -= OnExceptionReported;
-            GameHost.HostStopped -= stop;
-        };
-        GameHost.HostStopped += stop;
+        host.Stopped += () => Log.ExceptionReported -= OnExceptionReported;
     }
 
     public void Exception(Exception error, object? context)
