@@ -4,9 +4,9 @@ namespace StageGen;
 
 /// <summary>
 /// Makes a shipped stage's solution unique without changing its answer: while other solutions exist, the
-/// turnable tile that most of them set differently from the answer is fixed at its answer facing (edge tiles
-/// first among equals, as stray solutions mostly turn edge pipes). A board that would then be dealt solved
-/// gets another tile turned.
+/// turnable tile that most of them light with other openings than the answer is fixed at its answer facing
+/// (edge tiles first among equals, as stray solutions mostly turn edge pipes). A board that would then be
+/// dealt solved gets another tile turned.
 /// </summary>
 public static class StageRepair
 {
@@ -37,10 +37,13 @@ public static class StageRepair
     /// <summary>How many other solutions one round looks at.</summary>
     public const int Alternatives = 64;
 
+    // A tile lit in both with other openings is a sure cut: fixed at its answer, that solution is gone. A tile
+    // the other solution leaves dark may stay dark when fixed, so such tiles only count when there is no sure cut.
     private static (int x, int y) TileToFix(int[,] play, SolutionCounter.Solution answer, List<SolutionCounter.Solution> others)
     {
         int h = play.GetLength(0), w = play.GetLength(1);
-        var differing = new Dictionary<(int x, int y), int>();
+        var sure = new Dictionary<(int x, int y), int>();
+        var unsure = new Dictionary<(int x, int y), int>();
         foreach (var other in others)
         {
             bool any = false;
@@ -51,12 +54,13 @@ public static class StageRepair
                 bool inAnswer = answer.Openings.TryGetValue((x, y), out int a);
                 bool inOther = other.Openings.TryGetValue((x, y), out int o);
                 if (inAnswer == inOther && (!inAnswer || a == o)) continue;
-                differing[(x, y)] = differing.GetValueOrDefault((x, y)) + 1;
+                var tally = inAnswer && inOther ? sure : unsure;
+                tally[(x, y)] = tally.GetValueOrDefault((x, y)) + 1;
                 any = true;
             }
             if (!any) throw new InvalidOperationException($"two solutions that set no turnable tile differently:\n{answer.Key}\n{other.Key}");
         }
-        return differing.OrderByDescending(d => d.Value)
+        return (sure.Count > 0 ? sure : unsure).OrderByDescending(d => d.Value)
             .ThenBy(d => d.Key.x == 0 || d.Key.y == 0 || d.Key.x == w - 1 || d.Key.y == h - 1 ? 0 : 1)
             .ThenBy(d => d.Key.y).ThenBy(d => d.Key.x)
             .First().Key;
