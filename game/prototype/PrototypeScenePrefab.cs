@@ -30,8 +30,7 @@ public static class PrototypeScenePrefab
         cameraNode.transform.position = new Vector3(0, 20, 0);
         cameraNode.transform.rotation = MathUtil.Euler(90, 0, 0);
 
-        var fade = new Node("FadeInStage", root).AddComponent(new FadeInStage { enable = options.FadeIn });
-        _ = fade;
+        new Node("FadeInStage", root).AddComponent(new FadeInStage { enable = options.FadeIn });
         new Node("IngameController", root).AddComponent(new IngameController { enable = options.StopSceneChange, _stopSceneChange = options.StopSceneChange });
         // Quick turns and fills: the tiles' own defaults suit a slower showcase.
         new Node("TileController", root).AddComponent(new TileController { enable = true, _rotateSpeed = 0.25f, _colorChangeSpeed = 0.5f });

@@ -43,6 +43,8 @@ public sealed class PrototypeTilePrefabs
         var root = new Node("TileView " + type, parent.node);
         var view = root.AddComponent<TileView>();
         view._maskSize = MaskSize;
+        // The tile view keeps the discharge effect of its object, though nothing here plays it.
+        root.AddComponent<DischargeView>();
         var body = Child(root, "Tile", Vector3.Zero);
         Mesh(body, "slab", () => Primitives.Box(new Vector3(SlabSize, SlabHeight, SlabSize)));
         body.AddComponent<MeshRenderer>().sharedMaterial = _slabA;
