@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Tweens;
 using Game.Tests.Scenes;
+using Lumvex.Tests.Support;
 using Prototype;
 using Xunit;
 using Xunit.Abstractions;
@@ -14,10 +15,9 @@ public sealed class PrototypeWindowTests(ITestOutputHelper output)
     private static readonly (int r, int c)[] Taps =
         [(0, 0), (0, 0), (0, 0), (1, 2), (1, 2), (1, 2), (3, 1), (3, 1), (3, 3)];
 
-    [Fact]
+    [WindowFact]
     public void Stage_0_is_solved_by_taps_and_the_next_board_slides_in_on_screen()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
         using var exceptions = new ExceptionWatch();
         var shots = new List<string>();
         using (var host = new WindowHost("Lumvex", 450, 800))
