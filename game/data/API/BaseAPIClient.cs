@@ -77,6 +77,12 @@ public class BaseAPIClient
             {
                 LastError = e.Message;
             }
+            catch (Exception e)
+            {
+                // A body cut short (HttpIOException), a reset socket or anything else the stack raises is a
+                // failed download like the others: the caller must get its failure callback.
+                LastError = "transfer failed: " + e.GetType().Name + ": " + e.Message;
+            }
         }
 
         if (body is not null)

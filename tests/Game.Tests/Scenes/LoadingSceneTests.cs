@@ -53,6 +53,28 @@ public sealed class LoadingSceneTests
         Assert.Equal(stored, DBModel.Game.Parameter.Values.Count);
     }
 
+    [Theory]
+    [InlineData(true, "1002", "GlobalError:DownloadVersionMaster")]
+    [InlineData(false, "1003", "GlobalError:DownloadGameMaster")]
+    public void A_download_that_drops_mid_body_ends_on_its_error_panel_once(bool versionMaster, string code, string @event)
+    {
+        using var game = new SceneFixture();
+        game.PutMaster();
+        string path = versionMaster ? ContentServer.VersionPath : ContentServer.GamePath();
+        string json = versionMaster ? MasterJson.Version() : MasterJson.Document(MasterJson.FullGame());
+        game.Server.PutCutShort(path, Shared.API.MasterPackageWriter.Write(json, DataTestScope.Scramble));
+
+        game.Boot();
+        game.Until(() => game.UI.ErrorPanel!.IsShown, "the error panel shows");
+        game.Seconds(1);
+
+        Assert.Equal("Please check your network connection\nError Code " + code, game.UI.ErrorPanel!.DescText);
+        Assert.Single(game.Events, e => e == @event);
+        Assert.Equal(1, game.AppServices.FatalReports);
+        Assert.Equal("Loading", game.ActiveScene);
+        Assert.False(DBModel.IsCompleteLoadMasterData);
+    }
+
     [Fact]
     public void A_minimum_version_above_the_app_shows_the_update_notice_and_nothing_more()
     {
