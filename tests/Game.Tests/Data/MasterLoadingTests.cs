@@ -156,11 +156,13 @@ public sealed class MasterLoadingTests
 
         Assert.False(await StartGame(codes), label);
 
-        Assert.Single(codes);
-        Assert.Contains(codes[0], new[] { GlobalErrorType.DownloadVersionMaster, GlobalErrorType.DownloadGameMaster });
+        Assert.Equal(new[] { GlobalErrorType.DownloadVersionMaster }, codes);
         Assert.DoesNotContain(server.Requests, r => r.Contains("game.json", StringComparison.Ordinal));
         Assert.Equal(0, PlayerService.I.GameVersion);
         Assert.Empty(DBModel.Game.Word.Values);
+        var stored = new VersionMasterModel();
+        stored.CacheFromDB();
+        Assert.True(stored.ReleasedMaster.Values.Count == 0 && stored.VersionInfo.Values.Count == 0, label + ": a refused version master is not stored");
     }
 
     [Fact]
