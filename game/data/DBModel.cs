@@ -91,7 +91,15 @@ public sealed class DBModel : Singleton<DBModel>
         LumvexGame.StartupTrace.Mark("data: version master in");
         onLoadVersion?.Invoke();
 
-        if (VersionService.I.ShouldUpdateGameMaster())
+        bool download = VersionService.I.ShouldUpdateGameMaster();
+        if (!download && !_game.LoadFromDB(out string unreadable))
+        {
+            // A stored master that cannot be read or lacks rows the game needs is fetched again.
+            LumvexGame.GameLogFile.Write("data", "the stored game master is unusable, downloading it again: " + unreadable);
+            download = true;
+        }
+
+        if (download)
         {
             string url = GetMasterDownloadUrl(env, MasterType.Game);
             if (url.Length == 0)
@@ -100,10 +108,6 @@ public sealed class DBModel : Singleton<DBModel>
                 return Failed(onFailed, GlobalErrorType.DownloadGameMaster, _game.LastError);
             LumvexGame.StartupTrace.Mark("data: game master in");
             PlayerService.I.SetGameVersion(VersionService.I.GetGameMasterVersion());
-        }
-        else
-        {
-            _game.CacheFromDB();
         }
 
         VersionService.I.RefreshAppVersion();
@@ -120,6 +124,68 @@ public sealed class DBModel : Singleton<DBModel>
         string? version = VersionService.I.GetReleasedMasterEntity()?.AppVersion;
         if (!AppVersionRule.IsDottedNumber(version)) return "";
         return URL.GAME_MASTER_URL(env, type.ToString().ToLowerInvariant(), version);
+    }
+
+    /// <summary>Writes that failed in this run; the first one is what the player is told about.</summary>
+    public int SaveFailures { get; private set; }
+
+    private bool _saveFailureNoticeTaken;
+    private List<Action>? _groupUndo;
+    private int _groupFailuresAtStart;
+
+    /// <summary>A write that did not reach the disk: logged, sent as a non-fatal error, and counted for the notice.</summary>
+    public void ReportSaveFailure(string table, int rc)
+    {
+        SaveFailures++;
+        LumvexGame.FaultReport.NonFatal("data", $"table {table} could not be saved ({rc}: {SQLiteHelper.I.LastErrorMessage})");
+    }
+
+    /// <summary>True once per run, after the first failed write: the caller tells the player.</summary>
+    public bool TakeSaveFailureNotice()
+    {
+        if (SaveFailures == 0 || _saveFailureNoticeTaken) return false;
+        _saveFailureNoticeTaken = true;
+        return true;
+    }
+
+    /// <summary>Registers how to undo a write made inside <see cref="WriteTogether"/>; outside a group it does nothing.</summary>
+    internal void OnGroupRolledBack(Action undo) => _groupUndo?.Add(undo);
+
+    /// <summary>
+    /// Runs writes that belong together in one transaction: after a crash or a failure all of them are stored or none.
+    /// On failure the rows in memory are put back as stored and false is returned.
+    /// </summary>
+    public bool WriteTogether(Action writes)
+    {
+        if (_groupUndo is not null) throw new InvalidOperationException("write groups do not nest");
+        _groupUndo = new List<Action>();
+        _groupFailuresAtStart = SaveFailures;
+        var undo = _groupUndo;
+        int rc;
+        try
+        {
+            rc = SQLiteHelper.I.RunAsOneTransaction(() =>
+            {
+                writes();
+                return SaveFailures == _groupFailuresAtStart;
+            });
+        }
+        catch
+        {
+            // The transaction was rolled back: memory goes back with it.
+            _groupUndo = null;
+            for (int i = undo.Count - 1; i >= 0; i--) undo[i]();
+            throw;
+        }
+        finally
+        {
+            _groupUndo = null;
+        }
+
+        if (rc == SQLiteHelper.Define.SQLITE_OK) return true;
+        for (int i = undo.Count - 1; i >= 0; i--) undo[i]();
+        if (SaveFailures == _groupFailuresAtStart) ReportSaveFailure("(group)", rc);
+        return false;
     }
 
     /// <summary>Clears both flags, runs <see cref="Init"/> again, then calls <paramref name="callback"/>.</summary>
@@ -140,6 +206,9 @@ public sealed class DBModel : Singleton<DBModel>
         _isInitialize = false;
         _isCompleteLoadMasterData = false;
         LastError = "";
+        SaveFailures = 0;
+        _saveFailureNoticeTaken = false;
+        _groupUndo = null;
     }
 
     private bool Failed(Action<GlobalErrorType>? onFailed, GlobalErrorType code, string reason)

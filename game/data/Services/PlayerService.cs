@@ -117,5 +117,6 @@ public sealed class PlayerService : Singleton<PlayerService>
         return (text, string.Equals(releasedVersion, appVersion, StringComparison.Ordinal));
     }
 
-    private static void Save() => DBModel.Player.PlayerInfo.SaveAll();
+    /// <summary>False when the write failed; the row in memory is then back to what is stored.</summary>
+    private static bool Save() => DBModel.Player.PlayerInfo.SaveAll() == SQLiteHelper.Define.SQLITE_OK;
 }
