@@ -55,7 +55,7 @@ public sealed class PlayerTablesTests
     }
 
     [Fact]
-    public async Task A_bulk_write_whose_second_row_fails_leaves_the_table_as_it_was_and_the_next_write_works()
+    public async Task A_bulk_write_whose_second_row_fails_leaves_the_table_and_memory_as_they_were_and_the_next_write_works()
     {
         using var scope = new DataTestScope();
         Assert.True(await DBModel.I.Init());
@@ -72,8 +72,12 @@ public sealed class PlayerTablesTests
         var stored = SQLiteHelper.I.GetAllData("player_booster");
         var only = Assert.Single(stored.Rows);
         Assert.Equal(3L, only["count"]);
+        var inMemory = Assert.Single(boosters.Values);
+        Assert.Equal(3, inMemory.Count);
 
         Assert.Equal(0, SQLiteHelper.I.ExecuteWithTransaction("DROP TRIGGER refuse_second;"));
+        boosters.Values[0].Count = 99;
+        boosters.Add(new PlayerBoosterDTO { Id = 2, TypeId = 2, Count = 5 });
         Assert.Equal(0, boosters.SaveAll());
         Assert.Equal(2, SQLiteHelper.I.CountAllData("player_booster"));
         Assert.Null(SQLiteHelper.I.DatabasePtr);

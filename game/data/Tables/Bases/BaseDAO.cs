@@ -77,7 +77,7 @@ public abstract class BaseDAO<T> where T : BaseDTO, new()
     /// <summary>Puts the rows back as stored; rows never stored leave the cache.</summary>
     private void Restore(IReadOnlyList<T> rows, IReadOnlyDictionary<object, object?[]?> previous)
     {
-        foreach (var row in rows)
+        foreach (var row in rows.ToList())
         {
             var key = Key(row);
             var values = previous.TryGetValue(key, out var p) ? p : null;
