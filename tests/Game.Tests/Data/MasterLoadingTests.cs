@@ -140,6 +140,12 @@ public sealed class MasterLoadingTests
         yield return new object[] { "duplicate id", Pack(MasterJson.Document(duplicate)) };
         yield return new object[] { "short row", Pack(MasterJson.Document(shortRow)) };
         yield return new object[] { "path in a skin name", Pack(MasterJson.Document(pathName)) };
+        var noOrder = MasterJson.FullGame("v2");
+        noOrder.Remove("stage_normal_order");
+        yield return new object[] { "no stage order table", Pack(MasterJson.Document(noOrder)) };
+        var noWords = MasterJson.FullGame("v2");
+        noWords["word"] = MasterJson.Table(new[] { "id", "keyword", "text" });
+        yield return new object[] { "empty word table", Pack(MasterJson.Document(noWords)) };
     }
 
     [Theory]

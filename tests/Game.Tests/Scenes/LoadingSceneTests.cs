@@ -75,6 +75,37 @@ public sealed class LoadingSceneTests
         Assert.False(DBModel.IsCompleteLoadMasterData);
     }
 
+    [Theory]
+    [InlineData("DROP TABLE stage_normal_order;", true)]
+    [InlineData("DELETE FROM word;", true)]
+    [InlineData("DROP TABLE stage_content;", false)]
+    public void A_stored_game_master_that_lost_a_table_is_downloaded_again_or_ends_on_error_1003(string damage, bool serverUp)
+    {
+        using var game = new SceneFixture();
+        game.PutMaster();
+        game.BootToMasterData();
+        Assert.Equal(0, Shared.Database.SQLiteHelper.I.ExecuteWithTransaction(damage));
+        int downloads = game.Server.Requests.Count(r => r.Contains("game.json", StringComparison.Ordinal));
+
+        game.Restart();
+        if (!serverUp) game.Server.Remove(ContentServer.GamePath());
+        game.Boot();
+        game.Until(() => game.ActiveScene == "InGame" || game.UI.ErrorPanel!.IsShown, "start-up ends");
+
+        Assert.Equal(downloads + 1, game.Server.Requests.Count(r => r.Contains("game.json", StringComparison.Ordinal)));
+        if (serverUp)
+        {
+            Assert.False(game.UI.ErrorPanel!.IsShown);
+            Assert.NotEmpty(DBModel.Game.StageNormalOrder.Values);
+            Assert.NotEmpty(DBModel.Game.Word.Values);
+        }
+        else
+        {
+            Assert.Equal("Please check your network connection\nError Code 1003", game.UI.ErrorPanel!.DescText);
+            Assert.Contains("stored game master is unusable", File.ReadAllText(LumvexGame.GameLogFile.PathIn(game.Scope.Folder)), StringComparison.Ordinal);
+        }
+    }
+
     [Fact]
     public void A_minimum_version_above_the_app_shows_the_update_notice_and_nothing_more()
     {
