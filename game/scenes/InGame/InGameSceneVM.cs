@@ -37,11 +37,15 @@ public class InGameSceneVM : SceneVM<InGameSceneModel>
         ui?.Header?.SetContentMode(HeaderContentMode.Off);
         ui?.ItemAddEffect?.Init();
         _ui!.Init(model.UI);
-        if (model.LumvexGame is null || !InitPuzzle(model.LumvexGame))
+        var errors = model.LumvexGame is null
+            ? new List<string> { "the stage's rows are missing from the master data" }
+            : InitPuzzle(model.LumvexGame);
+        if (errors.Count > 0)
         {
-            // Nothing to play: leave for home rather than leave the player on an empty board.
+            // A stage that cannot be built is a master-data fault: say so, rather than loop home and back in.
             _prop = model;
-            Exit(model.GetHomeSceneContext(false));
+            FaultReport.NonFatal("stage", $"stage {model.StageTotalCount} cannot be played: {string.Join("; ", errors)}");
+            ui?.ErrorPanel?.Show((int)GlobalErrorType.DownloadGameMaster, null);
             return;
         }
         StartupTrace.Mark("in-game: puzzle built");
@@ -50,11 +54,11 @@ public class InGameSceneVM : SceneVM<InGameSceneModel>
         await StartGame();
     }
 
-    private bool InitPuzzle(LumvexGameModel game)
+    private List<string> InitPuzzle(LumvexGameModel game)
     {
         _lumvexGame!.SetCameras(_mainCamera, _subCamera);
         var services = new PuzzleServices(MasterPuzzleParameters.Instance, ScenePuzzleHooks.Instance, WalletHintItems.Instance, ScenePuzzleHooks.Instance);
-        return _lumvexGame.Init(game, services).Count == 0;
+        return _lumvexGame.Init(game, services);
     }
 
     protected override void Bind()
