@@ -115,14 +115,14 @@ public class InGameSceneModel : SceneModel
 
     public void ReviveGame()
     {
-        if (LumvexGame is null || LumvexGame.State.CurrentState.Value != StateType.Fail) return;
+        if (LumvexGame is null || LumvexGame.State.CurrentState.CurrentValue != StateType.Fail) return;
         LumvexGame.State.Revive();
         Analytics.SendRevive();
     }
 
     public void ReviveByCoin()
     {
-        if (!CanReviveByCoin || LumvexGame is null || LumvexGame.State.CurrentState.Value != StateType.Fail) return;
+        if (!CanReviveByCoin || LumvexGame is null || LumvexGame.State.CurrentState.CurrentValue != StateType.Fail) return;
         WalletService.I.RemoveCoin(ReviveCoinCount);
         ReviveGame();
         Analytics.SendReviveByCoin();

@@ -37,6 +37,8 @@ public class InGameSceneVM : SceneVM<InGameSceneModel>
         ui?.Header?.SetContentMode(HeaderContentMode.Off);
         ui?.ItemAddEffect?.Init();
         _ui!.Init(model.UI);
+        // Before the puzzle's first light pass: a board lit on that pass must still count as cleared.
+        _lumvexGame!.OnStageClearUI.Subscribe(_ => model.IsClear = true).AddTo(this);
         var errors = model.LumvexGame is null
             ? new List<string> { "the stage's rows are missing from the master data" }
             : InitPuzzle(model.LumvexGame);
@@ -68,7 +70,6 @@ public class InGameSceneVM : SceneVM<InGameSceneModel>
         state.Subscribe(s => _ui!.SetInputBlock(s != StateType.Playing)).AddTo(this);
         state.Where(s => s == StateType.Clear).Take(1).Subscribe(_ => ClearGame().Forget(this)).AddTo(this);
         state.Where(s => s == StateType.Fail).Take(1).Subscribe(_ => FailGame().Forget(this)).AddTo(this);
-        _lumvexGame!.OnStageClearUI.Subscribe(_ => model.IsClear = true).AddTo(this);
     }
 
     protected override void SetEvent()
