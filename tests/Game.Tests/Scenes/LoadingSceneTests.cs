@@ -73,6 +73,10 @@ public sealed class LoadingSceneTests
         Assert.Equal(1, game.AppServices.FatalReports);
         Assert.Equal("Loading", game.ActiveScene);
         Assert.False(DBModel.IsCompleteLoadMasterData);
+        // The panel keeps its code; the log and the crash report say what actually went wrong.
+        string reason = $"start-up failed with {@event.Split(':')[1]} ({code}): transfer failed: HttpIOException";
+        Assert.Contains(game.AppServices.CrashLines, l => l.StartsWith(reason, StringComparison.Ordinal));
+        Assert.Contains(reason, File.ReadAllText(LumvexGame.GameLogFile.PathIn(game.Scope.Folder)), StringComparison.Ordinal);
     }
 
     [Theory]
