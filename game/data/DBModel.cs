@@ -54,7 +54,10 @@ public sealed class DBModel : Singleton<DBModel>
             return false;
         }
 
-        if (!_player.InitAll() || !_player.CacheAll())
+        // One connection and one commit for the 22 tables: the set-up is stored whole or not at all.
+        bool prepared = false;
+        int grouped = SQLiteHelper.I.RunAsOneTransaction(() => prepared = _player.InitAll() && _player.CacheAll());
+        if (!prepared || grouped != SQLiteHelper.Define.SQLITE_OK)
         {
             LastError = $"the player tables cannot be prepared ({SQLiteHelper.I.LastErrorCode}: {SQLiteHelper.I.LastErrorMessage})";
             return false;

@@ -83,6 +83,40 @@ public sealed class PlayerTablesTests
         Assert.Null(SQLiteHelper.I.DatabasePtr);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public async Task Writes_made_together_are_stored_together_or_not_at_all_and_memory_follows(bool secondFails, bool throws)
+    {
+        using var scope = new DataTestScope();
+        Assert.True(await DBModel.I.Init());
+        var wallet = DBModel.Player.PlayerWallet;
+        var info = DBModel.Player.PlayerInfo;
+        if (secondFails)
+            Assert.Equal(0, SQLiteHelper.I.ExecuteWithTransaction(
+                "CREATE TRIGGER refuse_info BEFORE INSERT ON player_info BEGIN SELECT RAISE(ABORT, 'refused'); END;"));
+
+        bool stored = false;
+        Action group = () => stored = DBModel.I.WriteTogether(() =>
+        {
+            wallet.Value!.Coin = 300;
+            wallet.SaveAll();
+            if (throws) throw new InvalidOperationException("stopped between the writes");
+            info.Value!.FirstBootTime = 1234;
+            info.SaveAll();
+        });
+        if (throws) Assert.Throws<InvalidOperationException>(group);
+        else group();
+
+        bool whole = !secondFails && !throws;
+        Assert.Equal(whole, stored);
+        Assert.Equal(whole ? 300L : 0L, SQLiteHelper.I.GetAllData("player_wallet").Rows[0]["coin"]);
+        Assert.Equal(whole ? 1234L : 0L, SQLiteHelper.I.GetAllData("player_info").Rows[0]["first_boot_time"]);
+        Assert.Equal((whole ? 300 : 0, whole ? 1234L : 0L), (wallet.Value!.Coin, info.Value!.FirstBootTime));
+        Assert.Null(SQLiteHelper.I.DatabasePtr);
+    }
+
     [Fact]
     public async Task A_single_saved_row_replaces_only_the_stored_row_with_its_id()
     {

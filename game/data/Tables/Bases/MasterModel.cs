@@ -28,14 +28,24 @@ public abstract class MasterModel : BaseModel
     /// </summary>
     public bool LoadFromDB(out string error)
     {
-        foreach (var t in Tables)
+        // All tables are read on one connection, in one snapshot.
+        string unreadable = "";
+        SQLiteHelper.I.RunAsOneTransaction(() =>
         {
-            if (!t.Record2Cache())
+            foreach (var t in Tables)
             {
-                error = $"table {t.TableName} cannot be read: {SQLiteHelper.I.LastErrorMessage}";
-                LastError = error;
+                if (t.Record2Cache()) continue;
+                unreadable = $"table {t.TableName} cannot be read: {SQLiteHelper.I.LastErrorMessage}";
                 return false;
             }
+
+            return true;
+        });
+        if (unreadable.Length > 0)
+        {
+            error = unreadable;
+            LastError = error;
+            return false;
         }
 
         if (!ValidateStaged(out error))
