@@ -6,6 +6,14 @@ public static class FaultReport
     public static void NonFatal(string area, string message)
     {
         GameLogFile.Write(area, message);
-        FirebaseService.Instance?.RecordNonFatal(area + ": " + message);
+        try
+        {
+            FirebaseService.Instance?.RecordNonFatal(area + ": " + message);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A report that cannot be written must not turn a survived fault into a crash.
+            GameLogFile.Write(area, "the crash report could not be written: " + e.Message);
+        }
     }
 }
