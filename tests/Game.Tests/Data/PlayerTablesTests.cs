@@ -117,6 +117,38 @@ public sealed class PlayerTablesTests
         Assert.Null(SQLiteHelper.I.DatabasePtr);
     }
 
+    public static TheoryData<string, string, Func<bool>, Func<object>> RefusedWrites => new()
+    {
+        { "coins", "player_wallet", () => WalletService.I.AddCoin(50), () => WalletService.I.Coin.CurrentValue },
+        { "spent coins", "player_wallet", () => WalletService.I.RemoveCoin(30), () => WalletService.I.Coin.CurrentValue },
+        { "vibration switch", "player_option", () => PlayerOptionService.I.SwitchEnableVibe(), () => PlayerOptionService.I.Vibe },
+        { "data sharing", "player_info", () => PlayerService.I.SetShareMyData(false), () => PlayerService.I.IsShareMyData },
+        { "mission key", "player_mission_key", () => MissionKeyService.I.AddKey("clear", true, true, 3), () => MissionKeyService.I.GetCount("clear", MissionCountType.Total) },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedWrites))]
+    public async Task A_refused_write_is_reported_to_the_caller_and_the_value_stays_as_stored(string what, string table, Func<bool> change, Func<object> read)
+    {
+        using var scope = new DataTestScope();
+        Assert.True(await DBModel.I.Init());
+        PlayerService.I.Init();
+        PlayerOptionService.I.Init();
+        WalletService.I.Init();
+        WalletService.I.AddCoin(100);
+        var before = read();
+        Assert.Equal(0, SQLiteHelper.I.ExecuteWithTransaction(
+            $"CREATE TRIGGER refuse BEFORE INSERT ON {table} BEGIN SELECT RAISE(ABORT, 'refused'); END;"));
+        int failures = DBModel.I.SaveFailures;
+
+        Assert.False(change(), what);
+        Assert.Equal(before, read());
+        Assert.True(DBModel.I.SaveFailures > failures, what + ": the failure is counted for the notice");
+
+        Assert.Equal(0, SQLiteHelper.I.ExecuteWithTransaction("DROP TRIGGER refuse;"));
+        Assert.True(change(), what);
+    }
+
     [Fact]
     public async Task A_single_saved_row_replaces_only_the_stored_row_with_its_id()
     {
