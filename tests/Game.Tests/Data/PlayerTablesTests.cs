@@ -150,6 +150,31 @@ public sealed class PlayerTablesTests
     }
 
     [Fact]
+    public async Task A_write_waits_for_another_connection_that_holds_the_file_for_a_moment()
+    {
+        using var scope = new DataTestScope();
+        Assert.True(await DBModel.I.Init());
+        Assert.Equal(0, SQLitePCL.raw.sqlite3_open(scope.DatabasePath, out var other));
+        using (other)
+        {
+            Assert.Equal(0, SQLitePCL.raw.sqlite3_exec(other, "PRAGMA cipher='sqlcipher'; PRAGMA legacy=4;"));
+            Assert.Equal(0, SQLitePCL.raw.sqlite3_key(other, System.Text.Encoding.ASCII.GetBytes("x'" + DataTestScope.TestKey + "'")));
+            Assert.Equal(0, SQLitePCL.raw.sqlite3_exec(other, "BEGIN EXCLUSIVE;"));
+            var release = Task.Run(async () =>
+            {
+                await Task.Delay(400);
+                return SQLitePCL.raw.sqlite3_exec(other, "COMMIT;");
+            });
+
+            DBModel.Player.PlayerWallet.Value!.Coin = 7;
+            Assert.Equal(0, DBModel.Player.PlayerWallet.SaveAll());
+            Assert.Equal(0, await release);
+        }
+
+        Assert.Equal(7L, SQLiteHelper.I.GetAllData("player_wallet").Rows[0]["coin"]);
+    }
+
+    [Fact]
     public async Task A_single_saved_row_replaces_only_the_stored_row_with_its_id()
     {
         using var scope = new DataTestScope();
