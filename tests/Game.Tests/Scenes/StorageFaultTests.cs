@@ -105,8 +105,8 @@ public sealed class StorageFaultTests
     }
 
     /// <summary>
-    /// Makes a file unwritable for this process: read-only permissions, and the immutable flag as well when the
-    /// tests run as root (root ignores permissions). Undone on dispose.
+    /// Makes a database file unwritable for this process: read-only permissions, and the immutable flag as well when the
+    /// tests run as root (root ignores permissions), else a blocked journal. Undone on dispose.
     /// </summary>
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     private sealed class ReadOnlyFile : IDisposable
@@ -120,17 +120,23 @@ public sealed class StorageFaultTests
             _path = path;
             _mode = File.GetUnixFileMode(path);
             File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+            if (Writable(path)) _immutable = Chattr("+i", path) && !Writable(path);
             if (Writable(path))
             {
-                _immutable = Chattr("+i", path);
-                Assert.True(_immutable && !Writable(path), "the database file could not be made read-only");
+                // No way to take the write permission away here (root without the immutable flag): a folder where the
+                // rollback journal must go makes every write transaction fail all the same.
+                _journalBlock = path + "-journal";
+                Directory.CreateDirectory(_journalBlock);
             }
         }
+
+        private readonly string? _journalBlock;
 
         public static ReadOnlyFile Make(string path) => new(path);
 
         public void Dispose()
         {
+            if (_journalBlock is not null) Directory.Delete(_journalBlock);
             if (_immutable) Chattr("-i", _path);
             File.SetUnixFileMode(_path, _mode);
         }
