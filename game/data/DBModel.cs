@@ -133,8 +133,6 @@ public sealed class DBModel : Singleton<DBModel>
     public int SaveFailures { get; private set; }
 
     private bool _saveFailureNoticeTaken;
-    private List<Action>? _groupUndo;
-    private int _groupFailuresAtStart;
 
     /// <summary>A write that did not reach the disk: logged, sent as a non-fatal error, and counted for the notice.</summary>
     public void ReportSaveFailure(string table, int rc)
@@ -149,46 +147,6 @@ public sealed class DBModel : Singleton<DBModel>
         if (SaveFailures == 0 || _saveFailureNoticeTaken) return false;
         _saveFailureNoticeTaken = true;
         return true;
-    }
-
-    /// <summary>Registers how to undo a write made inside <see cref="WriteTogether"/>; outside a group it does nothing.</summary>
-    internal void OnGroupRolledBack(Action undo) => _groupUndo?.Add(undo);
-
-    /// <summary>
-    /// Runs writes that belong together in one transaction: after a crash or a failure all of them are stored or none.
-    /// On failure the rows in memory are put back as stored and false is returned.
-    /// </summary>
-    public bool WriteTogether(Action writes)
-    {
-        if (_groupUndo is not null) throw new InvalidOperationException("write groups do not nest");
-        _groupUndo = new List<Action>();
-        _groupFailuresAtStart = SaveFailures;
-        var undo = _groupUndo;
-        int rc;
-        try
-        {
-            rc = SQLiteHelper.I.RunAsOneTransaction(() =>
-            {
-                writes();
-                return SaveFailures == _groupFailuresAtStart;
-            });
-        }
-        catch
-        {
-            // The transaction was rolled back: memory goes back with it.
-            _groupUndo = null;
-            for (int i = undo.Count - 1; i >= 0; i--) undo[i]();
-            throw;
-        }
-        finally
-        {
-            _groupUndo = null;
-        }
-
-        if (rc == SQLiteHelper.Define.SQLITE_OK) return true;
-        for (int i = undo.Count - 1; i >= 0; i--) undo[i]();
-        if (SaveFailures == _groupFailuresAtStart) ReportSaveFailure("(group)", rc);
-        return false;
     }
 
     /// <summary>Clears both flags, runs <see cref="Init"/> again, then calls <paramref name="callback"/>.</summary>
@@ -211,7 +169,6 @@ public sealed class DBModel : Singleton<DBModel>
         LastError = "";
         SaveFailures = 0;
         _saveFailureNoticeTaken = false;
-        _groupUndo = null;
     }
 
     private bool Failed(Action<GlobalErrorType>? onFailed, GlobalErrorType code, string reason)

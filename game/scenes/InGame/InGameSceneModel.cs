@@ -83,7 +83,7 @@ public class InGameSceneModel : SceneModel
     public InGameClearData ClearGame()
     {
         // The next stage and the streak are one fact: a crash between them must not leave one without the other.
-        if (!DBModel.I.WriteTogether(() =>
+        if (!DBModel.Player.SaveTogether(() =>
             {
                 NormalStageService.I.AddTotalCount();
                 UI.WinStreak.AddCount();

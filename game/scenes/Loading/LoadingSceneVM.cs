@@ -16,6 +16,8 @@ namespace ProjectName.Loading;
 /// </summary>
 public class LoadingSceneVM : VM<LoadingSceneModel>
 {
+    private const double StoreStartWaitSeconds = 1.0;
+
     internal LoadingSceneView? _view;
     internal LoadingGaugeView? _gauge;
 
@@ -73,8 +75,11 @@ public class LoadingSceneVM : VM<LoadingSceneModel>
             return;
         }
 
+        // The store starts beside the rest of start-up; it only has to be up before a purchase can complete.
+        var purchase = InitPurchase();
+
         // The first-boot gift and the first-boot time are stored together: the gift is paid once, whatever stops the game.
-        if (!DBModel.I.WriteTogether(() =>
+        if (!DBModel.Player.SaveTogether(() =>
             {
                 model.SetFirstBootInfo();
                 PlayerService.I.SaveTime();
@@ -88,6 +93,9 @@ public class LoadingSceneVM : VM<LoadingSceneModel>
         StartupTrace.Mark("loading: done");
         _gauge?.Complete();
         await Frames.Delay(0.2, token);
+        // A store that is slow to answer never holds the game back: a purchase joins the start still under way.
+        double storeWaitEnd = Time.unscaledTimeAsDouble + StoreStartWaitSeconds;
+        await Frames.WaitUntil(() => purchase.IsCompleted || Time.unscaledTimeAsDouble >= storeWaitEnd, token);
         SceneSound.PlayMusic(PlayerOptionService.InGameBGM);
         SceneRouter.Load(model.GetNextSceneContext());
     }
@@ -124,6 +132,9 @@ public class LoadingSceneVM : VM<LoadingSceneModel>
     }
 
     public Task ShowNotificationRequestPopup() => Task.CompletedTask;
+
+    /// <summary>Registers the shop's grant step with the purchase service and starts the store.</summary>
+    public Task InitPurchase() => PurchaseService.I.InitPurchaseSDK(PurchaserShopService.I.ApplyPurchase);
 
     /// <summary>In a GDPR zone with data sharing off, start-up waits until the player confirms the consent popup.</summary>
     public Task ShowGDPRConfigPopup()

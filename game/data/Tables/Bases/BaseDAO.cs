@@ -154,9 +154,9 @@ public abstract class BaseDAO<T> where T : BaseDTO, new()
             return rc;
         }
 
+        // Inside a save group the rows reach the file only when the group commits; a group that does not
+        // reads its tables back, which resets these copies too.
         foreach (var row in dtos) _stored[Key(row)] = Snapshot(row);
-        // Inside a write group the rows are stored only when the group commits: undo them if it does not.
-        DBModel.I.OnGroupRolledBack(() => Restore(dtos, previous));
         return rc;
     }
 
