@@ -54,7 +54,7 @@ public static class Program
         using var host = new WindowHost("Lumvex", 450, 800);
         EngineSprites.RegisterDefaults();
         ProjectName.Loading.AlreadyRunningScenePrefab.Register();
-        if (shots is not null) SaveScreenshots(host, shots);
+        if (shots is not null) host.SaveScreenshotsTo(shots);
         SceneManager.LoadScene(ProjectName.Loading.AlreadyRunningScenePrefab.SceneName);
         host.Run(maxFrames);
         return 3;
