@@ -15,7 +15,7 @@ public class ErrorPanel : Component
     internal Text? _desc;
     internal Button? _btn;
 
-    public bool IsShown => gameObject.activeSelf;
+    public bool IsShown => node.activeSelf;
 
     public string TitleText => _title?.text ?? "";
 
@@ -45,7 +45,7 @@ public class ErrorPanel : Component
     public void ShowAlreadyRunning(Action? onClick) =>
         ShowPanel(ErrorWord.AlreadyRunning.Title, ErrorWord.AlreadyRunning.Desc, null, onClick, stayOpen: true);
 
-    public void Hide() => gameObject.SetActive(false);
+    public void Hide() => node.SetActive(false);
 
     private static string Fill(string format, int code) => string.Format(CultureInfo.InvariantCulture, format, code);
 
@@ -64,6 +64,6 @@ public class ErrorPanel : Component
                 if (!stayOpen) Hide();
             });
         }
-        gameObject.SetActive(true);
+        node.SetActive(true);
     }
 }
