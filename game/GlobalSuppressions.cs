@@ -16,3 +16,5 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Design", "CA1001", Scope = "type", Target = "~T:Prototype.TileView", Justification = "Released in OnDestroy.")]
 [assembly: SuppressMessage("Design", "CA1001", Scope = "type", Target = "~T:Prototype.StageView", Justification = "Released in OnDestroy.")]
 [assembly: SuppressMessage("Design", "CA1001", Scope = "type", Target = "~T:Prototype.IngamePresenter", Justification = "Released in OnDestroy.")]
+[assembly: SuppressMessage("Design", "CA1001", Scope = "type", Target = "~T:BaseTabBtn", Justification = "Released in OnDestroy.")]
+[assembly: SuppressMessage("Design", "CA1001", Scope = "type", Target = "~T:ProjectName.Home.PanelFooterView", Justification = "Released in OnDestroy.")]

@@ -14,6 +14,7 @@ public static class GameScenes
         GDPRPopupPrefabs.Register();
         SceneManager.Register(GlobalSceneName.Loading, _ => LoadingScenePrefab.Build());
         SceneManager.Register(GlobalSceneName.Home_Simple, _ => SimpleHomeScenePrefab.Build());
+        HomeScenePrefab.Register();
         InGameScenes.Register();
         Prototype.PrototypeScenes.Register();
     }

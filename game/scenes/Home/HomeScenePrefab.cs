@@ -1,0 +1,204 @@
+using System.Numerics;
+using Engine;
+using ProjectName.Common;
+using ProjectName.InGame;
+using Shared.UI;
+
+namespace ProjectName.Home;
+
+/// <summary>
+/// Builds the full home: the panel strip (home, skins), the footer tab bar, the banner strip with its no-ads
+/// button, the settings button and the input blocker over all of it.
+/// </summary>
+public static class HomeScenePrefab
+{
+    public const string TabOnSprite = "Sprites/PanelFooter/tab_on";
+    public const string TabOffSprite = "Sprites/PanelFooter/tab_off";
+    public const float FooterHeight = 128f;
+    public const float BannerHeight = 100f;
+
+    private static readonly Color Top = Color.FromBytes(24, 36, 86);
+    private static readonly Color Bottom = Color.FromBytes(5, 7, 20);
+
+    public static void Register() => SceneManager.Register(GlobalSceneName.Home_OutGame, _ => Build());
+
+    public static void Build()
+    {
+        GlobalUIHost.Ensure();
+        RegisterSprites();
+        var canvas = SceneCanvas.Create("HomeCanvas");
+        SceneCanvas.Backdrop(canvas, Top, Bottom);
+
+        var strip = UIBuild.FullScreen(canvas, "PanelRoot");
+        var homePanel = BuildHomePanel(strip);
+        var skinPanel = BuildSkinPanel(strip);
+        var mover = strip.node.AddComponent<PanelMoverVM>();
+        mover._root = strip;
+        mover._panels = new[]
+        {
+            new PanelMoverVM.PanelMoveData(PanelType.Home, (RectTransform)homePanel.transform),
+            new PanelMoverVM.PanelMoveData(PanelType.Skin, (RectTransform)skinPanel.transform),
+        };
+
+        var banner = UIBuild.Rect(canvas, "FooterBannerArea", new Vector2(0, FooterHeight), new Vector2(0, BannerHeight));
+        banner.anchorMin = new Vector2(0, 0);
+        banner.anchorMax = new Vector2(1, 0);
+        banner.pivot = new Vector2(0.5f, 0);
+        UIBuild.Image(banner, "Sprites/Common/white", Color.FromBytes(8, 10, 26, 200));
+        var bannerBtnRt = UIBuild.Rect(banner, "NoAdsButton", Vector2.Zero, new Vector2(84, 84));
+        bannerBtnRt.anchorMin = bannerBtnRt.anchorMax = new Vector2(1, 0.5f);
+        bannerBtnRt.anchoredPosition = new Vector2(-54, 0);
+        var bannerBtn = UIBuild.IconButton(bannerBtnRt, Color.FromBytes(120, 60, 170), "Sprites/Icon/noads", 52);
+
+        var footer = BuildFooter(canvas);
+
+        var settingRt = UIBuild.Rect(canvas, "SettingButton", Vector2.Zero, new Vector2(80, 80));
+        settingRt.anchorMin = settingRt.anchorMax = new Vector2(1, 1);
+        settingRt.anchoredPosition = new Vector2(-60, -190);
+        var setting = UIBuild.IconButton(settingRt, Color.FromBytes(36, 44, 86), "Sprites/Icon/gear", 48);
+
+        var receive = canvas.node.AddComponent<ItemReciveAnimView>();
+
+        // Over everything the scene owns; popups live on the global layer above it.
+        var block = UIBuild.FullScreen(canvas, "InputBlock");
+        UIBuild.Image(block, "Sprites/Common/white", Color.clear, raycast: true);
+
+        canvas.node.AddComponent(new HomeSceneVM
+        {
+            _inputBlock = block.node,
+            _settingBtn = setting,
+            _panelMover = mover,
+            _panelFooter = footer,
+            _homePanel = homePanel,
+            _skinPanel = skinPanel,
+            _footerBannerArea = banner.node,
+            _footerBannerBtn = bannerBtn,
+            _itemReciveAnim = receive,
+        });
+    }
+
+    private static RectTransform PanelRect(RectTransform strip, string name)
+    {
+        var rt = UIBuild.Rect(strip, name, Vector2.Zero, new Vector2(GlobalParameter.ScreenSize.X, 0));
+        rt.anchorMin = new Vector2(0.5f, 0);
+        rt.anchorMax = new Vector2(0.5f, 1);
+        return rt;
+    }
+
+    private static HomePanelVM BuildHomePanel(RectTransform strip)
+    {
+        var panel = PanelRect(strip, "HomePanel");
+
+        var halo = UIBuild.Rect(panel, "Halo", new Vector2(0, 250), new Vector2(560, 300));
+        UIBuild.Image(halo, "Sprites/Common/glow", EngineSprites.Accent.WithAlpha(0.3f));
+        var title = UIBuild.Label(panel, "Title", new Vector2(0, 250), new Vector2(600, 130), 100, EngineSprites.Ink);
+        title.text = "LUMVEX";
+        title.fontStyle = FontStyle.Bold;
+        title.outlineWidth = 4f;
+        title.outlineColor = new Color(0.1f, 0.45f, 1f, 0.7f);
+
+        var winStreak = WinStreakViewPrefab.Build(panel, new Vector2(0, 90));
+
+        var playGlow = UIBuild.Rect(panel, "PlayGlow", new Vector2(0, -120), new Vector2(560, 300));
+        UIBuild.Image(playGlow, "Sprites/Common/glow", EngineSprites.Gold.WithAlpha(0.45f));
+        var play = SceneCanvas.GoldButton(panel, "PlayButton", new Vector2(0, -120), new Vector2(420, 140), out var playText);
+        playText.fontSize = 56;
+        playText.text = "LEVEL 1";
+
+        var shopRt = UIBuild.Rect(panel, "ShopButton", Vector2.Zero, new Vector2(96, 96));
+        shopRt.anchorMin = shopRt.anchorMax = new Vector2(0, 1);
+        shopRt.anchoredPosition = new Vector2(70, -200);
+        var shop = UIBuild.IconButton(shopRt, Color.FromBytes(40, 120, 200), "Sprites/Icon/shop", 60);
+        // Hook: shown once the shop popup is in the build.
+        shopRt.node.SetActive(false);
+
+        var noAdsRt = UIBuild.Rect(panel, "NoAdsButton", Vector2.Zero, new Vector2(96, 96));
+        noAdsRt.anchorMin = noAdsRt.anchorMax = new Vector2(0, 1);
+        noAdsRt.anchoredPosition = new Vector2(70, -310);
+        var noAds = UIBuild.IconButton(noAdsRt, Color.FromBytes(120, 60, 170), "Sprites/Icon/noads", 60);
+
+        var vm = panel.node.AddComponent<HomePanelVM>();
+        vm._playBtn = play;
+        vm._playBtnText = playText;
+        vm._shopBtn = shop;
+        vm._noAdsBtn = noAds;
+        vm._winStreak = winStreak;
+        return vm;
+    }
+
+    private static SkinPanelVM BuildSkinPanel(RectTransform strip)
+    {
+        var panel = PanelRect(strip, "SkinPanel");
+        // Hook: the skin screen is built into this panel once it lands.
+        return panel.node.AddComponent<SkinPanelVM>();
+    }
+
+    private static PanelFooterView BuildFooter(RectTransform canvas)
+    {
+        var holder = UIBuild.FullScreen(canvas, nameof(PanelFooterView));
+        var bar = UIBuild.Rect(holder, "Bar", Vector2.Zero, new Vector2(0, FooterHeight));
+        bar.anchorMin = new Vector2(0, 0);
+        bar.anchorMax = new Vector2(1, 0);
+        bar.pivot = new Vector2(0.5f, 0);
+        UIBuild.Image(bar, "Sprites/Common/white", Color.FromBytes(14, 18, 44, 240));
+        var rim = UIBuild.Rect(bar, "Rim", Vector2.Zero, new Vector2(0, 3));
+        rim.anchorMin = new Vector2(0, 1);
+        rim.anchorMax = new Vector2(1, 1);
+        UIBuild.Image(rim, "Sprites/Common/white", EngineSprites.PanelRim.WithAlpha(0.6f));
+
+        var btnRoot = UIBuild.Rect(bar, "Tabs", Vector2.Zero, new Vector2(600, FooterHeight - 16));
+        var layout = btnRoot.node.AddComponent<HorizontalLayoutGroup>();
+        layout.spacing = 24;
+        layout.childAlignment = TextAnchor.MiddleCenter;
+        var group = btnRoot.node.AddComponent<ToggleGroup>();
+
+        var block = UIBuild.FullScreen(bar, "InputBlock");
+        var blockImg = UIBuild.Image(block, "Sprites/Common/white", Color.FromBytes(0, 0, 0, 90), raycast: true);
+
+        var footer = holder.node.AddComponent<PanelFooterView>();
+        footer._toggleGroup = group;
+        footer._btnRoot = btnRoot;
+        footer._btnPrefab = BuildTab;
+        footer._inputBlock = blockImg;
+        footer._root = bar;
+        footer._showPos = Vector2.Zero;
+        footer._hidePos = new Vector2(0, -FooterHeight - 40);
+        return footer;
+    }
+
+    private static PanelFooterBtnView BuildTab(RectTransform parent)
+    {
+        var rt = UIBuild.Rect(parent, "Tab", Vector2.Zero, new Vector2(170, FooterHeight - 24));
+        var bg = UIBuild.Image(rt, TabOffSprite, Color.white, sliced: true, raycast: true);
+        var iconRt = UIBuild.Rect(rt, "Icon", new Vector2(0, -4), new Vector2(56, 56));
+        var icon = UIBuild.Image(iconRt, null, Color.white);
+        var offRt = UIBuild.FullScreen(rt, "Off");
+        var off = UIBuild.Image(offRt, "Sprites/Common/round_rect", Color.FromBytes(0, 0, 0, 70), sliced: true);
+        var lockRt = UIBuild.Rect(rt, "Lock", Vector2.Zero, new Vector2(48, 48));
+        var lockImg = UIBuild.Image(lockRt, "Sprites/Icon/lock", Color.white);
+        lockImg.enabled = false;
+        var noti = UIBuild.Rect(rt, "Noti", new Vector2(66, 34), new Vector2(26, 26));
+        UIBuild.Image(noti, "Sprites/Common/circle", EngineSprites.Pink);
+
+        var toggle = rt.node.AddComponent<Toggle>();
+        toggle.targetGraphic = bg;
+        var tab = rt.node.AddComponent<PanelFooterBtnView>();
+        tab._bg = bg;
+        tab._onSprite = Resources.Load<Sprite>(TabOnSprite);
+        tab._offSprite = Resources.Load<Sprite>(TabOffSprite);
+        tab._icon = icon;
+        tab._iconRt = iconRt;
+        tab._lockIcon = lockImg;
+        tab._noti = noti.node;
+        tab._offImg = off;
+        return tab;
+    }
+
+    private static void RegisterSprites()
+    {
+        if (Resources.Contains(TabOnSprite)) return;
+        EngineSprites.RegisterDefaults();
+        Resources.RegisterAsset(TabOnSprite, EngineSprites.Panel(96, 24, Color.FromBytes(40, 70, 150, 250), EngineSprites.Accent).ToSprite(TabOnSprite, new Vector4(34)));
+        Resources.RegisterAsset(TabOffSprite, EngineSprites.Panel(96, 24, Color.FromBytes(22, 28, 58, 240), Color.FromBytes(60, 80, 140)).ToSprite(TabOffSprite, new Vector4(34)));
+    }
+}

@@ -1,0 +1,152 @@
+using Engine;
+using Engine.Reactive;
+using Engine.Routines;
+using ProjectName.Common;
+using R3;
+using Shared.MVVM;
+
+namespace ProjectName.Home;
+
+/// <summary>
+/// The full home: a strip of panels switched by the footer tabs, the header, the settings button and the
+/// banner area. Input stays blocked until the start-up popups are gone.
+/// </summary>
+// Hooks: the login-bonus popup (awaited before the blocker lifts), the shop popup (coin add and shop buttons)
+// and the no-ads popup go here once they land.
+public class HomeSceneVM : SceneVM<HomeSceneModel>
+{
+    internal Node? _inputBlock;
+    internal Button? _settingBtn;
+    internal PanelMoverVM? _panelMover;
+    internal PanelFooterView? _panelFooter;
+    internal HomePanelVM? _homePanel;
+    internal SkinPanelVM? _skinPanel;
+    internal Node? _footerBannerArea;
+    internal Button? _footerBannerBtn;
+    internal ItemReciveAnimView? _itemReciveAnim;
+
+    public HomeSceneModel? Model => _prop;
+
+    public Node? InputBlock => _inputBlock;
+
+    public Button? SettingBtn => _settingBtn;
+
+    public PanelMoverVM? PanelMover => _panelMover;
+
+    public PanelFooterView? PanelFooter => _panelFooter;
+
+    public HomePanelVM? HomePanel => _homePanel;
+
+    public SkinPanelVM? SkinPanel => _skinPanel;
+
+    public Node? FooterBannerArea => _footerBannerArea;
+
+    public Button? FooterBannerBtn => _footerBannerBtn;
+
+    /// <summary>True once start-up has lifted the blocker.</summary>
+    public bool IsStarted { get; private set; }
+
+    public override async Task InitAsync(HomeSceneModel model)
+    {
+        ArgumentNullException.ThrowIfNull(model);
+        if (model.FooterBannerEnable) AdService.I.ShowBannerBottom(null);
+        else AdService.I.HideBannerBottom();
+        KQAudioManager.I?.CrossFadeBGM(model.BGMPath, 0.5f, 0.5f, true);
+        var ui = GlobalUI.I;
+        var header = ui?.Header;
+        header?.Init();
+        // A header left open by an earlier home stays shut until this start-up's popups are gone.
+        header?.SetInputBlock(true);
+        header?.SetContentMode(HeaderContentMode.Default);
+        ui?.ItemAddEffect?.Init();
+
+        _panelMover?.Init(model.PanelMover);
+        _panelFooter?.Init(model.FooterEnable, model.PanelMover.Types, model.PanelMover.CurrentType.CurrentValue);
+        _footerBannerArea?.SetActive(model.FooterBannerEnable);
+        _homePanel?.Init(model.HomePanel);
+        _skinPanel?.Init(model.SkinPanel);
+        _itemReciveAnim?.Init();
+
+        var token = DestroyCancellationToken;
+        _panelFooter?.SetVisible(model.FooterEnable, model.FooterEnable);
+        bool headerShown = header is null;
+        header?.SetVisible(true, true, () => headerShown = true);
+
+        await base.InitAsync(model);
+        if (token.IsCancellationRequested) return;
+        try
+        {
+            while (!headerShown) await Frames.Next(token);
+            await Frames.Next(token);
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+        if (token.IsCancellationRequested) return;
+        _inputBlock?.SetActive(false);
+        header?.SetInputBlock(false);
+        IsStarted = true;
+    }
+
+    protected override void Bind()
+    {
+        base.Bind();
+        var model = _prop!;
+        model.IsNoAds.Subscribe(noAds =>
+        {
+            _footerBannerBtn?.node.SetActive(!noAds && model.FooterBannerNoAdsBtnEnable && CanOfferNoAds);
+            _homePanel?.SetNoAdsBtn(!noAds && model.HomePanel.NoAdsBtnEnable && CanOfferNoAds);
+        }).AddTo(this);
+    }
+
+    /// <summary>The no-ads popup needs the shop; until it is in the build the no-ads buttons stay hidden.</summary>
+    private static bool CanOfferNoAds => false;
+
+    protected override void SetEvent()
+    {
+        base.SetEvent();
+        var header = GlobalUI.I?.Header;
+        if (header is not null)
+        {
+            header.OnClickHeart.SubscribeAsBtn(_ => ShowHeartRecoveryPopup()).AddTo(this);
+        }
+        _settingBtn?.SubscribeAsBtn(_ => ShowSettingPopup()).AddTo(this);
+        _panelFooter?.OnTabChange.Subscribe(OnFooterTabChange).AddTo(this);
+        // One exit per scene: the first tap leaves, later ones find the exit under way.
+        if (_homePanel is not null)
+            _homePanel.OnClickPlay.Where(_ => !IsExiting).Take(1).Subscribe(_ =>
+            {
+                ButtonFeedback.Play();
+                ExitToInGame();
+            }).AddTo(this);
+    }
+
+    public void ShowSettingPopup()
+    {
+        var popup = GlobalUI.I?.Popup?.Create<SettingPopup>();
+        if (popup is null) return;
+        popup.Init();
+        popup.Show();
+    }
+
+    public void ShowHeartRecoveryPopup() => GlobalUI.I?.Header?.Heart?.ShowHeartRecoveryPopup(onShop: null, isCloseAtShop: true);
+
+    public void ExitToInGame() => Exit(_prop!.GetInGameSceneContext());
+
+    public void OnFooterTabChange(PanelType type)
+    {
+        var mover = _prop!.PanelMover;
+        if (mover.CanChangeContent.CurrentValue) mover.Change(type);
+        else _panelFooter?.SetIsOn(mover.CurrentType.CurrentValue);
+    }
+
+    public void SetInput(bool enable) => _inputBlock?.SetActive(!enable);
+
+    protected override void OnDestroy()
+    {
+        // The next scene sets its own header mode; it should not inherit a bar that is still out.
+        GlobalUI.I?.Header?.SetVisible(false, false, null);
+        base.OnDestroy();
+    }
+}

@@ -1,0 +1,215 @@
+using System.Globalization;
+using Engine;
+using Engine.Messaging;
+using ProjectName.Home;
+using ProjectName.InGame;
+using R3;
+using Shared.Database;
+using Xunit;
+
+namespace Game.Tests.Scenes;
+
+[Collection(HostCollection.Name)]
+public sealed class HomeSceneTests
+{
+    private static (string, double)[] Panels(int[] types, int start, params (string, double)[] more)
+    {
+        var list = new List<(string, double)> { ("home_panel_count", types.Length), ("home_start_panel_type", start), ("home_footer_enable", 1) };
+        for (int i = 0; i < types.Length; i++)
+            list.Add((string.Format(CultureInfo.InvariantCulture, "home_panel_type_{0:00}", i + 1), types[i]));
+        list.AddRange(more);
+        return list.ToArray();
+    }
+
+    private static HomeSceneVM EnterHome(SceneFixture game, bool isClear = false)
+    {
+        game.Enter(new HomeSceneContext(isClear));
+        game.Until(() => Node.FindObjectOfType<HomeSceneVM>() is { IsStarted: true }, "the home has started");
+        return game.Find<HomeSceneVM>();
+    }
+
+    private static void TapTab(SceneFixture game, HomeSceneVM home, PanelType type) =>
+        game.Tap(home.PanelFooter!.GetTab(type)!);
+
+    [Theory]
+    // types listed, start type, current type, current index, tabs
+    [InlineData(new[] { 0, 2 }, 2, PanelType.Skin, 1, 2)]
+    [InlineData(new[] { 0, 2 }, 0, PanelType.Home, 0, 2)]
+    [InlineData(new[] { 2, 0 }, 0, PanelType.Home, 1, 2)]
+    [InlineData(new[] { 2, 0 }, 3, PanelType.Skin, 0, 2)]
+    [InlineData(new[] { 0, 2, 0 }, 0, PanelType.Home, 0, 3)]
+    [InlineData(new[] { 0 }, 2, PanelType.Home, 0, 1)]
+    [InlineData(new int[0], 2, PanelType.Home, 0, 1)]
+    public void The_panel_parameters_lay_out_the_strip_and_the_tabs_and_open_on_the_start_panel(int[] types, int start, PanelType current, int index, int tabs)
+    {
+        using var game = new SceneFixture();
+        game.PutMaster(parameters: Panels(types, start));
+        game.BootToMasterData();
+        var home = EnterHome(game);
+        var mover = home.Model!.PanelMover;
+        float width = home.PanelMover!.PanelWidth;
+
+        // An empty list keeps the home panel, so the play button is always there.
+        Assert.Equal(types.Length == 0 ? new[] { PanelType.Home } : types.Select(t => (PanelType)t), mover.Types);
+        Assert.Equal(current, mover.CurrentType.CurrentValue);
+        Assert.Equal(index, mover.CurrentIndex.CurrentValue);
+        Assert.Equal(GlobalParameter.ScreenSize.X, width);
+        Assert.Equal(-index * width, home.PanelMover.Root!.anchoredPosition.X, 3);
+        foreach (var panel in home.PanelMover.Panels)
+        {
+            int at = mover.Types.ToList().IndexOf(panel.Type);
+            Assert.Equal(at >= 0, panel.Root.node.activeSelf);
+            if (at >= 0) Assert.Equal(at * width, panel.Root.anchoredPosition.X, 3);
+        }
+        var footer = home.PanelFooter!;
+        Assert.Equal(tabs, footer.Tabs.Count);
+        Assert.True(footer.node.activeSelf);
+        Assert.Equal(footer.ShowPos, footer.Bar!.anchoredPosition);
+        Assert.True(footer.GetTab(current)!.Toggle!.isOn);
+        Assert.Single(footer.Tabs, t => t.Toggle!.isOn);
+    }
+
+    [Theory]
+    [InlineData(2, 0, 1)]
+    [InlineData(2, 1, 0)]
+    public void With_the_footer_off_no_tab_is_made_and_the_bar_stays_hidden_and_the_banner_follows_its_switch(int count, int footerEnable, int bannerEnable)
+    {
+        using var game = new SceneFixture();
+        game.PutMaster(parameters: new (string, double)[]
+        {
+            ("home_panel_count", count), ("home_panel_type_01", 0), ("home_panel_type_02", 2), ("home_start_panel_type", 0),
+            ("home_footer_enable", footerEnable), ("home_footer_banner_enable", bannerEnable),
+        });
+        game.BootToMasterData();
+        var home = EnterHome(game);
+
+        var footer = home.PanelFooter!;
+        Assert.Equal(footerEnable == 0, footer.Tabs.Count == 0);
+        Assert.Equal(footerEnable == 1, footer.node.activeSelf);
+        Assert.Equal(footerEnable == 1 ? footer.ShowPos : footer.HidePos, footer.Bar!.anchoredPosition);
+        Assert.Equal(PanelType.Home, home.Model!.PanelMover.CurrentType.CurrentValue);
+        Assert.Equal(bannerEnable == 1, home.FooterBannerArea!.activeSelf);
+        Assert.Equal(bannerEnable == 1 ? "ads/ShowBanner" : "ads/HideBanner", LastBannerCall(game));
+    }
+
+    private static string LastBannerCall(SceneFixture game) =>
+        game.Sink.Events.Select(e => e.Sdk + "/" + e.Call).Last(n => n is "ads/ShowBanner" or "ads/HideBanner");
+
+    [Fact]
+    public void A_tab_slides_the_strip_to_its_panel_and_tells_both_panels_and_the_current_tab_again_does_nothing()
+    {
+        using var game = new SceneFixture();
+        game.PutMaster(parameters: Panels(new[] { 0, 2 }, 0));
+        game.BootToMasterData();
+        var home = EnterHome(game);
+        var messages = new List<string>();
+        using var show = MessageBroker.Default.Receive<PanelShowMessage>().Subscribe(m => messages.Add("show " + m.Type));
+        using var hide = MessageBroker.Default.Receive<PanelHideMessage>().Subscribe(m => messages.Add("hide " + m.Type));
+        var root = home.PanelMover!.Root!;
+        float width = home.PanelMover.PanelWidth;
+
+        TapTab(game, home, PanelType.Skin);
+        Assert.True(home.Model!.PanelMover.IsTweenPlaying.CurrentValue);
+        game.Seconds(0.1);
+        Assert.InRange(root.anchoredPosition.X, -width + 1, -1);
+        game.Seconds(0.4);
+        Assert.Equal(-width, root.anchoredPosition.X, 3);
+        Assert.False(home.Model.PanelMover.IsTweenPlaying.CurrentValue);
+        Assert.Equal(new[] { "hide Home", "show Skin" }, messages);
+        Assert.True(home.PanelFooter!.GetTab(PanelType.Skin)!.Toggle!.isOn);
+        Assert.False(home.PanelFooter.GetTab(PanelType.Home)!.Toggle!.isOn);
+        var icon = home.PanelFooter.GetTab(PanelType.Skin)!.IconRt!;
+        Assert.Equal(PanelFooterBtnView.ICON_ON_SCALE, icon.localScale.X, 3);
+
+        messages.Clear();
+        TapTab(game, home, PanelType.Skin);
+        game.Seconds(0.5);
+        Assert.Empty(messages);
+        Assert.Equal(-width, root.anchoredPosition.X, 3);
+        Assert.True(home.PanelFooter.GetTab(PanelType.Skin)!.Toggle!.isOn);
+
+        TapTab(game, home, PanelType.Home);
+        game.Seconds(0.5);
+        Assert.Equal(0, root.anchoredPosition.X, 3);
+        Assert.Equal(new[] { "hide Skin", "show Home" }, messages);
+        Assert.Equal(1f, home.PanelFooter.GetTab(PanelType.Skin)!.IconRt!.localScale.X, 3);
+    }
+
+    [Fact]
+    public void A_tab_tapped_during_a_slide_retargets_it_to_the_tapped_panel()
+    {
+        using var game = new SceneFixture();
+        game.PutMaster(parameters: Panels(new[] { 0, 2 }, 0));
+        game.BootToMasterData();
+        var home = EnterHome(game);
+        var root = home.PanelMover!.Root!;
+
+        TapTab(game, home, PanelType.Skin);
+        game.Seconds(0.05);
+        float mid = root.anchoredPosition.X;
+        Assert.True(mid < 0, "the strip has started towards the skin panel");
+        TapTab(game, home, PanelType.Home);
+        game.Seconds(0.6);
+
+        Assert.Equal(0, root.anchoredPosition.X, 3);
+        Assert.Equal(PanelType.Home, home.Model!.PanelMover.CurrentType.CurrentValue);
+        Assert.False(home.Model.PanelMover.IsTweenPlaying.CurrentValue);
+        Assert.True(home.PanelFooter!.GetTab(PanelType.Home)!.Toggle!.isOn);
+    }
+
+    [Fact]
+    public void Taps_before_start_up_ends_do_nothing_and_a_double_tap_on_play_leaves_once_for_the_next_stage()
+    {
+        using var game = new SceneFixture();
+        game.PutMaster(parameters: Panels(new[] { 0, 2 }, 0));
+        game.BootToMasterData();
+        DBModel.Player.PlayerNormalStage.Value!.TotalCount = 1;
+        if (!SceneManager.IsRegistered("InGame")) SceneManager.Register("InGame", _ => { });
+        var entered = new List<int>();
+        Action<Scene> onLoad = s => { if (s.name == "InGame") entered.Add(SceneRouter.GetContext<InGameSceneContext>()!.StageTotalCount); };
+        SceneManager.sceneLoaded += onLoad;
+        try
+        {
+            SceneRouter.Load(new HomeSceneContext(false));
+            game.Host.Step(3);
+            var home = game.Find<HomeSceneVM>();
+            var footer = home.PanelFooter!;
+            game.Until(() => footer.Bar!.anchoredPosition == footer.ShowPos, "the footer has slid in");
+            Assert.False(home.IsStarted);
+            Assert.True(home.InputBlock!.activeSelf);
+            game.Tap(footer.GetTab(PanelType.Skin)!);
+            Assert.Equal(PanelType.Home, home.Model!.PanelMover.CurrentType.CurrentValue);
+
+            game.Until(() => home.IsStarted, "the home has started");
+            Assert.False(home.InputBlock.activeSelf);
+            Assert.True(game.UI.Header!.Model!.CanInput);
+            Assert.Equal("LEVEL 1", home.HomePanel!.PlayButtonText!.text);
+            game.Tap(home.HomePanel.PlayButton!);
+            game.Tap(home.HomePanel.PlayButton!);
+            game.Seconds(1.5);
+            Assert.Equal(new[] { 1 }, entered);
+        }
+        finally
+        {
+            SceneManager.sceneLoaded -= onLoad;
+        }
+    }
+
+    [Fact]
+    public void No_ads_owned_when_a_grant_arrives_is_seen_by_the_scene_wherever_it_was_bought()
+    {
+        using var game = new SceneFixture();
+        game.PutMaster(parameters: Panels(new[] { 0, 2 }, 0));
+        game.BootToMasterData();
+        var home = EnterHome(game);
+        Assert.False(home.Model!.IsNoAds.CurrentValue);
+
+        PlayerPurchaseProductService.I.SetNoAds();
+        var shop = DBModel.Game.Shop.Values.First(s => s.ItemType == "NoAds");
+        MessageBroker.Default.Publish(new PurchaseShopApplyMessage(shop, new ItemData("NoAds", 0, 1), false));
+
+        Assert.True(home.Model.IsNoAds.CurrentValue);
+        Assert.False(home.FooterBannerBtn!.node.activeSelf);
+        Assert.False(home.HomePanel!.NoAdsBtn!.node.activeSelf);
+    }
+}
