@@ -10,9 +10,12 @@ public class WindowHost : GameHost
     private bool _quitRequested;
     private bool _everFocused;
 
+    /// <summary>The flags every window host opens its window with.</summary>
+    public static ConfigFlags WindowFlags => ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint;
+
     public WindowHost(string title, int width = 450, int height = 800)
     {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(WindowFlags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(width, height, title);
         Raylib.SetExitKey(KeyboardKey.Null);

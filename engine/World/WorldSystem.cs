@@ -87,11 +87,18 @@ public static class WorldSystem
         }
     }
 
+    /// <summary>World draw calls issued in the last drawn frame (a benchmark's figure).</summary>
+    internal static int DrawCallsLastFrame { get; private set; }
+
+    private static int _drawCalls;
+
     private static void Render()
     {
+        _drawCalls = 0;
         if (!HasGl) return;
         SortCameras();
         for (int i = 0; i < _sorted.Count; i++) RenderCamera(_sorted[i]);
+        DrawCallsLastFrame = _drawCalls;
     }
 
     /// <summary>Draws one camera's view into whatever target is bound (the window or a render texture).</summary>
@@ -207,6 +214,7 @@ public static class WorldSystem
             return;
         }
         if (count < 3 || !mesh.Upload() || !material.Apply()) return;
+        _drawCalls++;
         if (SkipDrawCalls) return;
         var gpu = mesh.GpuMesh;
         gpu.TriangleCount = count / 3;
