@@ -53,6 +53,7 @@ public static class WorldSystem
         _host = null;
         GlGeneration++;
         Camera.ForgetAll();
+        RenderBatches.Clear();
         Renderer.Enabled.Clear();
         Collider.Enabled.Clear();
     }
@@ -115,6 +116,7 @@ public static class WorldSystem
                 GlNative.ClearDepth();
                 break;
         }
+        RenderBatches.Update();
         Rlgl.SetClipPlanes(cam.nearClipPlane, cam.farClipPlane);
         RL.BeginMode3D(cam.ToRaylibCamera());
         _current = cam;
@@ -136,6 +138,7 @@ public static class WorldSystem
     internal static Camera? CurrentCamera => _current;
 
     private static bool _dryRun;
+    private static int _dryRunFrame = -1;
 
     /// <summary>Uploads meshes and sets uniforms but issues no draw call: splits the driver's share out of a benchmark.</summary>
     internal static bool SkipDrawCalls;
@@ -147,15 +150,17 @@ public static class WorldSystem
     /// </summary>
     internal static void TraverseWithoutGl(Camera cam)
     {
+        if (_dryRunFrame != Time.frameCount) { _dryRunFrame = Time.frameCount; _drawCalls = 0; }
         _dryRun = true;
         _current = cam;
+        RenderBatches.Update();
         try
         {
             DrawPass(cam, MaterialBlend.Opaque);
             DrawPass(cam, MaterialBlend.Transparent);
             DrawPass(cam, MaterialBlend.Additive);
         }
-        finally { _dryRun = false; _current = null; }
+        finally { _dryRun = false; _current = null; DrawCallsLastFrame = _drawCalls; }
     }
 
     private static readonly List<Shader> _passShaders = new();
@@ -166,10 +171,12 @@ public static class WorldSystem
     {
         var list = Renderer.Enabled;
         int mask = cam.cullingMask;
+        int stamp = RenderBatches.NextPass();
         if (pass == MaterialBlend.Transparent)
         {
+            // A batch draws where its first member stands in the order.
             for (int i = 0; i < list.Count; i++)
-                if (Visible(list[i], pass, mask)) DrawOne(list[i], cam);
+                if (Visible(list[i], pass, mask)) DrawOne(list[i], cam, stamp);
             return;
         }
         _passShaders.Clear();
@@ -186,21 +193,24 @@ public static class WorldSystem
             for (int i = 0; i < list.Count; i++)
             {
                 var r = list[i];
-                if (ReferenceEquals(r.DrawMaterial?.shader, shader) && Visible(r, pass, mask)) DrawOne(r, cam);
+                if (ReferenceEquals(r.DrawMaterial?.shader, shader) && Visible(r, pass, mask)) DrawOne(r, cam, stamp);
             }
         }
         // Renderers without a material yet make their default one when drawn: last, so none draws twice.
         for (int i = 0; i < list.Count; i++)
-            if (list[i].DrawMaterial is null && Visible(list[i], pass, mask)) DrawOne(list[i], cam);
+            if (list[i].DrawMaterial is null && Visible(list[i], pass, mask)) DrawOne(list[i], cam, stamp);
         _passShaders.Clear();
     }
 
     private static bool Visible(Renderer r, MaterialBlend pass, int mask) =>
         r.DrawBlend == pass && r.isActiveAndEnabled && (mask & (1 << (r.node.layer & 31))) != 0;
 
-    private static void DrawOne(Renderer r, Camera cam)
+    private static void DrawOne(Renderer r, Camera cam, int stamp)
     {
-        try { r.Draw(cam); }
+        try
+        {
+            if (!RenderBatches.DrawBatchOf(r, stamp)) r.Draw(cam);
+        }
         catch (Exception e) { Log.Exception(e, r.node.name); }
     }
 
@@ -208,12 +218,14 @@ public static class WorldSystem
     internal static void DrawMesh(Mesh mesh, Material material, in Matrix4x4 localToWorld)
     {
         int count = mesh.drawIndexCount;
+        if (count < 3 || material.DrawsNothing) return;
         if (_dryRun)
         {
-            if (count >= 3) _dryRunModel = Camera.ToRaylibModel(localToWorld);
+            _dryRunModel = Camera.ToRaylibModel(localToWorld);
+            _drawCalls++;
             return;
         }
-        if (count < 3 || !mesh.Upload() || !material.Apply()) return;
+        if (!mesh.Upload() || !material.Apply()) return;
         _drawCalls++;
         if (SkipDrawCalls) return;
         var gpu = mesh.GpuMesh;
