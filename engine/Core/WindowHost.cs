@@ -21,7 +21,24 @@ public class WindowHost : GameHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(TargetFrameRate);
         Input.Source = new RaylibInputSource();
+        UpdateFrame();
     }
+
+    /// <summary>The aspect (width / height) of the portrait frame the game keeps on any window; 0 uses the whole window.</summary>
+    public float FrameAspect { get; private set; }
+
+    /// <summary>
+    /// Keeps the game's layout on any window: the game sees the largest frame of <paramref name="aspect"/> that
+    /// fits, centred, with the background beside it; the window never gets smaller than the given size.
+    /// </summary>
+    public void KeepPortraitFrame(float aspect, int minWidth, int minHeight)
+    {
+        FrameAspect = aspect;
+        Raylib.SetWindowMinSize(minWidth, minHeight);
+        UpdateFrame();
+    }
+
+    private void UpdateFrame() => Screen.SetFrame(ScreenFrame.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), FrameAspect));
 
     public override bool HasWindow => true;
 
@@ -52,6 +69,7 @@ public class WindowHost : GameHost
                 break;
             }
             PollWindowState();
+            UpdateFrame();
             if (targetFrameRate > 0) Raylib.SetTargetFPS(targetFrameRate);
             double now = _clock.Elapsed.TotalSeconds;
             double dt = frames == 0 ? 1.0 / TargetFrameRate : Math.Min(now - last, 0.25);
@@ -78,13 +96,31 @@ public class WindowHost : GameHost
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ClearColor.ToRaylib());
+        var frame = Screen.frame;
+        int windowWidth = Raylib.GetScreenWidth(), windowHeight = Raylib.GetScreenHeight();
+        bool framed = frame.X != 0 || frame.Y != 0 || frame.Width != windowWidth || frame.Height != windowHeight;
+        if (framed) DrawInto(frame.X, windowHeight - frame.Y - frame.Height, frame.Width, frame.Height);
         base.Render();
+        if (framed) DrawInto(0, 0, windowWidth, windowHeight);
         FrameDrawn?.Invoke();
         Raylib.EndDrawing();
     }
 
+    /// <summary>Points 2D drawing (pixels from the top-left) at a part of the window; y is from the window's bottom, as GL counts.</summary>
+    private static void DrawInto(int x, int y, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(x, y, width, height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
     public override void Dispose()
     {
+        Screen.SetFrame(default);
         base.Dispose();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }

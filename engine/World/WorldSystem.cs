@@ -119,6 +119,12 @@ public static class WorldSystem
         RenderBatches.Update();
         Rlgl.SetClipPlanes(cam.nearClipPlane, cam.farClipPlane);
         RL.BeginMode3D(cam.ToRaylibCamera());
+        // Raylib sizes the view by the whole window; the camera's own aspect (a portrait frame) decides.
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        double top = cam.orthographicSize, right = top * cam.aspect;
+        Rlgl.Ortho(-right, right, -top, top, cam.nearClipPlane, cam.farClipPlane);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
         _current = cam;
         DrawPass(cam, MaterialBlend.Opaque);
         Rlgl.DrawRenderBatchActive();

@@ -343,7 +343,7 @@ public sealed class SimAdSdk : IAdSdk
     private void DrawCreative(Rectangle r, bool rewarded)
     {
         OverlayPainter.Rounded(r, 16, new Raylib_cs.Color(58, 34, 110, 255));
-        Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+        OverlayPainter.BeginClip(r);
         Raylib.DrawCircleGradient((int)(r.X + r.Width * 0.3f), (int)(r.Y + r.Height * 0.4f), r.Height * 0.8f, new Raylib_cs.Color(255, 92, 170, 150), new Raylib_cs.Color(255, 92, 170, 0));
         Raylib.DrawCircleGradient((int)(r.X + r.Width * 0.72f), (int)(r.Y + r.Height * 0.5f), r.Height * 0.85f, new Raylib_cs.Color(70, 200, 255, 140), new Raylib_cs.Color(70, 200, 255, 0));
         Raylib.EndScissorMode();

@@ -23,8 +23,16 @@ public static class OverlayPainter
     public static readonly Color Green = new(112, 232, 150, 255);
     public static readonly Color Ink = new(22, 26, 44, 255);
 
-    public static int ScreenWidth => Raylib.GetScreenWidth();
-    public static int ScreenHeight => Raylib.GetScreenHeight();
+    /// <summary>The game's frame (the overlays cover the game, not the bars beside it).</summary>
+    public static int ScreenWidth => Engine.Screen.width;
+    public static int ScreenHeight => Engine.Screen.height;
+
+    /// <summary>Clips drawing to a rectangle in frame pixels.</summary>
+    public static void BeginClip(Rectangle r, float extraWidth = 0f, float heightShare = 1f)
+    {
+        var f = Engine.Screen.frame;
+        Raylib.BeginScissorMode((int)r.X + f.X, (int)r.Y + f.Y, (int)(r.Width + extraWidth), (int)(r.Height * heightShare));
+    }
 
     public static void FullBackdrop() => Raylib.DrawRectangle(0, 0, ScreenWidth, ScreenHeight, Backdrop);
 
@@ -103,7 +111,7 @@ public static class OverlayPainter
             Glow(r, radius, Accent, 10);
             Rounded(r, radius, AccentDeep);
             // Gloss: the top half lighter, as the game's primary buttons.
-            Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width + 1, (int)(r.Height * 0.52f));
+            BeginClip(r, 1f, 0.52f);
             Rounded(r, radius, new Color(96, 176, 255, 255));
             Raylib.EndScissorMode();
             Rounded(new Rectangle(r.X + radius * 0.6f, r.Y + 3, r.Width - radius * 1.2f, r.Height * 0.16f), r.Height * 0.08f, new Color(255, 255, 255, 34));

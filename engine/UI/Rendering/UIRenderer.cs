@@ -104,7 +104,8 @@ internal static class UIRenderer
         Rlgl.DrawRenderBatchActive();
         int x = (int)MathF.Floor(r.xMin), y = (int)MathF.Floor(UIDraw.ScreenHeight - r.yMax);
         int w = (int)MathF.Ceiling(r.width), h = (int)MathF.Ceiling(r.height);
-        Raylib.BeginScissorMode(x, y, Math.Max(0, w), Math.Max(0, h));
+        var frame = Screen.frame;
+        Raylib.BeginScissorMode(x + frame.X, y + frame.Y, Math.Max(0, w), Math.Max(0, h));
         _scissorOn = true;
     }
 }

@@ -19,8 +19,9 @@ internal sealed class BenchWindowHost : WindowHost, IMeasuredHost
     private long _startBytes;
     private long _previousStart;
 
-    public BenchWindowHost() : base("Lumvex", 450, 800)
+    public BenchWindowHost(int width = 450, int height = 800) : base("Lumvex", width, height)
     {
+        GameWindow.KeepPortrait(this);
         FrameDrawn += OnFrameDrawn;
     }
 

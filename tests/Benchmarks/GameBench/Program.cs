@@ -6,7 +6,7 @@ using LumvexGame;
 
 // The real game, measured by hand. Each case runs in its own process over its own data folder, so one
 // case's caches, singletons and GL context never help another:
-//   dotnet run -c Release --project tests/Benchmarks/GameBench [-- --stage N] [--runs N] [--shots DIR]
+//   dotnet run -c Release --project tests/Benchmarks/GameBench [-- --stage N] [--runs N] [--shots DIR [--size WxH]]
 // Window cases need a display (xvfb-run -a -s "-screen 0 1280x1024x24" ...).
 var opts = Options.Parse(args);
 
@@ -84,6 +84,7 @@ static List<string[]> Child(string kase, Options opts, string? dataFolder)
     psi.ArgumentList.Add("--case"); psi.ArgumentList.Add(kase);
     psi.ArgumentList.Add("--stage"); psi.ArgumentList.Add(opts.Stage.ToString(CultureInfo.InvariantCulture));
     if (opts.ShotDir is not null) { psi.ArgumentList.Add("--shots"); psi.ArgumentList.Add(opts.ShotDir); }
+    psi.ArgumentList.Add("--size"); psi.ArgumentList.Add(string.Create(CultureInfo.InvariantCulture, $"{opts.Width}x{opts.Height}"));
     psi.Environment[Application.DataDirVariable] = folder;
     using var p = Process.Start(psi)!;
     var lines = new List<string[]>();
@@ -133,7 +134,7 @@ static int RunCase(Options opts)
         default:
         {
             bool shots = opts.Case == "shots";
-            using var host = GameRun.Start(() => new BenchWindowHost());
+            using var host = GameRun.Start(() => new BenchWindowHost(opts.Width, opts.Height));
             if (!shots) host.Unpace();
             var script = new StageScript(host, "window", opts.Stage, window: true, shotDir: shots ? opts.ShotDir : null);
             host.FrameDrawn += () => { if (script.Done) host.RequestQuit(); };
@@ -152,13 +153,13 @@ static int Finish(StageScript script)
     return 1;
 }
 
-internal sealed record Options(string? Case, int Stage, int Runs, string? ShotDir)
+internal sealed record Options(string? Case, int Stage, int Runs, string? ShotDir, int Width, int Height)
 {
     public static Options Parse(string[] args)
     {
         string? kase = null, shots = null;
         // 157 is the largest shipped board (20×16).
-        int stage = 157, runs = 5;
+        int stage = 157, runs = 5, width = 450, height = 800;
         for (int i = 0; i + 1 < args.Length; i++)
         {
             switch (args[i])
@@ -167,8 +168,13 @@ internal sealed record Options(string? Case, int Stage, int Runs, string? ShotDi
                 case "--stage": stage = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--runs": runs = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--shots": shots = args[++i]; break;
+                case "--size":
+                    var wh = args[++i].Split('x');
+                    width = int.Parse(wh[0], CultureInfo.InvariantCulture);
+                    height = int.Parse(wh[1], CultureInfo.InvariantCulture);
+                    break;
             }
         }
-        return new Options(kase, stage, runs, shots);
+        return new Options(kase, stage, runs, shots, width, height);
     }
 }

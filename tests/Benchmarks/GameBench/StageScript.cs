@@ -29,7 +29,7 @@ internal sealed class StageScript
     private long _drawCalls;
     private readonly List<(double Ms, long Bytes)> _taps = new();
 
-    private enum Phase { Boot, Entering, Settling, Idle, NoDrawCalls, Tapping, Done }
+    private enum Phase { Boot, Entering, Settling, Popup, Idle, NoDrawCalls, Tapping, Done }
 
     public StageScript(IMeasuredHost host, string mode, int stage, bool window, string? shotDir)
     {
@@ -75,9 +75,9 @@ internal sealed class StageScript
                 if (_frames < Settle) return;
                 if (_shotDir is not null)
                 {
-                    SaveShot();
+                    SaveShot("stage-" + Target.ToString("000", CultureInfo.InvariantCulture));
                     if (++_shotIndex < _shotStages.Length) { GameRun.Enter(Target); Next(Phase.Entering); }
-                    else Next(Phase.Done);
+                    else { GameRun.Scene!.UI!.SettingBtn!.Press(); Next(Phase.Popup); }
                     return;
                 }
                 if (Environment.GetEnvironmentVariable("GAMEBENCH_DUMP") is not null)
@@ -92,6 +92,11 @@ internal sealed class StageScript
                         foreach (var r in g.Take(3)) Console.WriteLine($"      {r.node.name}/{r.transform.parent?.node.name} stable={r._stableFrames} mv={r._seenMeshVersion} tv={r._seenTransform} now tv={r.transform.Version} idx={r._seenMesh?.drawIndexCount} mat={r._seenMaterial?.name} sort={r.sortingOrder}");
                     }
                 Next(Phase.Idle);
+                break;
+            case Phase.Popup:
+                if (_frames < 60) return;
+                SaveShot("settings-popup");
+                Next(Phase.Done);
                 break;
             case Phase.Idle:
                 Record(ms, bytes);
@@ -159,12 +164,12 @@ internal sealed class StageScript
         return sorted.Length == 0 ? double.NaN : sorted[sorted.Length / 2];
     }
 
-    private void SaveShot()
+    private void SaveShot(string name)
     {
         Directory.CreateDirectory(_shotDir!);
         Raylib_cs.Rlgl.DrawRenderBatchActive();
         var img = Raylib_cs.Raylib.LoadImageFromScreen();
-        var file = Path.Combine(_shotDir!, string.Create(CultureInfo.InvariantCulture, $"stage-{Target:000}.png"));
+        var file = Path.Combine(_shotDir!, string.Create(CultureInfo.InvariantCulture, $"{name}-{Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}.png"));
         Raylib_cs.Raylib.ExportImage(img, file);
         Raylib_cs.Raylib.UnloadImage(img);
         Console.WriteLine(file);

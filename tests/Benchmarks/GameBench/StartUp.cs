@@ -9,7 +9,12 @@ internal static class StartUp
     public static int Run()
     {
         double firstFrame = -1, playable = -1;
-        using var host = GameRun.Start(() => new WindowHost("Lumvex", 450, 800));
+        using var host = GameRun.Start(() =>
+        {
+            var window = new WindowHost("Lumvex", 450, 800);
+            GameWindow.KeepPortrait(window);
+            return window;
+        });
         host.FrameDrawn += () =>
         {
             if (firstFrame < 0) firstFrame = GameRun.SinceProcessStart();

@@ -17,6 +17,7 @@ internal sealed class SceneFixtureWindow : IDisposable
         ContentBootstrap.Stop();
         Scope = new DataTestScope(baseAddress: realContent ? "" : "http://127.0.0.1:9");
         Host = new WindowHost("Lumvex", 450, 800);
+        GameWindow.KeepPortrait(Host);
         EngineSprites.RegisterDefaults();
         EngineSounds.RegisterDefaults();
         SceneRouter.ResetForTests();
