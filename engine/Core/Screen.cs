@@ -22,7 +22,26 @@ public static partial class Screen
     public static ScreenFrame frame => HasWindow && _frame.Width > 0 ? _frame : new ScreenFrame(0, 0, width, height);
 
     /// <summary>Set by the window host once a frame, before input is read.</summary>
-    internal static void SetFrame(ScreenFrame value) => _frame = value;
+    internal static void SetFrame(ScreenFrame value)
+    {
+        _frame = value;
+        _drawX = value.X;
+        _drawY = value.Y;
+    }
+
+    private static int _drawX, _drawY;
+
+    /// <summary>
+    /// Where the frame's top-left lies in the target being drawn (pixels, y down): the frame's place in the
+    /// window, or 0, 0 while the frame is drawn into a texture of its own. Scissor rectangles add it.
+    /// </summary>
+    public static (int X, int Y) drawOrigin => (_drawX, _drawY);
+
+    internal static void SetDrawOrigin(int x, int y)
+    {
+        _drawX = x;
+        _drawY = y;
+    }
 
     public static float dpi => 160f;
 

@@ -10,14 +10,31 @@ public class WindowHost : GameHost
     private bool _quitRequested;
     private bool _everFocused;
 
-    /// <summary>The flags every window host opens its window with.</summary>
-    public static ConfigFlags WindowFlags => ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint;
+    /// <summary>
+    /// The flags every window host opens its window with: multisampling only where a GPU can be behind the
+    /// context (a CPU rasterizer smooths edges with <see cref="AntiAliasing.EdgePass"/> instead).
+    /// </summary>
+    public static ConfigFlags WindowFlags => GraphicsProbe.SoftwareLikely()
+        ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint
+        : ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint;
+
+    private readonly EdgeSmoothing _edges = new();
+
+    /// <summary>The GL renderer the window got.</summary>
+    public string GlRenderer { get; }
+
+    /// <summary>How edges are smoothed: chosen from the renderer once the window is open.</summary>
+    public AntiAliasing AntiAliasing { get; set; }
 
     public WindowHost(string title, int width = 450, int height = 800)
     {
-        Raylib.SetConfigFlags(WindowFlags);
+        var flags = WindowFlags;
+        Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(width, height, title);
+        GlRenderer = GraphicsProbe.RendererString();
+        bool software = GlRenderer.Length > 0 ? GraphicsProbe.IsSoftwareRenderer(GlRenderer) : (flags & ConfigFlags.Msaa4xHint) == 0;
+        AntiAliasing = software ? AntiAliasing.EdgePass : AntiAliasing.Msaa4x;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(TargetFrameRate);
         Input.Source = new RaylibInputSource();
@@ -99,9 +116,13 @@ public class WindowHost : GameHost
         var frame = Screen.frame;
         int windowWidth = Raylib.GetScreenWidth(), windowHeight = Raylib.GetScreenHeight();
         bool framed = frame.X != 0 || frame.Y != 0 || frame.Width != windowWidth || frame.Height != windowHeight;
-        if (framed) DrawInto(frame.X, windowHeight - frame.Y - frame.Height, frame.Width, frame.Height);
+        bool edges = AntiAliasing == AntiAliasing.EdgePass && _edges.Begin(frame.Width, frame.Height, ClearColor);
+        if (edges) Screen.SetDrawOrigin(0, 0);
+        else if (framed) DrawInto(frame.X, windowHeight - frame.Y - frame.Height, frame.Width, frame.Height);
         base.Render();
-        if (framed) DrawInto(0, 0, windowWidth, windowHeight);
+        Screen.SetDrawOrigin(frame.X, frame.Y);
+        if (edges) _edges.End(frame);
+        else if (framed) DrawInto(0, 0, windowWidth, windowHeight);
         FrameDrawn?.Invoke();
         Raylib.EndDrawing();
     }
@@ -122,6 +143,7 @@ public class WindowHost : GameHost
     {
         Screen.SetFrame(default);
         base.Dispose();
+        _edges.Dispose();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }
 }

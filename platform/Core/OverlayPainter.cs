@@ -30,7 +30,7 @@ public static class OverlayPainter
     /// <summary>Clips drawing to a rectangle in frame pixels.</summary>
     public static void BeginClip(Rectangle r, float extraWidth = 0f, float heightShare = 1f)
     {
-        var f = Engine.Screen.frame;
+        var f = Engine.Screen.drawOrigin;
         Raylib.BeginScissorMode((int)r.X + f.X, (int)r.Y + f.Y, (int)(r.Width + extraWidth), (int)(r.Height * heightShare));
     }
 

@@ -120,6 +120,9 @@ static string[] Summarise(List<Dictionary<string, double>> runs)
 static int RunCase(Options opts)
 {
     Log.Enabled = false;
+    // A case started by hand gets a data folder of its own, never the player's.
+    if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(Application.DataDirVariable)))
+        Environment.SetEnvironmentVariable(Application.DataDirVariable, Path.Combine(Path.GetTempPath(), "lumvex-bench-" + Guid.NewGuid().ToString("N")));
     switch (opts.Case)
     {
         case "bare": return BareWindow.Run();

@@ -80,17 +80,6 @@ internal sealed class StageScript
                     else { GameRun.Scene!.UI!.SettingBtn!.Press(); Next(Phase.Popup); }
                     return;
                 }
-                if (Environment.GetEnvironmentVariable("GAMEBENCH_DUMP") is not null)
-                {
-                    foreach (var g in RenderBatches.All.GroupBy(b => b.Material.name).OrderByDescending(g => g.Sum(b => b.Mesh.vertexCount)))
-                        Console.WriteLine($"  batch {g.Key}: {g.Count()} batches, {g.Sum(b => b.Members.Count)} members, {g.Sum(b => b.Mesh.vertexCount)} v, {g.Sum(b => b.Mesh.indexCount) / 3} tris");
-                }
-                if (Environment.GetEnvironmentVariable("GAMEBENCH_DUMP") is not null)
-                    foreach (var g in Renderer.Enabled.Where(r => r.isActiveAndEnabled && r._batch is null).GroupBy(r => r.GetType().Name + " " + r.DrawMaterial?.name + " " + r.DrawBlend).OrderByDescending(g => g.Count()))
-                    {
-                        Console.WriteLine($"  {g.Count(),5} {g.Key}");
-                        foreach (var r in g.Take(3)) Console.WriteLine($"      {r.node.name}/{r.transform.parent?.node.name} stable={r._stableFrames} mv={r._seenMeshVersion} tv={r._seenTransform} now tv={r.transform.Version} idx={r._seenMesh?.drawIndexCount} mat={r._seenMaterial?.name} sort={r.sortingOrder}");
-                    }
                 Next(Phase.Idle);
                 break;
             case Phase.Popup:
