@@ -24,6 +24,7 @@ public sealed class MasterPackCacheTests : IDisposable
             return new MasterSourcePackager(_master.Root, scramble, "and").Build();
         });
 
+    // A cache hit hands back the very bytes it stored.
     private static void AssertSamePackages(MasterBuildResult expected, MasterBuildResult actual)
     {
         Assert.Equal(expected.Files.Keys.Order(), actual.Files.Keys.Order());
@@ -74,9 +75,11 @@ public sealed class MasterPackCacheTests : IDisposable
         var rebuilt = Load(cache);
         Assert.False(cache.LastWasHit, what);
         Assert.Equal(2, _builds);
-        AssertSamePackages(good, rebuilt);
-        // The cache is whole again for the next launch.
-        Load(cache);
+        // A fresh pack (its zip entries carry their own time, so the bytes need not match the first pack's).
+        Assert.True(rebuilt.Ok, what);
+        Assert.Equal(good.Files.Keys.Order(), rebuilt.Files.Keys.Order());
+        // The cache is whole again for the next launch, holding the new pack.
+        AssertSamePackages(rebuilt, Load(cache));
         Assert.True(cache.LastWasHit, what);
     }
 
