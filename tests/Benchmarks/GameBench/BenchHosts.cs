@@ -51,7 +51,7 @@ internal sealed class BenchWindowHost : WindowHost, IMeasuredHost
 }
 
 /// <summary>
-/// A headless host whose render phase walks every camera's draw lists without GL, stepped by the bench,
+/// A headless host whose render step walks every camera's draw lists without GL, stepped by the bench,
 /// which times each step itself.
 /// </summary>
 internal sealed class BenchHeadlessHost : HeadlessHost, IMeasuredHost
@@ -62,9 +62,9 @@ internal sealed class BenchHeadlessHost : HeadlessHost, IMeasuredHost
 
     protected override bool ShouldRender => true;
 
+    // Only the world's traversal: the render systems (canvas, overlays) need a GL context.
     protected override void Render()
     {
-        base.Render();
         var cams = Camera.allCameras;
         for (int i = 0; i < cams.Count; i++)
             if (cams[i].isActiveAndEnabled) WorldSystem.TraverseWithoutGl(cams[i]);

@@ -18,11 +18,19 @@ internal static class GameRun
     {
         var args = Array.Empty<string>();
         GameStart.Prepare(args);
-        EngineSprites.BeginPaintingDefaults();
-        Engine.Font.BeginLoadingDefaults();
+        bool window = typeof(WindowHost).IsAssignableFrom(typeof(T));
+        if (window)
+        {
+            // What the program prepares on workers while its window opens; a headless run has no window to overlap.
+            EngineSprites.BeginPaintingDefaults();
+            Engine.Font.BeginLoadingDefaults();
+        }
         var host = makeHost();
-        EngineSprites.RegisterDefaults();
-        EngineSounds.RegisterDefaults();
+        if (window)
+        {
+            EngineSprites.RegisterDefaults();
+            EngineSounds.RegisterDefaults();
+        }
         GameStart.Configure(args);
         GameScenes.Register();
         SceneManager.LoadScene(GlobalSceneName.Loading);

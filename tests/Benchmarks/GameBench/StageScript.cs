@@ -122,6 +122,7 @@ internal sealed class StageScript
 
     private void Next(Phase phase)
     {
+        if (Environment.GetEnvironmentVariable("GAMEBENCH_TRACE") is not null) Console.Error.WriteLine($"phase {phase} after {_frames} frames");
         _phase = phase;
         _frames = 0;
         _stats = new FrameStats(Measured);
