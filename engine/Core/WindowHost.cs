@@ -26,6 +26,9 @@ public class WindowHost : GameHost
     /// <summary>How edges are smoothed: chosen from the renderer once the window is open.</summary>
     public AntiAliasing AntiAliasing { get; set; }
 
+    /// <summary>On a CPU rasterizer, lay still geometry from a layer drawn once (see StaticLayer); tests compare with it off.</summary>
+    internal bool StaticLayerEnabled { get; set; } = true;
+
     public WindowHost(string title, int width = 450, int height = 800)
     {
         var flags = WindowFlags;
@@ -116,6 +119,8 @@ public class WindowHost : GameHost
         var frame = Screen.frame;
         int windowWidth = Raylib.GetScreenWidth(), windowHeight = Raylib.GetScreenHeight();
         bool framed = frame.X != 0 || frame.Y != 0 || frame.Width != windowWidth || frame.Height != windowHeight;
+        StaticLayer.Enabled = AntiAliasing == AntiAliasing.EdgePass && StaticLayerEnabled;
+        WorldSystem.PrepareFrame();
         bool edges = AntiAliasing == AntiAliasing.EdgePass && _edges.Begin(frame.Width, frame.Height, ClearColor);
         if (edges) Screen.SetDrawOrigin(0, 0);
         else if (framed) DrawInto(frame.X, windowHeight - frame.Y - frame.Height, frame.Width, frame.Height);

@@ -28,6 +28,9 @@ internal static class RenderBatches
 
     internal static bool Enabled { get; set; } = true;
 
+    /// <summary>Grows whenever a batch is rebuilt or dropped: what the static layers compare against.</summary>
+    internal static int Revision { get; set; }
+
     internal static void Clear()
     {
         foreach (var b in _batches)
@@ -49,6 +52,8 @@ internal static class RenderBatches
         if (b is null) return false;
         if (b.Stamp == stamp) return true;
         b.Stamp = stamp;
+        // Opaque batches are already on the target when the camera laid its static layer.
+        if (WorldSystem.LayerDrawn && b.Material.blend == MaterialBlend.Opaque) return true;
         // A member left after this frame's update (a screenshot drawn late): rebuild without it first.
         if (b.Dirty) b.Rebuild();
         WorldSystem.DrawMesh(b.Mesh, b.Material, Matrix4x4.Identity);
@@ -71,6 +76,7 @@ internal static class RenderBatches
             {
                 b.Mesh.ReleaseGpu();
                 _batches.RemoveAt(i);
+                Revision++;
                 continue;
             }
             b.Rebuild();
@@ -208,5 +214,6 @@ internal sealed class RenderBatch(Material material, int layer, int sortingOrder
         }
         Mesh.MarkChanged(MeshChange.All);
         Dirty = false;
+        RenderBatches.Revision++;
     }
 }

@@ -53,6 +53,7 @@ public static class WorldSystem
         _host = null;
         GlGeneration++;
         Camera.ForgetAll();
+        StaticLayer.Forget();
         RenderBatches.Clear();
         Renderer.Enabled.Clear();
         Collider.Enabled.Clear();
@@ -106,26 +107,22 @@ public static class WorldSystem
     public static void RenderCamera(Camera cam)
     {
         if (!HasGl) return;
+        RenderBatches.Update();
+        var layer = StaticLayer.For(cam);
         switch (cam.clearFlags)
         {
             case CameraClearFlags.SolidColor:
             case CameraClearFlags.Skybox:
-                RL.ClearBackground(cam.backgroundColor.ToRaylib());
+                if (layer is not null) layer.Composite(cam.backgroundColor);
+                else RL.ClearBackground(cam.backgroundColor.ToRaylib());
                 break;
             case CameraClearFlags.Depth:
                 GlNative.ClearDepth();
                 break;
         }
-        RenderBatches.Update();
-        Rlgl.SetClipPlanes(cam.nearClipPlane, cam.farClipPlane);
-        RL.BeginMode3D(cam.ToRaylibCamera());
-        // Raylib sizes the view by the whole window; the camera's own aspect (a portrait frame) decides.
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.LoadIdentity();
-        double top = cam.orthographicSize, right = top * cam.aspect;
-        Rlgl.Ortho(-right, right, -top, top, cam.nearClipPlane, cam.farClipPlane);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
+        BeginCamera(cam);
         _current = cam;
+        LayerDrawn = layer is not null;
         DrawPass(cam, MaterialBlend.Opaque);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -136,6 +133,46 @@ public static class WorldSystem
         Rlgl.EnableDepthMask();
         RL.EndMode3D();
         _current = null;
+        LayerDrawn = false;
+    }
+
+    /// <summary>While true the camera's opaque batches are already on the target (its static layer).</summary>
+    internal static bool LayerDrawn { get; private set; }
+
+    private static void BeginCamera(Camera cam)
+    {
+        Rlgl.SetClipPlanes(cam.nearClipPlane, cam.farClipPlane);
+        RL.BeginMode3D(cam.ToRaylibCamera());
+        // Raylib sizes the view by the whole window; the camera's own aspect (a portrait frame) decides.
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        double top = cam.orthographicSize, right = top * cam.aspect;
+        Rlgl.Ortho(-right, right, -top, top, cam.nearClipPlane, cam.farClipPlane);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+    }
+
+    /// <summary>Before the frame's target is bound: brings the static layers of a CPU rasterizer up to date.</summary>
+    internal static void PrepareFrame()
+    {
+        if (!HasGl || !StaticLayer.Enabled) return;
+        SortCameras();
+        StaticLayer.Prepare(_sorted);
+    }
+
+    /// <summary>Draws the opaque batches a camera sees, alone, into the bound target (the static layer).</summary>
+    internal static void DrawOpaqueBatches(Camera cam)
+    {
+        BeginCamera(cam);
+        var batches = RenderBatches.All;
+        int mask = cam.cullingMask;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            if (b.Material.blend != MaterialBlend.Opaque || (mask & (1 << (b.Layer & 31))) == 0 || b.Members.Count == 0) continue;
+            if (b.Dirty) b.Rebuild();
+            DrawMesh(b.Mesh, b.Material, Matrix4x4.Identity);
+        }
+        RL.EndMode3D();
     }
 
     private static Camera? _current;
