@@ -238,4 +238,60 @@ public sealed class StaticBatchingTests
             Raylib.UnloadImage(b);
         }
     }
+
+    [Fact]
+    public void The_static_layer_hides_and_shows_moving_renderers_as_drawing_everything_does()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
+        using var host = new WindowHost("static layer", 400, 400) { AntiAliasing = AntiAliasing.EdgePass };
+        var cam = TopCamera();
+        cam.backgroundColor = Color.black;
+        Tiles(120, new Material(BuiltinShaders.Lit) { color = Color.FromBytes(90, 110, 200) },
+            new Material(BuiltinShaders.Lit) { color = Color.FromBytes(220, 120, 40) });
+        // A box that moves every frame, half sunk into the plates: only a depth test against the layer hides its lower half.
+        var mover = new Node("Mover");
+        mover.AddComponent<MeshFilter>().sharedMesh = Primitives.Box(new Vector3(2.5f, 0.4f, 0.6f));
+        mover.AddComponent<MeshRenderer>().material.color = Color.FromBytes(40, 220, 90);
+        var images = new List<Raylib_cs.Image>();
+        var draws = new List<int>();
+        int frame = 0;
+        host.FrameDrawn += () =>
+        {
+            frame++;
+            // The same place on both captures, reached by a different path each frame so the box never joins a batch.
+            mover.transform.position = new Vector3(frame % 2 == 0 ? 0.3f : 0.3001f, 0f, 0.2f);
+            mover.transform.localEulerAngles = new Vector3(0, 20 + frame * 0.0001f, 0);
+            if (frame == RenderBatches.StableFrames + 5 || frame == RenderBatches.StableFrames + 9)
+            {
+                draws.Add(WorldSystem.DrawCallsLastFrame);
+                Rlgl.DrawRenderBatchActive();
+                images.Add(Raylib.LoadImageFromScreen());
+                host.StaticLayerEnabled = !host.StaticLayerEnabled;
+            }
+        };
+        host.Run(RenderBatches.StableFrames + 11);
+
+        try
+        {
+            Assert.Equal(2, images.Count);
+            // With the layer only the moving box is drawn; without it the batches are drawn too.
+            Assert.Equal(1, draws[0]);
+            Assert.True(draws[1] > 1, $"{draws[1]} draws without the layer");
+            int differ = 0, green = 0;
+            for (int y = 0; y < 400; y += 2)
+                for (int x = 0; x < 400; x += 2)
+                {
+                    var pa = Raylib.GetImageColor(images[0], x, y);
+                    var pb = Raylib.GetImageColor(images[1], x, y);
+                    if (pa.G > 150 && pa.R < 100) green++;
+                    if (Math.Abs(pa.R - pb.R) + Math.Abs(pa.G - pb.G) + Math.Abs(pa.B - pb.B) > 24) differ++;
+                }
+            Assert.True(green > 200, $"the moving box is missing ({green} green pixels)");
+            Assert.True(differ < 40, $"{differ} pixels differ between the layered and the fully drawn frames");
+        }
+        finally
+        {
+            foreach (var image in images) Raylib.UnloadImage(image);
+        }
+    }
 }
