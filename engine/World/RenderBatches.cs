@@ -14,6 +14,9 @@ internal static class RenderBatches
     /// <summary>Frames a renderer must stay unchanged before it joins a batch: turns and fills never thrash the batches.</summary>
     internal const int StableFrames = 10;
 
+    /// <summary>The longest a renderer that keeps changing waits before it may join again.</summary>
+    internal const int MaxWait = 600;
+
     /// <summary>Small batches keep a rebuild (when one member changes) cheap.</summary>
     internal const int MaxMembers = 48;
 
@@ -109,7 +112,7 @@ internal static class RenderBatches
             if (r._batch is not null) Leave(r);
             return;
         }
-        if (r._batch is not null || ++r._stableFrames < StableFrames) return;
+        if (r._batch is not null || ++r._stableFrames < Math.Max(r._joinAfter, StableFrames)) return;
         Join(r, mesh, material!, layer);
     }
 
@@ -133,6 +136,7 @@ internal static class RenderBatches
             _batches.Add(target);
         }
         target.Members.Add(r);
+        r._joinedFrame = Time.frameCount;
         target.VertexCount += mesh.vertexCount;
         r._batchVertices = mesh.vertexCount;
         target.Dirty = true;
@@ -144,6 +148,11 @@ internal static class RenderBatches
     {
         var b = r._batch;
         if (b is null) return;
+        // Something that changes again soon after joining (a rolling refill) waits twice as long each time,
+        // so it stops costing rebuilds; one that stayed a while joins again at the usual pace.
+        int stayed = Time.frameCount - r._joinedFrame;
+        int wait = Math.Max(r._joinAfter, StableFrames);
+        r._joinAfter = stayed < wait ? Math.Min(wait * 2, MaxWait) : StableFrames;
         r._batch = null;
         r._stableFrames = 0;
         b.Members.Remove(r);

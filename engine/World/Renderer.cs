@@ -102,6 +102,8 @@ public abstract class Renderer : Component
     internal int _seenLayer;
     internal int _seenSorting;
     internal int _batchVertices;
+    internal int _joinAfter;
+    internal int _joinedFrame;
 
     /// <summary>
     /// The mesh this renderer draws as it is now and a number that changes whenever its world matrix does;

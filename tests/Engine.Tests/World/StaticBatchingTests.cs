@@ -83,7 +83,7 @@ public sealed class StaticBatchingTests
         TopCamera();
         var plate = new Material(BuiltinShaders.Lit);
         var tiles = Tiles(30, plate, new Material(BuiltinShaders.Lit));
-        host.Step(RenderBatches.StableFrames + 1);
+        host.Step(RenderBatches.StableFrames * 3);
         var moving = tiles[7].GetComponent<MeshRenderer>()!;
         Assert.NotNull(moving._batch);
 
@@ -101,6 +101,29 @@ public sealed class StaticBatchingTests
         // The plate's corner lands in the batch where the moved tile's world matrix puts it.
         var corner = Vector3.Transform(moving.GetComponent<MeshFilter>()!.sharedMesh!.Vertices[0], moving.transform.localToWorldMatrix);
         Assert.Contains(batch.Vertices.ToArray(), v => Vector3.Distance(v, corner) < 1e-4f);
+    }
+
+    [Fact]
+    public void A_renderer_that_keeps_changing_soon_after_joining_stops_joining_and_stops_costing_rebuilds()
+    {
+        using var host = new TraversingHost();
+        TopCamera();
+        var tiles = Tiles(40, new Material(BuiltinShaders.Lit), new Material(BuiltinShaders.Lit));
+        var pulsing = tiles[3].GetComponent<MeshRenderer>()!;
+        // A rolling refill: moved every StableFrames + 2 frames, just after it could join.
+        int joins = 0, rebuiltLate = 0;
+        for (int frame = 1; frame <= 400; frame++)
+        {
+            if (frame % (RenderBatches.StableFrames + 2) == 0) pulsing.transform.position += new Vector3(0, 0.001f, 0);
+            bool was = pulsing._batch is not null;
+            int revision = RenderBatches.Revision;
+            host.Step(1);
+            if (!was && pulsing._batch is not null) joins++;
+            if (frame > 200 && RenderBatches.Revision != revision) rebuiltLate++;
+        }
+        Assert.InRange(joins, 1, 3);
+        Assert.Equal(0, rebuiltLate);
+        Assert.All(tiles.Where(t => t != tiles[3]), t => Assert.NotNull(t.GetComponent<MeshRenderer>()!._batch));
     }
 
     [Fact]
@@ -138,7 +161,7 @@ public sealed class StaticBatchingTests
         TopCamera();
         var plate = new Material(BuiltinShaders.Lit);
         var tiles = Tiles(10, plate, new Material(BuiltinShaders.Lit));
-        host.Step(RenderBatches.StableFrames + 1);
+        host.Step(RenderBatches.StableFrames * 3);
         var r = tiles[0].GetComponent<MeshRenderer>()!;
         Assert.NotNull(r._batch);
 
