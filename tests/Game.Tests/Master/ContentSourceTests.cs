@@ -92,10 +92,11 @@ public class ContentSourceTests
     }
 
     [Fact]
-    public void Home_panels_name_defined_panel_types_and_the_start_panel_is_among_them()
+    public void Home_panels_name_panels_the_home_has_views_for_and_the_start_panel_is_among_them()
     {
         var panels = Enumerable.Range(1, (int)Param("home_panel_count")).Select(i => (int)Param($"home_panel_type_{i:00}")).ToList();
-        Assert.All(panels, p => Assert.InRange(p, 0, 4));
+        // The home scene holds views for the home and skin panels only.
+        Assert.All(panels, p => Assert.Contains(p, new[] { 0, 2 }));
         Assert.Equal(panels.Count, panels.Distinct().Count());
         Assert.Contains((int)Param("home_start_panel_type"), panels);
     }

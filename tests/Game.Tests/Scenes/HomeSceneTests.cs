@@ -31,6 +31,55 @@ public sealed class HomeSceneTests
     private static void TapTab(SceneFixture game, HomeSceneVM home, PanelType type) =>
         game.Tap(home.PanelFooter!.GetTab(type)!);
 
+    private static void SetParameter(string key, float value)
+    {
+        var row = DBModel.Game.Parameter.Values.FirstOrDefault(r => r.Keyword == key);
+        Assert.NotNull(row);
+        row!.Number = value;
+    }
+
+    [Fact]
+    public void A_new_player_clears_to_the_home_level_lands_on_the_full_home_slides_to_the_skins_and_back_and_plays_the_next_stage()
+    {
+        using var game = new SceneFixture(realContent: true);
+        game.Boot();
+        game.WaitForStage(1);
+        SetParameter("is_home_outgame", 1);
+        SetParameter("ingame_to_home_stage_level", 2);
+        for (int stage = 1; stage <= 2; stage++)
+        {
+            var scene = game.WaitForStage(stage);
+            game.SolveByTapping(scene);
+            game.TapNextOnClearPopup();
+        }
+
+        game.Until(() => game.ActiveScene == "Home_OutGame" && Node.FindObjectOfType<HomeSceneVM>() is { IsStarted: true }, "the full home has started");
+        var home = game.Find<HomeSceneVM>();
+        Assert.True(home.Model!.IsClearStage);
+        Assert.Equal("LEVEL 3", home.HomePanel!.PlayButtonText!.text);
+        Assert.Equal(new[] { PanelType.Home, PanelType.Skin }, home.Model.PanelMover.Types);
+        Assert.True(game.UI.Header!.node.activeSelf);
+        var root = home.PanelMover!.Root!;
+
+        TapTab(game, home, PanelType.Skin);
+        game.Seconds(0.5);
+        Assert.Equal(-home.PanelMover.PanelWidth, root.anchoredPosition.X, 3);
+        Assert.Equal(PanelType.Skin, home.Model.PanelMover.CurrentType.CurrentValue);
+        TapTab(game, home, PanelType.Home);
+        game.Seconds(0.5);
+        Assert.Equal(0, root.anchoredPosition.X, 3);
+
+        game.Tap(home.SettingBtn!);
+        game.Until(() => Node.FindObjectOfType<SettingPopup>() is { IsPlaying: false }, "the settings popup opens");
+        game.Find<SettingPopup>().Hide();
+        game.Until(() => Node.FindObjectOfType<SettingPopup>() is null, "the settings popup closes", 5);
+
+        game.Tap(home.HomePanel.PlayButton!);
+        var next = game.WaitForStage(3);
+        Assert.False(game.UI.Header.node.activeSelf);
+        Assert.Equal(3, next.Model!.StageTotalCount);
+    }
+
     [Theory]
     // types listed, start type, current type, current index, tabs
     [InlineData(new[] { 0, 2 }, 2, PanelType.Skin, 1, 2)]
