@@ -15,7 +15,8 @@ public static class HomeScenePrefab
     public const string TabOnSprite = "Sprites/PanelFooter/tab_on";
     public const string TabOffSprite = "Sprites/PanelFooter/tab_off";
     public const float FooterHeight = 128f;
-    public const float BannerHeight = 100f;
+    // The banner ad is a fixed strip in window pixels over the bottom; this covers it down to a 360-wide window.
+    public const float BannerHeight = 110f;
 
     private static readonly Color Top = Color.FromBytes(24, 36, 86);
     private static readonly Color Bottom = Color.FromBytes(5, 7, 20);
@@ -40,14 +41,15 @@ public static class HomeScenePrefab
             new PanelMoverVM.PanelMoveData(PanelType.Skin, (RectTransform)skinPanel.transform),
         };
 
-        var banner = UIBuild.Rect(canvas, "FooterBannerArea", new Vector2(0, FooterHeight), new Vector2(0, BannerHeight));
+        var banner = UIBuild.Rect(canvas, "FooterBannerArea", Vector2.Zero, new Vector2(0, BannerHeight));
         banner.anchorMin = new Vector2(0, 0);
         banner.anchorMax = new Vector2(1, 0);
         banner.pivot = new Vector2(0.5f, 0);
-        UIBuild.Image(banner, "Sprites/Common/white", Color.FromBytes(8, 10, 26, 200));
+        UIBuild.Image(banner, "Sprites/Common/white", Color.FromBytes(4, 5, 14, 255));
+        // The banner ad covers the strip itself, so its no-ads button sits just above the footer.
         var bannerBtnRt = UIBuild.Rect(banner, "NoAdsButton", Vector2.Zero, new Vector2(84, 84));
-        bannerBtnRt.anchorMin = bannerBtnRt.anchorMax = new Vector2(1, 0.5f);
-        bannerBtnRt.anchoredPosition = new Vector2(-54, 0);
+        bannerBtnRt.anchorMin = bannerBtnRt.anchorMax = new Vector2(1, 1);
+        bannerBtnRt.anchoredPosition = new Vector2(-54, FooterHeight + 54);
         var bannerBtn = UIBuild.IconButton(bannerBtnRt, Color.FromBytes(120, 60, 170), "Sprites/Icon/noads", 52);
 
         var footer = BuildFooter(canvas);
@@ -129,6 +131,11 @@ public static class HomeScenePrefab
     private static SkinPanelVM BuildSkinPanel(RectTransform strip)
     {
         var panel = PanelRect(strip, "SkinPanel");
+        var title = UIBuild.Label(panel, "Title", new Vector2(0, 330), new Vector2(600, 90), 64, EngineSprites.Ink);
+        title.text = "SKINS";
+        title.fontStyle = FontStyle.Bold;
+        title.outlineWidth = 3f;
+        title.outlineColor = new Color(0.1f, 0.45f, 1f, 0.7f);
         // Hook: the skin screen is built into this panel once it lands.
         return panel.node.AddComponent<SkinPanelVM>();
     }
@@ -161,7 +168,8 @@ public static class HomeScenePrefab
         footer._btnPrefab = BuildTab;
         footer._inputBlock = blockImg;
         footer._root = bar;
-        footer._showPos = Vector2.Zero;
+        // Above the banner strip; the scene drops it to the bottom when the banner is off.
+        footer._showPos = new Vector2(0, BannerHeight);
         footer._hidePos = new Vector2(0, -FooterHeight - 40);
         return footer;
     }

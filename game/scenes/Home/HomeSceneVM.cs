@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Engine.Reactive;
 using Engine.Routines;
@@ -60,6 +61,7 @@ public class HomeSceneVM : SceneVM<HomeSceneModel>
         header?.SetContentMode(HeaderContentMode.Default);
         ui?.ItemAddEffect?.Init();
 
+        if (!model.FooterBannerEnable && _panelFooter is not null) _panelFooter._showPos = Vector2.Zero;
         _panelMover?.Init(model.PanelMover);
         _panelFooter?.Init(model.FooterEnable, model.PanelMover.Types, model.PanelMover.CurrentType.CurrentValue);
         _footerBannerArea?.SetActive(model.FooterBannerEnable);

@@ -136,6 +136,8 @@ public sealed class HomeSceneTests
         Assert.Equal(footerEnable == 0, footer.Tabs.Count == 0);
         Assert.Equal(footerEnable == 1, footer.node.activeSelf);
         Assert.Equal(footerEnable == 1 ? footer.ShowPos : footer.HidePos, footer.Bar!.anchoredPosition);
+        // The footer sits on the banner strip when there is one, so the banner ad never covers the tabs.
+        Assert.Equal(bannerEnable == 1 ? ((RectTransform)home.FooterBannerArea!.transform).rect.height : 0f, footer.ShowPos.Y);
         Assert.Equal(PanelType.Home, home.Model!.PanelMover.CurrentType.CurrentValue);
         Assert.Equal(bannerEnable == 1, home.FooterBannerArea!.activeSelf);
         Assert.Equal(bannerEnable == 1 ? "ads/ShowBanner" : "ads/HideBanner", LastBannerCall(game));
