@@ -77,7 +77,7 @@ public class MasterPackagerTests
         { "game/push.json", t => SwapFirstIds(t), "game/push.json data row 2: id 1 does not follow 2" },
         { "game/word.json", t => t.Replace("\"keyword\"", "\"key_word\""), "game/word.json: unknown column \"key_word\"" },
         { "game/stage_content.json", t => t.Replace(", \"col_20\"", "").Replace(",\"col_20\"", ""), "game/stage_content.json: missing column \"col_20\"" },
-        { "version/released_master.json", t => t.Replace("[1, \"1.0.0\", 1, 1]", "[1, \"1.0.0\", 1]"), "version/released_master.json data row 1: 3 values for 4 columns" },
+        { "version/released_master.json", t => System.Text.RegularExpressions.Regex.Replace(t, @"\[1, ""1\.0\.0"", (\d+), \d+\]", "[1, \"1.0.0\", $1]"), "version/released_master.json data row 1: 3 values for 4 columns" },
         { "version/version_info.json", t => t.Replace("[1, \"1.0.0\"", "[null, \"1.0.0\""), "version/version_info.json data row 1: no whole-number id" },
     };
 

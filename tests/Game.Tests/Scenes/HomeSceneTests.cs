@@ -209,6 +209,26 @@ public sealed class HomeSceneTests
     }
 
     [Fact]
+    public void A_tab_tapped_while_panels_may_not_change_is_switched_back_and_the_strip_stays()
+    {
+        using var game = new SceneFixture();
+        game.PutMaster(parameters: Panels(new[] { 0, 2 }, 0));
+        game.BootToMasterData();
+        var home = EnterHome(game);
+        var shown = new List<PanelType>();
+        using var show = MessageBroker.Default.Receive<PanelShowMessage>().Subscribe(m => shown.Add(m.Type));
+        home.Model!.PanelMover.SetCanChangeContent(false);
+
+        TapTab(game, home, PanelType.Skin);
+        game.Seconds(0.5);
+
+        Assert.Empty(shown);
+        Assert.Equal(0, home.PanelMover!.Root!.anchoredPosition.X, 3);
+        Assert.True(home.PanelFooter!.GetTab(PanelType.Home)!.Toggle!.isOn);
+        Assert.False(home.PanelFooter.GetTab(PanelType.Skin)!.Toggle!.isOn);
+    }
+
+    [Fact]
     public void Taps_before_start_up_ends_do_nothing_and_a_double_tap_on_play_leaves_once_for_the_next_stage()
     {
         using var game = new SceneFixture();
