@@ -8,16 +8,19 @@ public static class Program
 {
     /// <summary>
     /// Opens the window and starts the game at its loading scene. "--frames N" runs N frames and quits;
-    /// "--screenshot-dir DIR" saves a PNG of each scene once it has settled, and one every 5 seconds.
+    /// "--screenshot-dir DIR" saves a PNG of each scene once it has settled, and one every 5 seconds;
+    /// "--scene NAME" starts at another registered scene (the toolkit's samples, say).
     /// </summary>
     public static int Main(string[] args)
     {
         int maxFrames = int.MaxValue;
         string? shots = null;
+        string firstScene = GlobalSceneName.Loading;
         for (int i = 0; i < args.Length - 1; i++)
         {
             if (args[i] == "--frames" && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var f)) maxFrames = f;
             if (args[i] == "--screenshot-dir") shots = args[i + 1];
+            if (args[i] == "--scene") firstScene = args[i + 1];
         }
 
         StartupTrace.Mark("main");
@@ -33,9 +36,15 @@ public static class Program
         GameStart.Configure(args);
         StartupTrace.Mark("services configured");
         GameScenes.Register();
+        if (!SceneManager.IsRegistered(firstScene))
+        {
+            Console.Error.WriteLine($"No scene is named '{firstScene}'.");
+            GameStart.Shutdown();
+            return 2;
+        }
         if (StartupTrace.Enabled) TraceFrames(host);
         if (shots is not null) SaveScreenshots(host, shots);
-        SceneManager.LoadScene(GlobalSceneName.Loading);
+        SceneManager.LoadScene(firstScene);
         host.Run(maxFrames);
         StartupTrace.MarkPeakMemory();
         GameStart.Shutdown();
