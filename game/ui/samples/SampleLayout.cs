@@ -17,6 +17,13 @@ internal static class SampleLayout
     {
         var canvas = SceneCanvas.Create(canvasName);
         SceneCanvas.Backdrop(canvas, Top, Bottom);
+        TitleBar(canvas, title);
+        return canvas;
+    }
+
+    /// <summary>The bar across the top with the screen's title.</summary>
+    public static RectTransform TitleBar(RectTransform canvas, string title)
+    {
         var bar = UIBuild.Rect(canvas, "TitleBar", Vector2.Zero, new Vector2(0, 120));
         bar.anchorMin = new Vector2(0, 1);
         bar.anchorMax = new Vector2(1, 1);
@@ -30,7 +37,7 @@ internal static class SampleLayout
         var label = UIBuild.Label(bar, "Title", new Vector2(30, 0), new Vector2(460, 80), 38, EngineSprites.Ink);
         label.text = title;
         label.fontStyle = FontStyle.Bold;
-        return canvas;
+        return bar;
     }
 
     /// <summary>The round back button at the top left of the title bar.</summary>

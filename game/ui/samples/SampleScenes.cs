@@ -31,5 +31,8 @@ public static class SampleScenes
         SceneManager.Register(SceneName.UISample_06_CommonPopup, _ => StaticScenePrefabs.BuildCommonPopup());
         SceneManager.Register(SceneName.UISample_07_ImageSlidePopup, _ => StaticScenePrefabs.BuildImageSlidePopup());
         SceneManager.Register(SceneName.UISample_08_RectangleBannerAdPopup, _ => StaticScenePrefabs.BuildRectangleBannerAdPopup());
+        SceneManager.Register(SampleGame, _ => SampleGameEngine.SampleGameScenePrefab.Build());
+        SceneManager.Register(Roulette, _ => KQ.Roulette.RouletteScenePrefab.Build());
+        SceneManager.Register(Dissolve, _ => DissolveScenePrefab.Build());
     }
 }
