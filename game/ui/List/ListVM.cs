@@ -15,6 +15,8 @@ public class ListVM<TModel, TCellModel, TCellVM> : VM<TModel>, IListScrollerDele
 
     public ListScroller Scroller => _scroller ?? throw new InvalidOperationException("The list has no scroll view.");
 
+    internal TModel? Prop => _prop;
+
     protected TModel Model => _prop ?? throw new InvalidOperationException("The list has no model yet.");
 
     public override void Init(TModel prop)

@@ -27,6 +27,8 @@ public class SlideBoxVM<TModel, TData, TContent, TIndicator> : VM<TModel>
 
     public IReadOnlyList<TContent> Contents => _contents;
 
+    internal TModel? Prop => _prop;
+
     protected TModel Model => _prop ?? throw new InvalidOperationException("The carousel has no model yet.");
 
     protected override void Bind()
