@@ -24,6 +24,9 @@ public class BaseAnimator : Component
         await Frames.Next(ct);
         var animator = Animator;
         if (animator is null) return;
+        // The animator enters its first state in the animation step, which comes after routines in a
+        // frame: waiting on "no state yet" would end at once.
+        if (!animator.isInitialized) await Frames.WaitUntil(() => animator.isInitialized || !animator.IsAlive, ct);
         await new WaitForAnimation(animator, 0).WaitAsync(ct);
         AfterEvent?.Invoke();
     }
