@@ -62,8 +62,12 @@ public class BaseAnimator : Component
 
     protected int GetCurrentNameHash() => Animator?.GetCurrentAnimatorStateInfo(0).fullPathHash ?? 0;
 
-    // The engine's animator has the one base layer; an unknown name falls back to it.
-    private static int LayerIndex(string layerName) => layerName == Animator.BaseLayerName ? 0 : 0;
+    // The engine's animator has the one base layer, so every layer name reads as it.
+    private static int LayerIndex(string layerName)
+    {
+        _ = layerName;
+        return 0;
+    }
 
     private void StateNameValidate(string StateName) { }
 }

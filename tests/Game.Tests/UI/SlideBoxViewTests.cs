@@ -25,6 +25,31 @@ public sealed class SlideBoxViewTests : IDisposable
 
     public void Dispose() => _f.Dispose();
 
+    private sealed class OneBox : DemoBoxModel
+    {
+        protected override List<DemoBoxData> CreateContents() => new() { new DemoBoxData { Id = 0 } };
+    }
+
+    [Fact]
+    public void A_single_card_sits_in_the_centre_with_the_arrows_hidden_and_drags_do_nothing()
+    {
+        var copy = Node.Instantiate(_box.gameObject, _box.transform.parent).GetComponent<DemoBoxVM>()!;
+        var one = new OneBox();
+        copy.Init(one);
+        one.Load();
+        _f.Host.Step();
+        Assert.False(copy._prevBtn!.gameObject.activeSelf);
+        Assert.False(copy._nextBtn!.gameObject.activeSelf);
+        var card = Assert.Single(copy.Contents);
+        Assert.Equal(0f, ((RectTransform)card.transform).anchoredPosition.X);
+        Assert.Equal(1f, card.transform.localScale.X);
+        var centre = SampleSceneFixture.CentreOf(card);
+        _f.Drag(centre, centre - new Vector2(120, 0));
+        Settle();
+        Assert.Equal(0, one.Index.CurrentValue);
+        Assert.False(card.IsPlaying);
+    }
+
     /// <summary>Each view's slot (x over the slot distance) and scale, in the order of the model's items.</summary>
     private string Placement() => string.Join(" ", _box.Contents.Select(c =>
     {

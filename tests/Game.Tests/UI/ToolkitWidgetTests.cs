@@ -249,6 +249,29 @@ public sealed class ToolkitWidgetTests : IDisposable
         Assert.Empty(rootless.Indicators);
     }
 
+    private sealed class Cell : Shared.UI.List.CellVM<int>
+    {
+    }
+
+    private sealed class Row : Shared.UI.GridList.RowVM<int, Cell>
+    {
+    }
+
+    [Fact]
+    public void A_row_shows_one_cell_per_item_hides_the_rest_and_shows_them_again_when_refilled()
+    {
+        var node = new Node("Row", new RectTransform());
+        var cells = Enumerable.Range(0, 4).Select(i => new Node($"Cell{i}", node, new RectTransform()).AddComponent<Cell>()).ToList();
+        var row = node.AddComponent(new Row { _cells = cells });
+        var picked = new List<int>();
+        row.Init(new List<int> { 28, 29 }, picked.Add);
+        Assert.Equal(new[] { true, true, false, false }, cells.Select(c => c.gameObject.activeSelf));
+        Assert.Equal(29, cells[1].Prop);
+        row.Init(new List<int> { 1, 2, 3, 4, 5 }, picked.Add);
+        Assert.All(cells, c => Assert.True(c.gameObject.activeSelf));
+        Assert.Equal(new[] { 1, 2, 3, 4 }, cells.Select(c => c.Prop));
+    }
+
     private static Animator MakeAnimator(Node node)
     {
         var animator = node.AddComponent<Animator>();
