@@ -18,13 +18,15 @@ public sealed class SampleScenesTests : IDisposable
 
     public void Dispose() => _f.Dispose();
 
-    public static TheoryData<string> Scenes => new()
+    internal static readonly string[] Names =
     {
         SceneName.UISample_00_Top, SceneName.UISample_01_BannerArea, SceneName.UISample_02_List, SceneName.UISample_03_Grid,
         SceneName.UISample_04_Tab, SceneName.UISample_05_SlideBox, SceneName.UISample_06_CommonPopup,
         SceneName.UISample_07_ImageSlidePopup, SceneName.UISample_08_RectangleBannerAdPopup,
         SampleScenes.SampleGame, SampleScenes.Roulette, SampleScenes.Dissolve,
     };
+
+    public static TheoryData<string> Scenes => new(Names);
 
     [Theory]
     [MemberData(nameof(Scenes))]
