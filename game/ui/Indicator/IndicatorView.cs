@@ -20,7 +20,7 @@ public class IndicatorView : Component
         if (_root is null) return;
         ArgumentOutOfRangeException.ThrowIfNegative(cnt);
         foreach (var old in _indicators)
-            if (old is not null && old.IsAlive) Destroy(old.gameObject);
+            if (old is not null && old.IsAlive) Destroy(old.node);
         var list = new List<IndicatorCellView>(cnt);
         for (int i = 0; i < cnt; i++) list.Add(CreateCell());
         _indicators = list;

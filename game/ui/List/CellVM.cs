@@ -24,9 +24,9 @@ public class CellVM<TCellModel> : ScrollerCellView
         _onClick = onClick;
     }
 
-    public virtual void Show() => gameObject.SetActive(true);
+    public virtual void Show() => node.SetActive(true);
 
-    public virtual void Hide() => gameObject.SetActive(false);
+    public virtual void Hide() => node.SetActive(false);
 
     protected void OnClick()
     {

@@ -76,7 +76,7 @@ public sealed class ListScroller : Component
             _templateOf[copy] = template.node;
             found = copy.GetComponent<T>()!;
         }
-        found.gameObject.SetActive(true);
+        found.node.SetActive(true);
         return found;
     }
 

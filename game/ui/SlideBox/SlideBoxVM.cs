@@ -65,7 +65,7 @@ public class SlideBoxVM<TModel, TData, TContent, TIndicator> : VM<TModel>
     {
         var model = Model;
         foreach (var old in _contents)
-            if (old is not null && old.IsAlive) Destroy(old.gameObject);
+            if (old is not null && old.IsAlive) Destroy(old.node);
         _contents = new List<TContent>(model.Contents.Count);
         foreach (var item in model.Contents)
         {
@@ -81,8 +81,8 @@ public class SlideBoxVM<TModel, TData, TContent, TIndicator> : VM<TModel>
         model.SetIndex(model.Index.CurrentValue, true);
         model.StartAutoSlide();
         bool several = model.Contents.Count > 1;
-        _prevBtn?.gameObject.SetActive(several);
-        _nextBtn?.gameObject.SetActive(several);
+        _prevBtn?.node.SetActive(several);
+        _nextBtn?.node.SetActive(several);
     }
 
     public virtual TContent CreateContent(TData data)

@@ -148,13 +148,13 @@ public sealed class ListAndGridTests : IDisposable
         _f.Host.Step();
         var last = Visible<SampleGridRowView>(grid.Scroller)[^1];
         Assert.Equal(7, last.Index);
-        Assert.Equal("Id = 29|Id = 30", string.Join("|", last.Cell.Cells.Where(c => c.gameObject.activeSelf).Select(c => c._text!.text)));
-        Assert.False(last.Cell.Cells[2].gameObject.activeSelf);
-        Assert.False(last.Cell.Cells[3].gameObject.activeSelf);
+        Assert.Equal("Id = 29|Id = 30", string.Join("|", last.Cell.Cells.Where(c => c.node.activeSelf).Select(c => c._text!.text)));
+        Assert.False(last.Cell.Cells[2].node.activeSelf);
+        Assert.False(last.Cell.Cells[3].node.activeSelf);
 
         grid.Show(0f);
         _f.Host.Step();
-        Assert.All(Visible<SampleGridRowView>(grid.Scroller).Where(r => r.Index < 7), r => Assert.All(r.Cell.Cells, c => Assert.True(c.gameObject.activeSelf)));
+        Assert.All(Visible<SampleGridRowView>(grid.Scroller).Where(r => r.Index < 7), r => Assert.All(r.Cell.Cells, c => Assert.True(c.node.activeSelf)));
     }
 
     [Fact]

@@ -61,7 +61,7 @@ public sealed class SampleScenesTests : IDisposable
     }
 
     private static Node FindBack() =>
-        Node.FindObjectsOfType<BaseButton>().First(b => b.gameObject.name == "BackButton").gameObject;
+        Node.FindObjectsOfType<BaseButton>().First(b => b.node.name == "BackButton").node;
 
     [Fact]
     public void Two_taps_on_the_banner_toggle_show_and_then_hide_the_banner_area()
@@ -193,7 +193,7 @@ public sealed class SampleScenesTests : IDisposable
         _f.Host.Step();
         Assert.Equal(4, view.BonusRateIndex);
         Assert.Equal("+20", panel._rewardBtnText!.text);
-        Assert.Equal(new[] { false, false, false, false, true }, view.MagnifyRateList.Select(s => s.CellOn!.gameObject.activeSelf));
+        Assert.Equal(new[] { false, false, false, false, true }, view.MagnifyRateList.Select(s => s.CellOn!.node.activeSelf));
     }
 
     [Fact]

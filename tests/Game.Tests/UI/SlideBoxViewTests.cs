@@ -33,13 +33,13 @@ public sealed class SlideBoxViewTests : IDisposable
     [Fact]
     public void A_single_card_sits_in_the_centre_with_the_arrows_hidden_and_drags_do_nothing()
     {
-        var copy = Node.Instantiate(_box.gameObject, _box.transform.parent).GetComponent<DemoBoxVM>()!;
+        var copy = Node.Instantiate(_box.node, _box.transform.parent).GetComponent<DemoBoxVM>()!;
         var one = new OneBox();
         copy.Init(one);
         one.Load();
         _f.Host.Step();
-        Assert.False(copy._prevBtn!.gameObject.activeSelf);
-        Assert.False(copy._nextBtn!.gameObject.activeSelf);
+        Assert.False(copy._prevBtn!.node.activeSelf);
+        Assert.False(copy._nextBtn!.node.activeSelf);
         var card = Assert.Single(copy.Contents);
         Assert.Equal(0f, ((RectTransform)card.transform).anchoredPosition.X);
         Assert.Equal(1f, card.transform.localScale.X);

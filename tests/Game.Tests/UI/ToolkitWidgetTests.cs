@@ -265,10 +265,10 @@ public sealed class ToolkitWidgetTests : IDisposable
         var row = node.AddComponent(new Row { _cells = cells });
         var picked = new List<int>();
         row.Init(new List<int> { 28, 29 }, picked.Add);
-        Assert.Equal(new[] { true, true, false, false }, cells.Select(c => c.gameObject.activeSelf));
+        Assert.Equal(new[] { true, true, false, false }, cells.Select(c => c.node.activeSelf));
         Assert.Equal(29, cells[1].Prop);
         row.Init(new List<int> { 1, 2, 3, 4, 5 }, picked.Add);
-        Assert.All(cells, c => Assert.True(c.gameObject.activeSelf));
+        Assert.All(cells, c => Assert.True(c.node.activeSelf));
         Assert.Equal(new[] { 1, 2, 3, 4 }, cells.Select(c => c.Prop));
     }
 

@@ -13,7 +13,7 @@ public class WobbleMesh : Component
         base.Start();
         _renderer = GetComponent<SkinnedMeshRenderer>();
         if (_renderer?.sharedMesh is not { } mesh) return;
-        _rest = mesh.vertices;
+        _rest = mesh.Vertices.ToArray();
         _moved = new Vector3[_rest.Length];
     }
 

@@ -143,7 +143,7 @@ public class RouletteView : Component
         if (_bonusRatePrevIndex == _bonusRateIndex) return;
         if (index < _magnifyRateList.Count) _onUpdateBonusRate.OnNext(_magnifyRateList[index]._magnifyRate);
         for (int i = 0; i < _magnifyRateList.Count; i++)
-            _magnifyRateList[i]._cellOn?.gameObject.SetActive(i == index);
+            _magnifyRateList[i]._cellOn?.node.SetActive(i == index);
     }
 
     public int StopArrow()
