@@ -70,7 +70,8 @@ public sealed class SimStore : IStoreSdk, IStoreController
         _onDeferred = onDeferredPurchase;
         _scheduler.After(_options.InitDelaySeconds, () =>
         {
-            if (!_options.InitSucceeds)
+            // Without a network the store cannot fetch its products, so it does not start.
+            if (!_options.InitSucceeds || !_options.NetworkReachable)
             {
                 _sink.Record(Sdk, "OnInitializeFailed", ("reason", nameof(InitializationFailureReason.PurchasingUnavailable)));
                 listener.OnInitializeFailed(InitializationFailureReason.PurchasingUnavailable, "Store unavailable");

@@ -21,6 +21,9 @@ public sealed partial class SQLiteHelper : Singleton<SQLiteHelper>
         _ = Initialised;
     }
 
+    // Row writes held back by WriteTogether; null when writes go out at once.
+    private List<ITableData>? _together;
+
     /// <summary>The connection of the operation under way; null between operations.</summary>
     public sqlite3? DatabasePtr { get; private set; }
 
@@ -75,7 +78,47 @@ public sealed partial class SQLiteHelper : Singleton<SQLiteHelper>
     public int InsertData(ITableData data)
     {
         if (!QueryBuilder.AreSafeColumns(data.TableName, data.Attrs, data.Names, data.Defaults)) return Fail(Define.SQLITE_ERROR, "unsafe column declaration");
+        if (_together is not null)
+        {
+            _together.Add(data);
+            return Define.SQLITE_OK;
+        }
+
         return InOneTransaction(() => WriteRows(data));
+    }
+
+    /// <summary>
+    /// Runs <paramref name="work"/> with its row writes held back, then writes them all in one transaction:
+    /// either every write lands or none does. Nested calls join the outer one. An exception from the work
+    /// writes nothing and is passed on. <paramref name="touched"/> names the tables the work wrote to.
+    /// </summary>
+    public int WriteTogether(Action work, out IReadOnlyList<string> touched)
+    {
+        if (_together is not null)
+        {
+            work();
+            touched = Array.Empty<string>();
+            return Define.SQLITE_OK;
+        }
+
+        var writes = new List<ITableData>();
+        _together = writes;
+        try
+        {
+            work();
+        }
+        finally
+        {
+            _together = null;
+            touched = writes.Select(w => w.TableName).Distinct().ToArray();
+        }
+
+        return InOneTransaction(() =>
+        {
+            foreach (var w in writes)
+                if (WriteRows(w) != Define.SQLITE_OK) return Define.SQLITE_ERROR;
+            return Define.SQLITE_OK;
+        });
     }
 
     public int InsertData<T>(string tableName, IReadOnlyList<ColumnDef<T>> columns, IReadOnlyList<T> dtoList) =>

@@ -1,6 +1,6 @@
 /// <summary>
 /// The platform services the meta-game calls: analytics, the ad service and the audio manager by default;
-/// start-up plugs in the event sink and the shop catalogue; tests use recorders.
+/// start-up plugs in the event sink; tests use recorders.
 /// </summary>
 public static class MetaPlatform
 {
@@ -10,14 +10,11 @@ public static class MetaPlatform
 
     public static IItemGrantSink GrantSink { get; set; } = NoMetaPlatform.Instance;
 
-    public static IShopPriceSource ShopPrices { get; set; } = NoMetaPlatform.Instance;
-
     public static ISoundEffects Sound { get; set; } = AudioManagerSound.Instance;
 
     public static void Reset()
     {
         Sound = AudioManagerSound.Instance;
-        ShopPrices = NoMetaPlatform.Instance;
         Analytics = AnalyticsDesignEventSender.Instance;
         Banner = AdServiceBanner.Instance;
         GrantSink = NoMetaPlatform.Instance;

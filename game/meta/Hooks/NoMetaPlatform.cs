@@ -1,11 +1,9 @@
-/// <summary>Stands in for the event sink and the shop catalogue until start-up wires the real ones.</summary>
-public sealed class NoMetaPlatform : IItemGrantSink, IShopPriceSource
+/// <summary>Stands in for the event sink until start-up wires the real one.</summary>
+public sealed class NoMetaPlatform : IItemGrantSink
 {
     public static readonly NoMetaPlatform Instance = new();
 
     private NoMetaPlatform() { }
 
     public void NotGranted(ItemType itemType, int itemId, int itemCount) { }
-
-    public string? GetPriceText(int shopId) => null;
 }

@@ -21,7 +21,7 @@ public class SkinCellModel : Model
     {
         Data = data;
         var dto = data.Dto;
-        PriceText = dto is null ? null : MetaPlatform.ShopPrices.GetPriceText(dto.ShopId);
+        PriceText = dto is null ? null : ShopService.I.GetPriceText(dto.ShopId);
         IsUnlock = data.IsUnlock;
         IsEquip = data.IsEquip;
         IsAppear = dto is not null && dto.UnlockLevel <= stageTotalCount;

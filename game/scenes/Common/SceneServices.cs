@@ -1,7 +1,7 @@
 namespace ProjectName.Common;
 
 /// <summary>
-/// The platform services the scenes call (ads, notifications, consent zone, review, restore). Each
+/// The platform services the scenes call (ads, notifications, consent zone, review). Each
 /// entry points at the real service once it is wired; until then ads count as ready at once and the
 /// rest does nothing, so a scene never waits on a service that is not there.
 /// </summary>
@@ -37,9 +37,6 @@ public static class SceneServices
     /// <summary>The store review flow for the stage count reached; completes when it has ended.</summary>
     public static Func<int, Task> ShowReviewPopup { get; set; } = static _ => Task.CompletedTask;
 
-    /// <summary>Restores purchases: exactly one of success or failure (with a code) is called.</summary>
-    public static Action<Action, Action<int>> RestorePurchases { get; set; } = static (_, onFail) => onFail(0);
-
     private static bool _adReady;
 
     /// <summary>Back to the defaults (tests).</summary>
@@ -58,6 +55,5 @@ public static class SceneServices
         AskDataSharingConsent = static () => Task.CompletedTask;
         OpenContactUsMailer = static () => { };
         ShowReviewPopup = static _ => Task.CompletedTask;
-        RestorePurchases = static (_, onFail) => onFail(0);
     }
 }

@@ -15,6 +15,8 @@ namespace ProjectName.Loading;
 /// </summary>
 public class LoadingSceneVM : VM<LoadingSceneModel>
 {
+    private const double StoreStartWaitSeconds = 1.0;
+
     internal LoadingSceneView? _view;
     internal LoadingGaugeView? _gauge;
 
@@ -72,6 +74,9 @@ public class LoadingSceneVM : VM<LoadingSceneModel>
             return;
         }
 
+        // The store starts beside the rest of start-up; it only has to be up before a purchase can complete.
+        var purchase = InitPurchase();
+
         model.SetFirstBootInfo();
         PlayerService.I.SaveTime();
         AnalyticsService.Instance?.IncreaseAppStartCount();
@@ -82,6 +87,9 @@ public class LoadingSceneVM : VM<LoadingSceneModel>
         StartupTrace.Mark("loading: done");
         _gauge?.Complete();
         await Frames.Delay(0.2, token);
+        // A store that is slow to answer never holds the game back: a purchase joins the start still under way.
+        double storeWaitEnd = Time.unscaledTimeAsDouble + StoreStartWaitSeconds;
+        await Frames.WaitUntil(() => purchase.IsCompleted || Time.unscaledTimeAsDouble >= storeWaitEnd, token);
         SceneSound.PlayMusic(PlayerOptionService.InGameBGM);
         SceneRouter.Load(model.GetNextSceneContext());
     }
@@ -113,6 +121,9 @@ public class LoadingSceneVM : VM<LoadingSceneModel>
     }
 
     public Task ShowNotificationRequestPopup() => Task.CompletedTask;
+
+    /// <summary>Registers the shop's grant step with the purchase service and starts the store.</summary>
+    public Task InitPurchase() => PurchaseService.I.InitPurchaseSDK(PurchaserShopService.I.ApplyPurchase);
 
     /// <summary>In a GDPR zone with data sharing off, start-up waits until the player confirms the consent popup.</summary>
     public Task ShowGDPRConfigPopup()

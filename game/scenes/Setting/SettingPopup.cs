@@ -58,7 +58,7 @@ public class SettingPopup : BasePopup
         SetActive(_privacyPolicyBtn, !isInGame);
         SetActive(_contactUsBtn, !isInGame && gdpr && param.GetBool("is_show_eu_contact_us_btn"));
         SetActive(_dataSettingBtn, !isInGame && gdpr && param.GetBool("is_show_eu_data_setting_btn"));
-        SetActive(_restoreBtn, false);
+        SetActive(_restoreBtn, !isInGame);
         SetActive(_quitBtn, isInGame);
         var options = PlayerOptionService.I;
         SetSwitch(_soundBtnImg, options.Sound);
@@ -100,7 +100,7 @@ public class SettingPopup : BasePopup
     public void Restore()
     {
         GlobalUI.I?.Loading?.Show();
-        SceneServices.RestorePurchases(
+        PurchaseService.I.RestorePurchases(
             () => { GlobalUI.I?.Loading?.Hide(); ShowRestoreResultPopup(true); },
             _ => { GlobalUI.I?.Loading?.Hide(); ShowRestoreResultPopup(false); });
     }

@@ -52,7 +52,7 @@ public static class SettingPopupPrefab
         var dataSetting = UIBuild.Button(window, "DataSettingButton", new Vector2(125, -150), new Vector2(230, 70), LinkTint, out var dataTxt);
         dataTxt.text = "Data Setting";
         dataTxt.fontSize = 24;
-        var restore = UIBuild.Button(window, "RestoreButton", new Vector2(0, -150), new Vector2(230, 70), LinkTint, out var restoreTxt);
+        var restore = UIBuild.Button(window, "RestoreButton", new Vector2(0, -230), new Vector2(230, 70), LinkTint, out var restoreTxt);
         restoreTxt.text = "Restore";
         restoreTxt.fontSize = 24;
 

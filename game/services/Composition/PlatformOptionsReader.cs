@@ -6,7 +6,7 @@ using Platform.Review;
 using Platform.Store;
 
 /// <summary>
-/// The stand-ins' behaviour from the settings sections "ads", "store", "remote_config", "android" and "review";
+/// The stand-ins' behaviour from the settings sections "ads", "store" (with its price list "store.prices"), "remote_config", "android" and "review";
 /// a key that is missing or does not convert keeps the stand-in's own default.
 /// </summary>
 public static class PlatformOptionsReader
@@ -35,6 +35,13 @@ public static class PlatformOptionsReader
         if (decimal.TryParse(s.GetString("store.default_price"), NumberStyles.Number, CultureInfo.InvariantCulture, out var price) && price >= 0)
             o.DefaultProduct.Price = price;
         o.DefaultProduct.IsoCurrency = s.GetString("store.default_currency", o.DefaultProduct.IsoCurrency);
+        // "store.prices" lists the store-side price of each product id; ids may hold dots, so the rest of the key is the id.
+        const string pricePrefix = "store.prices.";
+        foreach (var key in s.Keys.Where(k => k.StartsWith(pricePrefix, StringComparison.Ordinal)))
+        {
+            if (!decimal.TryParse(s.GetString(key), NumberStyles.Number, CultureInfo.InvariantCulture, out var listed) || listed < 0) continue;
+            o.Products[key[pricePrefix.Length..]] = new SimProductOptions { Price = listed, IsoCurrency = o.DefaultProduct.IsoCurrency };
+        }
         return o;
     }
 

@@ -101,7 +101,11 @@ public sealed class PlatformServices
         CommonNativePlugin.Bridge = android;
         PlayerService.Sink = new ServicesPlayerFactsSink(analytics, firebase);
 
-        var services = new PlatformServices(sink, ads, new SimStore(storeOptions, sink), appServices, designEvents, attribution,
+        var store = new SimStore(storeOptions, sink);
+        PurchaseService.I.Store = store;
+        PurchaseService.I.Analytics = analytics;
+
+        var services = new PlatformServices(sink, ads, store, appServices, designEvents, attribution,
             new SimReviewSdk(reviewOptions, sink), new SimLocalNotifications(sink), haptics, android, new KeyValueSave(dataFolder),
             sentEvents, tenjin, analytics, firebase);
         Current = services;

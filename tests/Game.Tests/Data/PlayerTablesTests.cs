@@ -119,4 +119,34 @@ public sealed class PlayerTablesTests
         Assert.False(SQLiteHelper.I.DropTable("player_info--"));
         Assert.Empty(SQLiteHelper.I.GetAllData("x' OR '1'='1").Rows);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task Saves_made_together_land_together_or_not_at_all_and_a_failure_reads_the_caches_back(bool fails)
+    {
+        using var scope = new DataTestScope();
+        Assert.True(await DBModel.I.Init());
+        var player = DBModel.Player;
+
+        bool stored = false;
+        Action work = () => stored = player.SaveTogether(() =>
+        {
+            player.PlayerWallet.Value!.Coin = 500;
+            player.PlayerWallet.SaveAll();
+            player.PlayerReceipt.Add(new PlayerReceiptDTO { Id = 1, Status = 102, TransactionId = "T1" });
+            player.PlayerReceipt.SaveAll();
+            if (fails) throw new IOException("cut off between the two saves");
+        });
+        if (fails) Assert.Throws<IOException>(work);
+        else work();
+
+        Assert.Equal(!fails, stored);
+        Assert.Equal(fails ? 0 : 500, player.PlayerWallet.Value!.Coin);
+        Assert.Equal(fails ? 0 : 1, player.PlayerReceipt.Values.Count);
+        scope.NewProcess();
+        Assert.True(await DBModel.I.Init());
+        Assert.Equal(fails ? 0 : 500, DBModel.Player.PlayerWallet.Value!.Coin);
+        Assert.Equal(fails ? 0 : 1, DBModel.Player.PlayerReceipt.Values.Count);
+    }
 }

@@ -194,6 +194,20 @@ public class ContentSourceTests
     }
 
     [Fact]
+    public void Every_store_product_has_its_price_in_the_store_stand_ins_settings()
+    {
+        var settings = GameSettings.Load(Path.Combine(MasterSources.RepositoryRoot, "game", GameSettings.FileName));
+        var listed = PlatformOptionsReader.Store(settings, Path.GetTempPath()).Products;
+        var iap = T("iap_product");
+
+        Assert.All(iap.Rows, r =>
+        {
+            string id = iap.Text(r, "product_id");
+            Assert.True(listed.TryGetValue(id, out var product) && product.Price > 0, $"{iap.Where(r)}: no price for {id} in store.prices");
+        });
+    }
+
+    [Fact]
     public void Every_reward_that_a_stage_or_mission_names_exists_and_grants_known_items()
     {
         var rewards = T("reward");

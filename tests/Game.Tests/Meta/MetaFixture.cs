@@ -27,7 +27,6 @@ internal sealed class MetaFixture : IDisposable
         MetaPlatform.Analytics = Recorder;
         MetaPlatform.Banner = Recorder;
         MetaPlatform.GrantSink = Recorder;
-        MetaPlatform.ShopPrices = Recorder;
     }
 
     public TestClock Clock { get; }
@@ -62,6 +61,19 @@ internal sealed class MetaFixture : IDisposable
     public MetaFixture Skin(int skinId, string type, string costType = "Free", int cost = 0, int unlockLevel = 0, int preview = 0, int shopId = 0) => AppendRow("skin",
         new[] { "skin_id", "skin_type", "name", "sort_order", "cost_type", "cost_count", "shop_id", "unlock_level", "is_unlock_preview" },
         new object?[] { skinId, type, $"skin{skinId}", 0, costType, cost, shopId, unlockLevel, preview });
+
+    public MetaFixture Iap(int iapId, string productType, string productId) => AppendRow("iap_product",
+        new[] { "iap_id", "product_type", "product_id" }, new object?[] { iapId, productType, productId });
+
+    public MetaFixture ShopRow(int shopId, int sortOrder, string itemType, int itemId, int itemCount, string costType, int iapId = 0,
+        string start = "none", string end = "none", string versionIos = "1.0.0", string versionAndroid = "1.0.0") => AppendRow("shop",
+        new[] { "shop_id", "sort_order", "item_type", "item_id", "item_count", "img_name", "cost_type", "iap_id", "start_date", "end_date", "version_ios", "version_android" },
+        new object?[] { shopId, sortOrder, itemType, itemId, itemCount, "shop_" + shopId, costType, iapId, start, end, versionIos, versionAndroid });
+
+    public MetaFixture Pack(int packId, string name) => AppendRow("shop_pack", new[] { "pack_id", "name" }, new object?[] { packId, name });
+
+    public MetaFixture PackDetail(int packId, string itemType, int itemId, int itemVal) => AppendRow("shop_pack_detail",
+        new[] { "shop_pack_detail_id", "pack_id", "item_type", "item_id", "item_val" }, new object?[] { 0, packId, itemType, itemId, itemVal });
 
     public static ShopDTO Shop(string itemType, int count) => new() { ItemType = itemType, ItemCount = count };
 

@@ -1,7 +1,7 @@
 namespace Game.Tests.Meta;
 
 /// <summary>Records what the meta-game sends to analytics, the banner and the grant sink.</summary>
-internal sealed class MetaRecorder : IDesignEventSender, IBannerAds, IItemGrantSink, IShopPriceSource
+internal sealed class MetaRecorder : IDesignEventSender, IBannerAds, IItemGrantSink
 {
     public List<string> Events { get; } = new();
 
@@ -9,13 +9,9 @@ internal sealed class MetaRecorder : IDesignEventSender, IBannerAds, IItemGrantS
 
     public List<(ItemType Type, int Id, int Count)> NotGrantedItems { get; } = new();
 
-    public Dictionary<int, string> Prices { get; } = new();
-
     public void SendEvent(string name) => Events.Add(name);
 
     public void HideBannerBottom() => BannerHidden++;
 
     public void NotGranted(ItemType itemType, int itemId, int itemCount) => NotGrantedItems.Add((itemType, itemId, itemCount));
-
-    public string? GetPriceText(int shopId) => Prices.TryGetValue(shopId, out var p) ? p : null;
 }

@@ -109,8 +109,9 @@ internal sealed class SceneFixture : IDisposable
         Screen.SetHeadlessSize(640, 1136);
         Host = new HeadlessHost();
         SceneRouter.ResetForTests();
-        // Each start is a new process: the ad service keeps its ready state for the life of one.
+        // Each start is a new process: the ad and purchase services keep their started state for the life of one.
         FreshSingleton.Reset<AdService>();
+        FreshSingleton.Reset<PurchaseService>();
         GameBootstrap.Configure(Scope.Settings);
         if (_realContent) ContentBootstrap.EnsureStarted(Array.Empty<string>(), Scope.Settings);
         Services = PlatformServices.Create(Scope.Folder, Scope.Settings, Array.Empty<string>());

@@ -10,25 +10,15 @@ namespace Game.Tests.Scenes;
 internal sealed class SceneFixtureWindow : IDisposable
 {
     private readonly Func<string, string?> _previousSettingsSource = GlobalSettingsSource.Get;
+    private readonly bool _realContent;
 
     public SceneFixtureWindow(bool realContent)
     {
         Exceptions = new ExceptionWatch();
         ContentBootstrap.Stop();
+        _realContent = realContent;
         Scope = new DataTestScope(baseAddress: realContent ? "" : "http://127.0.0.1:9");
-        Host = new WindowHost("Lumvex", 450, 800);
-        EngineSprites.RegisterDefaults();
-        EngineSounds.RegisterDefaults();
-        SceneRouter.ResetForTests();
-        // Each start is a new process: the ad service keeps its ready state for the life of one.
-        FreshSingleton.Reset<AdService>();
-        GameBootstrap.Configure(Scope.Settings);
-        if (realContent) ContentBootstrap.EnsureStarted(Array.Empty<string>(), Scope.Settings);
-        Services = PlatformServices.Create(Scope.Folder, Scope.Settings, Array.Empty<string>());
-        // The consent zone is read once per process, from the device the services were just built for.
-        FreshSingleton.Reset<GDPRService>();
-        SceneHooks.Wire(Services);
-        GameScenes.Register();
+        Start();
     }
 
     public DataTestScope Scope { get; }
@@ -36,11 +26,38 @@ internal sealed class SceneFixtureWindow : IDisposable
     /// <summary>Exceptions that escaped game code; <see cref="Dispose"/> fails on any.</summary>
     public ExceptionWatch Exceptions { get; }
 
-    public WindowHost Host { get; }
+    public WindowHost Host { get; private set; } = null!;
 
-    public PlatformServices Services { get; }
+    public PlatformServices Services { get; private set; } = null!;
 
     public void Boot() => SceneManager.LoadScene(GlobalSceneName.Loading);
+
+    /// <summary>Closes the window and starts the game again, in a new window, on the same files.</summary>
+    public void Restart()
+    {
+        Tween.KillAll();
+        Host.Dispose();
+        Scope.NewProcess();
+        Start();
+    }
+
+    private void Start()
+    {
+        Host = new WindowHost("Lumvex", 450, 800);
+        EngineSprites.RegisterDefaults();
+        EngineSounds.RegisterDefaults();
+        SceneRouter.ResetForTests();
+        // Each start is a new process: the ad and purchase services keep their started state for the life of one.
+        FreshSingleton.Reset<AdService>();
+        FreshSingleton.Reset<PurchaseService>();
+        GameBootstrap.Configure(Scope.Settings);
+        if (_realContent) ContentBootstrap.EnsureStarted(Array.Empty<string>(), Scope.Settings);
+        Services = PlatformServices.Create(Scope.Folder, Scope.Settings, Array.Empty<string>());
+        // The consent zone is read once per process, from the device the services were just built for.
+        FreshSingleton.Reset<GDPRService>();
+        SceneHooks.Wire(Services);
+        GameScenes.Register();
+    }
 
     public void Dispose()
     {

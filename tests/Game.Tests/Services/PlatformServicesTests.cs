@@ -125,4 +125,18 @@ public sealed class PlatformServicesTests : IDisposable
             new Platform.Android.SimAndroidBridgeOptions(), new Platform.Review.SimReviewOptions());
         Assert.Equal("testB", remote.RemoteValues[FirebaseService.MasterEnvKey]);
     }
+
+    [Fact]
+    public void Store_prices_are_listed_by_product_id_and_an_unreadable_or_negative_price_is_left_out()
+    {
+        var settings = GameSettings.FromJson("""
+            {"store": {"default_currency": "EUR", "prices": {"com.lumvex.game.coin1000": 1.49, "broken": "cheap", "refund": -1}}}
+            """);
+
+        var products = PlatformOptionsReader.Store(settings, "/tmp/x").Products;
+
+        var coins = Assert.Single(products).Value;
+        Assert.Equal((1.49m, "EUR"), (coins.Price, coins.IsoCurrency));
+        Assert.True(products.ContainsKey("com.lumvex.game.coin1000"));
+    }
 }

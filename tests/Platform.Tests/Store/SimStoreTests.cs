@@ -184,12 +184,15 @@ public sealed class SimStoreTests : IDisposable
         Assert.False(string.IsNullOrEmpty(payload.RootElement.GetProperty("signature").GetString()));
     }
 
-    [Fact]
-    public void A_failed_start_reports_failure_once()
+    [Theory]
+    [InlineData("the store is unavailable")]
+    [InlineData("the network is unreachable")]
+    public void A_failed_start_reports_failure_once(string why)
     {
         using var host = new HeadlessHost();
         var options = Options();
-        options.InitSucceeds = false;
+        if (why == "the store is unavailable") options.InitSucceeds = false;
+        else options.NetworkReachable = false;
         var store = new SimStore(options, new EventSink());
         var listener = new RecordingStoreListener();
         store.Initialize(listener, Products, null);

@@ -76,4 +76,25 @@ public sealed class PlayerModel : BaseModel
     }
 
     public override void CacheFromDB() => CacheAll();
+
+    /// <summary>
+    /// Runs <paramref name="work"/> and stores every player-table save it makes in one transaction. When that
+    /// fails (or the work throws) the touched tables' caches are read back, so memory matches the file again.
+    /// </summary>
+    public bool SaveTogether(Action work)
+    {
+        IReadOnlyList<string> touched = Array.Empty<string>();
+        int rc = SQLiteHelper.Define.SQLITE_ERROR;
+        try
+        {
+            rc = SQLiteHelper.I.WriteTogether(work, out touched);
+        }
+        finally
+        {
+            if (rc != SQLiteHelper.Define.SQLITE_OK)
+                foreach (var t in AllTables.Where(t => touched.Contains(t.TableName))) t.Record2Cache();
+        }
+
+        return rc == SQLiteHelper.Define.SQLITE_OK;
+    }
 }

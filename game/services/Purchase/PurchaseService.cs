@@ -1,0 +1,316 @@
+using System.Globalization;
+using Engine;
+using Platform.Store;
+using R3;
+using Shared.Database;
+
+/// <summary>
+/// Runs every in-app purchase and restore: starts the store when first needed, refuses a purchase that
+/// cannot succeed, records it in the receipt ledger, buys it, reports it to attribution and hands it to the
+/// grant step. One purchase at a time; the grant and its ledger row are stored together, and a purchase is
+/// confirmed to the store only once its grant is stored, so a paid purchase is never lost nor granted twice.
+/// </summary>
+public sealed class PurchaseService : Singleton<PurchaseService>
+{
+    /// <summary>How long a cancelled purchase waits for the store to deliver it after all.</summary>
+    public const double CancelledDeliveryWaitSeconds = 3.0;
+
+    private static readonly CultureInfo Culture = CultureInfo.GetCultureInfo("en-US");
+
+    private readonly Purchaser _purchaser;
+    private bool _isPurchaseProcessing;
+    private bool _isProcessing;
+    private IDisposable? _restoreTimerDisposable;
+    private Func<IapProductDTO, bool>? _onApplyPurchase;
+
+    public PurchaseService()
+    {
+        _purchaser = new Purchaser(() => Store);
+    }
+
+    /// <summary>The platform store; the composition root sets it before start-up runs.</summary>
+    public IStoreSdk? Store { get; set; }
+
+    /// <summary>Where accepted purchases are reported (attribution); the composition root sets it.</summary>
+    public AnalyticsService? Analytics { get; set; }
+
+    public bool IsPurchaseProcessing => _isPurchaseProcessing;
+
+    /// <summary>Registers the grant step (true when it granted) and starts the store; completes on either outcome.</summary>
+    public Task InitPurchaseSDK(Func<IapProductDTO, bool> onApplyPurchase)
+    {
+        _onApplyPurchase = onApplyPurchase;
+        var done = new TaskCompletionSource();
+        Init(() => done.TrySetResult(), () => done.TrySetResult());
+        return done.Task;
+    }
+
+    /// <summary>Starts the store unless it is started.</summary>
+    public void Init(Action onSuccess, Action onFail)
+    {
+        if (_purchaser.IsInitialized())
+        {
+            onSuccess();
+            return;
+        }
+        var map = new Dictionary<string, ProductType>(StringComparer.Ordinal);
+        foreach (var row in IapProductService.I.GetIapProducts())
+            if (TryParseProductType(row.ProductType, out var type)) map.TryAdd(row.ProductId ?? "", type);
+        InstallDefaultHandlers();
+        _purchaser.Initialize(map, onSuccess, onFail);
+    }
+
+    public void Purchase(IapProductDTO? dto, Action? onSuccess, Action<int>? onFail) =>
+        Purchase(dto, PlayerReceiptService.I.AddPlayerReceipt, onSuccess, onFail);
+
+    public void Purchase(IapProductDTO? dto, Func<IapProductDTO, int>? addPlayerReceipt, Action? onSuccess, Action<int>? onFail)
+    {
+        if (dto is null)
+        {
+            onFail?.Invoke((int)PurchaseStatus.FailedEntityIsNull);
+            return;
+        }
+        // A second purchase would take over the first one's handlers and ledger row.
+        if (_isPurchaseProcessing)
+        {
+            onFail?.Invoke(0);
+            return;
+        }
+
+        bool reported = false;
+        void End()
+        {
+            reported = true;
+            _isPurchaseProcessing = false;
+            _restoreTimerDisposable?.Dispose();
+            _restoreTimerDisposable = null;
+            InstallDefaultHandlers();
+        }
+        void Succeed()
+        {
+            if (reported) return;
+            End();
+            onSuccess?.Invoke();
+        }
+        void Fail(int code)
+        {
+            if (reported) return;
+            End();
+            onFail?.Invoke(code);
+        }
+
+        _isPurchaseProcessing = true;
+        Init(() => Buy(dto, addPlayerReceipt, Succeed, Fail, () => reported), () => Fail((int)PurchaseStatus.FailedInitPurchaser));
+    }
+
+    public void RestorePurchases(Action? onSuccess, Action<int>? onFail) =>
+        Init(() => RestoreGooglePlayReceipt(onSuccess, onFail), () => onFail?.Invoke((int)PurchaseStatus.FailedInitPurchaser));
+
+    /// <summary>Works through the pending set without starting the store.</summary>
+    public void RestoreGooglePlayReceipt(Action? onSuccess, Action<int>? onFail)
+    {
+        Action? success = onSuccess;
+        while (GetNextPendingReceipt() is { } product)
+        {
+            var result = RestoreStep(product);
+            if (result == StepResult.Busy)
+            {
+                onFail?.Invoke((int)PurchaseStatus.RestorePending);
+                return;
+            }
+            if (result == StepResult.NotGranted) success = () => onFail?.Invoke((int)PurchaseStatus.RestoreRewardFailed);
+        }
+        success?.Invoke();
+    }
+
+    /// <summary>The Apple store's variant: this platform has no Apple store, so it works through the pending set only.</summary>
+    public void RestoreAppleAppStoreReceipt(Action? onSuccess, Action<int>? onFail) => RestoreGooglePlayReceipt(onSuccess, onFail);
+
+    public bool IsPendingIapProduct(IapProductDTO? dto) =>
+        dto is not null && _purchaser.IsPendingIapProduct(dto.ProductId ?? "");
+
+    public Product? GetNextPendingReceipt() => _purchaser.GetNextPendingReceipt();
+
+    public bool HasPendingReceipt() => GetNextPendingReceipt() is not null;
+
+    /// <summary>The store's price and ISO currency code run together ("1.99USD"); "0" while the store has no such product.</summary>
+    public string GetPriceStringWithIsoCurrencyCode(IapProductDTO? dto)
+    {
+        if (dto is null) return "";
+        string id = dto.ProductId ?? "";
+        return string.Format(Culture, "{0}{1}", _purchaser.GetPrice(id), _purchaser.GetIsoCurrencyCode(id));
+    }
+
+    public float GetPrice(IapProductDTO? dto) => dto is null ? 0f : (float)_purchaser.GetPrice(dto.ProductId ?? "");
+
+    public string GetPriceString(IapProductDTO? dto) => dto is null ? "" : _purchaser.GetPriceString(dto.ProductId ?? "");
+
+    public void AfterPurchase() => _isPurchaseProcessing = false;
+
+    private void Buy(IapProductDTO dto, Func<IapProductDTO, int>? addPlayerReceipt, Action succeed, Action<int> fail, Func<bool> reported)
+    {
+        if (!_purchaser.HasNetworkConnection())
+        {
+            fail((int)PurchaseStatus.FailedNetworkError);
+            return;
+        }
+        if (addPlayerReceipt is null)
+        {
+            fail((int)PurchaseStatus.FailedAddPlayerReceiptFuncNull);
+            return;
+        }
+        if (IsPendingIapProduct(dto))
+        {
+            fail((int)PurchaseStatus.FailedPendingItemId);
+            return;
+        }
+
+        int receiptId = addPlayerReceipt(dto);
+        string productId = dto.ProductId ?? "";
+        var ledger = PlayerReceiptService.I;
+
+        _purchaser.OnPurchaseProcessing = product =>
+        {
+            // Another product, or an old transaction of this one, is no outcome of this purchase.
+            if (reported() || product.definition.id != productId || ledger.IsGrantedTransaction(product.transactionID))
+            {
+                DefaultProcessing(product);
+                return;
+            }
+            _restoreTimerDisposable?.Dispose();
+            _restoreTimerDisposable = null;
+            var result = ProcessAcceptedPurchase(product, receiptId, PurchaseStatus.Completed);
+            if (result == StepResult.Granted) succeed();
+            else fail((int)PurchaseStatus.RestoreRewardFailed);
+        };
+        _purchaser.OnPurchaseDeferred = product =>
+        {
+            if (product.definition.id != productId) return;
+            ledger.UpdatePlayerReceipt(receiptId, PurchaseStatus.Deferred, product);
+            succeed();
+        };
+        _purchaser.OnPurchaseFailedWithError = (product, reason) =>
+        {
+            if (product is not null && product.definition.id != productId) return;
+            if (reason == PurchaseFailureReason.UserCancelled)
+            {
+                ledger.UpdatePlayerReceipt(receiptId, PurchaseStatus.Cancelled, product);
+                // The store may still deliver a purchase the sheet reported as cancelled; give it a moment.
+                _restoreTimerDisposable = Observable.Timer(TimeSpan.FromSeconds(CancelledDeliveryWaitSeconds)).Subscribe(_ =>
+                {
+                    if (_restoreTimerDisposable is null) return;
+                    _restoreTimerDisposable = null;
+                    fail(0);
+                });
+                _purchaser.RestoreGooglePlayStore(static () => { }, () => fail(0));
+                return;
+            }
+            ledger.UpdatePlayerReceipt(receiptId, PurchaseStatus.StoreFailed, product);
+            fail(0);
+        };
+
+        _purchaser.Purchase(productId);
+    }
+
+    private void InstallDefaultHandlers()
+    {
+        _purchaser.OnPurchaseProcessing = DefaultProcessing;
+        _purchaser.OnPurchaseDeferred = null;
+        _purchaser.OnPurchaseFailedWithError = null;
+    }
+
+    // A purchase delivered outside a running purchase (paid later, left unconfirmed by an earlier run, brought
+    // back by a restore) goes through the restore step, then the rest of the pending set does.
+    private void DefaultProcessing(Product product)
+    {
+        if (RestoreStep(product) == StepResult.Busy) return;
+        RestoreGooglePlayReceipt(null, null);
+    }
+
+    private enum StepResult { Granted, NotGranted, Busy }
+
+    private StepResult RestoreStep(Product product)
+    {
+        if (_isProcessing) return StepResult.Busy;
+        _isProcessing = true;
+        var ledger = PlayerReceiptService.I;
+        if (ledger.IsGrantedTransaction(product.transactionID))
+        {
+            // Granted already (the run ended before the store heard of it): close it, grant nothing.
+            _purchaser.RemovePendingProduct(product);
+            _purchaser.ConfirmPendingPurchase(product);
+            _isProcessing = false;
+            return StepResult.Granted;
+        }
+        int id = ledger.GetPendingPlayerReceiptId(product);
+        return ProcessAcceptedPurchase(product, id, PurchaseStatus.Restored);
+    }
+
+    private StepResult ProcessAcceptedPurchase(Product product, int receiptId, PurchaseStatus grantedStatus)
+    {
+        _purchaser.RemovePendingProduct(product);
+        ReportToAttribution(product);
+        bool granted = false;
+        bool stored;
+        try
+        {
+            stored = DBModel.Player.SaveTogether(() =>
+            {
+                granted = ApplyReward(product);
+                PlayerReceiptService.I.UpdatePlayerReceipt(receiptId, granted ? grantedStatus : PurchaseStatus.RestoreRewardFailed, product);
+            });
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "PurchaseService");
+            stored = false;
+        }
+        _isProcessing = false;
+        if (!stored)
+        {
+            // Nothing of the grant reached the file, and the caches were read back: the store keeps the purchase
+            // unconfirmed and delivers it again at the next start.
+            Log.Warning($"purchase of {product.definition.id} not stored; left unconfirmed in the store");
+            WalletService.I.Init();
+            return StepResult.NotGranted;
+        }
+        // Only a stored grant is confirmed; one the game cannot grant stays open in the store.
+        if (granted) _purchaser.ConfirmPendingPurchase(product);
+        return granted ? StepResult.Granted : StepResult.NotGranted;
+    }
+
+    private void ReportToAttribution(Product product)
+    {
+        try
+        {
+            Analytics?.SendInAppPurchaseReceipt(product);
+        }
+        catch (Exception e)
+        {
+            // The purchase is paid for: its report never stands in the way of its grant. The receipt is not logged.
+            Log.Warning($"purchase report of {product.definition.id} failed ({e.GetType().Name})");
+        }
+    }
+
+    private bool ApplyReward(Product product)
+    {
+        var dto = IapProductService.I.GetIapProductByProductId(product.definition.id);
+        if (dto is null || _onApplyPurchase is null) return false;
+        if (dto.ProductType != "NonConsumable" && dto.ProductType != "Consumable") return false;
+        return _onApplyPurchase(dto);
+    }
+
+    /// <summary>"Consumable", "NonConsumable", "Subscription" (with case), or their numbers 0 to 2.</summary>
+    private static bool TryParseProductType(string? text, out ProductType type)
+    {
+        type = default;
+        if (string.IsNullOrEmpty(text)) return false;
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n))
+        {
+            if (n is < 0 or > 2) return false;
+            type = (ProductType)n;
+            return true;
+        }
+        return Array.IndexOf(Enum.GetNames<ProductType>(), text) >= 0 && Enum.TryParse(text, out type);
+    }
+}
