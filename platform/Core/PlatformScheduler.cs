@@ -14,6 +14,7 @@ public sealed class PlatformScheduler
     private readonly List<Entry> _entries = new();
     private readonly List<TaskCompletionSource> _frameWaiters = new();
     private long _sequence;
+    private OverlayLayer? _overlays;
 
     static PlatformScheduler()
     {
@@ -41,6 +42,9 @@ public sealed class PlatformScheduler
     }
 
     public GameHost Host => _host;
+
+    /// <summary>The overlay canvas of this host, where the stand-ins show their sheets and ads.</summary>
+    public OverlayLayer Overlays => _overlays ??= new OverlayLayer(_host);
 
     public static double Now => Time.unscaledTimeAsDouble;
 

@@ -45,13 +45,6 @@ public sealed class EventSystem
 
     internal void Process()
     {
-        if (Input.BlockedByOverlay)
-        {
-            // An overlay took the screen: the press in progress is dropped without a click.
-            _pressing = false;
-            _downTarget = _dragTarget = null;
-            return;
-        }
         var window = Input.mousePosition;
         var screen = RectTransformUtility.WindowToScreenPoint(window);
         var hit = Raycast(screen, window, out var worldPoint);

@@ -3,6 +3,7 @@ using Engine.Tweens;
 using Game.Tests.Scenes;
 using Xunit;
 using Xunit.Abstractions;
+using Lumvex.Tests.Support;
 
 namespace Game.Tests.UI;
 
@@ -10,10 +11,9 @@ namespace Game.Tests.UI;
 [Collection(HostCollection.Name)]
 public sealed class SampleScenesWindowTests(ITestOutputHelper output)
 {
-    [Fact]
+    [WindowFact]
     public void Every_sample_scene_draws_in_the_window()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
         using var exceptions = new ExceptionWatch();
         var host = new WindowHost("Lumvex", 450, 800);
         try
