@@ -16,5 +16,6 @@ public static class GameScenes
         SceneManager.Register(GlobalSceneName.Home_Simple, _ => SimpleHomeScenePrefab.Build());
         InGameScenes.Register();
         UISample.SampleScenes.Register();
+        Prototype.PrototypeScenes.Register();
     }
 }
