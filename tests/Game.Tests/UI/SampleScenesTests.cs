@@ -102,7 +102,7 @@ public sealed class SampleScenesTests : IDisposable
         var view = _f.Find<SampleGameView>();
         foreach (var tap in taps.Split(' ', StringSplitOptions.RemoveEmptyEntries))
             _f.Tap(tap == "clear" ? view._gameClearBtn! : view._gameFailBtn!);
-        Assert.Equal(expected, host.Model!.State.CurrentState.Value);
+        Assert.Equal(expected, host.Model!.State.CurrentState.CurrentValue);
     }
 
     [Fact]
@@ -116,15 +116,15 @@ public sealed class SampleScenesTests : IDisposable
         model.OnSampleEvent.Subscribe(events.Add);
         vm.Init(model);
         view.OnClickClearBtn.OnNext(0);
-        Assert.Equal(StateType.Clear, model.State.CurrentState.Value);
+        Assert.Equal(StateType.Clear, model.State.CurrentState.CurrentValue);
         vm.StartGame();
-        Assert.Equal(StateType.Clear, model.State.CurrentState.Value);
+        Assert.Equal(StateType.Clear, model.State.CurrentState.CurrentValue);
         Assert.Equal(new[] { 1 }, events);
 
         var fresh = new SampleGameModel();
         vm.Init(fresh);
         vm.StartGame();
-        Assert.Equal(StateType.Playing, fresh.State.CurrentState.Value);
+        Assert.Equal(StateType.Playing, fresh.State.CurrentState.CurrentValue);
     }
 
     private static List<ArrowRateValue> Sectors(params float[] rates) => rates.Select((r, i) => new ArrowRateValue(r, i + 2)).ToList();

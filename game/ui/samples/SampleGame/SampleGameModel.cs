@@ -18,6 +18,7 @@ public class SampleGameModel : Model
     {
         SampleProperty.Dispose();
         OnSampleEvent.Dispose();
+        State.Dispose();
         base.Dispose();
     }
 }
