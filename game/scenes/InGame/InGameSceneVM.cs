@@ -54,7 +54,7 @@ public class InGameSceneVM : SceneVM<InGameSceneModel>
     {
         _lumvexGame!.SetCameras(_mainCamera, _subCamera);
         var services = new PuzzleServices(MasterPuzzleParameters.Instance, ScenePuzzleHooks.Instance, WalletHintItems.Instance, ScenePuzzleHooks.Instance);
-        return _lumvexGame.Init(game, services).Count == 0;
+        return _lumvexGame.Init(game, services, SkinResource.EquippedBoardSkin()).Count == 0;
     }
 
     protected override void Bind()
