@@ -30,13 +30,7 @@ public sealed class SimAppServicesClient : IAppServicesClient
         _scheduler = PlatformScheduler.Shared;
         // Exceptions the engine reports count as crashes of this run; the hook ends with the host.
         Engine.Log.ExceptionReported += OnExceptionReported;
-        Action<Engine.GameHost>? stop = null;
-        stop = _ =>
-        {
-            Engine.Log.ExceptionReported -= OnExceptionReported;
-            Engine.GameHost.HostStopped -= stop;
-        };
-        Engine.GameHost.HostStopped += stop;
+        _scheduler.Host.Stopped += () => Engine.Log.ExceptionReported -= OnExceptionReported;
     }
 
     public FetchStatus LastFetchStatus { get; private set; } = FetchStatus.NoFetchYet;

@@ -41,7 +41,7 @@ public class HeaderVM : VM<HeaderModel>
         _heart?.Init(model.Heart);
         // The shop and heart-refill popups the add buttons open come with a later screen; until then the
         // add buttons stay hidden.
-        if (_coin?._addButton is not null) _coin._addButton.gameObject.SetActive(false);
+        if (_coin?._addButton is not null) _coin._addButton.node.SetActive(false);
         _heart?.SetAddIcon(false, true);
         base.Init(model);
         SetVisible(false, false, null);
@@ -53,19 +53,19 @@ public class HeaderVM : VM<HeaderModel>
         switch (mode)
         {
             case HeaderContentMode.Off:
-                _coin?.gameObject.SetActive(false);
-                _heart?.gameObject.SetActive(false);
+                _coin?.node.SetActive(false);
+                _heart?.node.SetActive(false);
                 break;
             case HeaderContentMode.CoinOnly:
-                _coin?.gameObject.SetActive(true);
+                _coin?.node.SetActive(true);
                 if (_coinBtnOffsetContainer is not null) _coinBtnOffsetContainer.anchoredPosition = _coinBtnOffsetWhenCoinOnly;
-                _heart?.gameObject.SetActive(false);
+                _heart?.node.SetActive(false);
                 _heart?.SetAddIcon(false, true);
                 break;
             case HeaderContentMode.Default:
-                _coin?.gameObject.SetActive(true);
+                _coin?.node.SetActive(true);
                 if (_coinBtnOffsetContainer is not null) _coinBtnOffsetContainer.anchoredPosition = Vector2.Zero;
-                _heart?.gameObject.SetActive(true);
+                _heart?.node.SetActive(true);
                 // Shown only while hearts are below full, once the refill popup exists; hidden until then.
                 _heart?.SetAddIcon(false, true);
                 break;
@@ -80,7 +80,7 @@ public class HeaderVM : VM<HeaderModel>
         var target = isVisible ? _showPos : _hidePos;
         if (isTween)
         {
-            if (isVisible) gameObject.SetActive(true);
+            if (isVisible) node.SetActive(true);
             _tween?.Kill();
             if (_root is null) { onComplete?.Invoke(); return; }
             _tween = Tween.To(() => _root.anchoredPosition, v => _root.anchoredPosition = v, target, 0.3f)
@@ -88,13 +88,13 @@ public class HeaderVM : VM<HeaderModel>
                 .SetLink(node)
                 .OnComplete(() =>
                 {
-                    if (!isVisible) gameObject.SetActive(false);
+                    if (!isVisible) node.SetActive(false);
                     onComplete?.Invoke();
                 });
             return;
         }
         if (_root is not null) _root.anchoredPosition = target;
-        gameObject.SetActive(isVisible);
+        node.SetActive(isVisible);
     }
 
     public void SetInputBlock(bool enable)

@@ -143,7 +143,7 @@ public sealed class InGameSceneTests
         game.Enter(new InGameSceneContext(ProjectName.Common.StageType.Normal, 29));
         var scene = game.WaitForStage(29);
         var hint = scene.UI!.HintBtn!;
-        Assert.True(hint.gameObject.activeSelf);
+        Assert.True(hint.node.activeSelf);
         // With hint items in stock a hint is spent at once (no video).
         WalletService.I.SetHintItemCount(5);
 
