@@ -24,18 +24,18 @@ public sealed class SkinScreenTests
         using var game = new SceneFixture(realContent: true);
         var screen = OpenSkins(game, stage: 20, coins: 0);
 
-        Assert.True(screen.PieceList!.gameObject.activeSelf);
-        Assert.False(screen.BgList!.gameObject.activeSelf);
+        Assert.True(screen.PieceList!.node.activeSelf);
+        Assert.False(screen.BgList!.node.activeSelf);
         Assert.Equal(new[] { "Classic", "Copper", "Neon" }, Names(screen.PieceList));
         Assert.Equal(new[] { "Night", "Dawn", "Forest" }, Names(screen.BgList));
 
         game.Tap(screen.BgTab!);
-        Assert.Equal((false, true), (screen.PieceList.gameObject.activeSelf, screen.BgList.gameObject.activeSelf));
+        Assert.Equal((false, true), (screen.PieceList.node.activeSelf, screen.BgList.node.activeSelf));
         game.Tap(screen.BgTab!);
         Assert.Equal(SkinType.Background, screen.Model!.TabType.CurrentValue);
         Assert.True(screen.BgTab!.Toggle!.isOn);
         game.Tap(screen.PieceTab!);
-        Assert.Equal((true, false), (screen.PieceList.gameObject.activeSelf, screen.BgList.gameObject.activeSelf));
+        Assert.Equal((true, false), (screen.PieceList.node.activeSelf, screen.BgList.node.activeSelf));
         Assert.False(screen.BgTab.Toggle.isOn);
     }
 
@@ -62,7 +62,7 @@ public sealed class SkinScreenTests
 
         Assert.Equal(state, cell.Cell!.State.CurrentValue);
         Assert.Equal(text, cell.BtnText!.text);
-        Assert.Equal(shown, cell.Btn!.gameObject.activeSelf);
+        Assert.Equal(shown, cell.Btn!.node.activeSelf);
         if (shown) Assert.Equal(interactable, cell.Btn.interactable);
         Assert.Equal(coinIcon, cell.IsCoinIconShown);
         Assert.Equal(state == SkinCellModel.StateType.Equip, cell.IsEquipMarkShown);
@@ -147,7 +147,7 @@ public sealed class SkinScreenTests
         game.Tap(copper.Btn!);
         Assert.Equal(Copper, SkinService.I.EquipPieceSkinId);
         Assert.False(screen.UnlockAnim!.IsShown);
-        Assert.False(copper.Btn!.gameObject.activeSelf);
+        Assert.False(copper.Btn!.node.activeSelf);
         game.Tap(CellOf(screen, Classic).Btn!);
         Assert.Equal(Classic, SkinService.I.EquipPieceSkinId);
         Assert.Equal(SkinCellModel.StateType.Unequip, copper.Cell.State.CurrentValue);

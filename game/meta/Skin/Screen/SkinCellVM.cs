@@ -46,7 +46,7 @@ public class SkinCellVM : VM<SkinCellModel>
     {
         if (prop?.Data is null)
         {
-            gameObject.SetActive(false);
+            node.SetActive(false);
             return;
         }
         if (_name is not null) _name.text = prop.Data.Dto?.Name ?? "";
@@ -77,7 +77,7 @@ public class SkinCellVM : VM<SkinCellModel>
         var cell = _prop!;
         if (_btn is not null)
         {
-            _btn.gameObject.SetActive(state != SkinCellModel.StateType.Equip);
+            _btn.node.SetActive(state != SkinCellModel.StateType.Equip);
             _btn.interactable = cell.CanEquip || cell.CanUnlock;
         }
         _btnCoinIcon?.SetActive(state == SkinCellModel.StateType.Appear && cell.Data.CostType == ShopCostType.Coin);

@@ -22,21 +22,21 @@ public class SkinUnlockAnimView : Component
 
     public Image? Skin => _skin;
 
-    public bool IsShown => gameObject.activeSelf;
+    public bool IsShown => node.activeSelf;
 
     public void Init()
     {
         if (_initialized) return;
         _initialized = true;
         _closeBtn?.OnClickAsObservable().Where(_ => _closeBtn.interactable).SubscribeAsBtn(_ => Hide()).AddTo(this);
-        gameObject.SetActive(false);
+        node.SetActive(false);
     }
 
     public void Show(string iconPath, SkinType type = SkinType.Piece)
     {
         if (_skin is not null) _skin.sprite = SkinResource.Thumb(iconPath, type);
         if (_closeBtn is not null) _closeBtn.interactable = false;
-        gameObject.SetActive(true);
+        node.SetActive(true);
         int play = ++_play;
         if (_anim is null) { OnShown(); return; }
         AnimatorExt.Play(_anim, "Show", () => { if (play == _play) OnShown(); });
@@ -46,8 +46,8 @@ public class SkinUnlockAnimView : Component
     {
         if (_closeBtn is not null) _closeBtn.interactable = false;
         int play = ++_play;
-        if (_anim is null) { gameObject.SetActive(false); return; }
-        AnimatorExt.Play(_anim, "Hide", () => { if (play == _play) gameObject.SetActive(false); });
+        if (_anim is null) { node.SetActive(false); return; }
+        AnimatorExt.Play(_anim, "Hide", () => { if (play == _play) node.SetActive(false); });
     }
 
     private void OnShown()

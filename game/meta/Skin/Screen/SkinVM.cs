@@ -77,8 +77,8 @@ public class SkinVM : VM<SkinModel>
         var model = _prop!;
         model.TabType.Subscribe(tab =>
         {
-            _pieceScrollRect?.gameObject.SetActive(tab == SkinType.Piece);
-            _bgScrollRect?.gameObject.SetActive(tab == SkinType.Background);
+            _pieceScrollRect?.node.SetActive(tab == SkinType.Piece);
+            _bgScrollRect?.node.SetActive(tab == SkinType.Background);
         }).AddTo(this);
         WalletService.I.Coin.Subscribe(model.UpdateCanUnlock).AddTo(this);
         MessageBroker.Default.Receive<ItemApplyMessage>()
