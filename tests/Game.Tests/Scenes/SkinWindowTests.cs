@@ -129,10 +129,14 @@ public sealed class SkinWindowTests(ITestOutputHelper output)
         game.Host.Run(3000);
 
         foreach (var s in shots) output.WriteLine(s);
-        Assert.True(after.Finished, "stuck at: " + after.Current);
+        Assert.True(after.Finished, $"stuck at: {after.Current} after {after.FramesInStep} frames in {SceneManager.ActiveSceneName}, " + Where());
         Assert.Equal(new[] { ("Classic", "Night"), ("Copper", "Dawn"), ("Neon", "Forest"), ("Neon", "Forest") }, boards);
         Assert.All(shots, f => Assert.True(File.Exists(f), f));
     }
+
+    private static string Where() => Node.FindObjectOfType<InGameSceneVM>() is { } vm
+        ? $"stage {vm.Model?.StageTotalCount}, state {vm.Game?.State}, interlude {GlobalUI.I?.Interlude?.IsPlaying}"
+        : "no in-game scene";
 
     private static SimpleHomeSceneVM? Home() =>
         SceneManager.ActiveSceneName == "Home_Simple" ? Node.FindObjectOfType<SimpleHomeSceneVM>() : null;

@@ -1,5 +1,5 @@
-using Engine.Reactive;
 using Engine.Messaging;
+using Engine.Reactive;
 using R3;
 
 namespace KQ.Skin;

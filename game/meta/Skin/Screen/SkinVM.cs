@@ -1,6 +1,6 @@
-using Engine.Reactive;
 using Engine;
 using Engine.Messaging;
+using Engine.Reactive;
 using R3;
 using Shared.MVVM;
 
