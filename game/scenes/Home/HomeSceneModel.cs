@@ -10,8 +10,7 @@ namespace ProjectName.Home;
 /// The full home's facts, read when the scene starts: the next stage, the panel list, the footer and banner
 /// switches, and whether the player owns no-ads.
 /// </summary>
-// Hooks: the scene's one shop model (shared by the shop popup, the no-ads popup and the skin panel) and the
-// login-bonus model go here once they land, with BuyWithPurchase beside them.
+// Hook: the login-bonus model goes here once it lands.
 public class HomeSceneModel : SceneModel
 {
     private readonly ReactiveProperty<bool> _isNoAds;
@@ -27,8 +26,9 @@ public class HomeSceneModel : SceneModel
         FooterBannerEnable = ParameterService.I.GetBool("home_footer_banner_enable");
         FooterBannerNoAdsBtnEnable = ParameterService.I.GetBool("home_no_ads_footer_banner_btn_enable");
         PanelMover = new PanelMoverModel();
+        Shop = new ShopModel();
         HomePanel = new HomePanelModel(NormalStageTotalCount, _context?.IsClearStage == true);
-        SkinPanel = new SkinPanelModel(NormalStageTotalCount);
+        SkinPanel = new SkinPanelModel(NormalStageTotalCount, Shop);
         _isNoAds.Value = PlayerPurchaseProductService.I.NoAds;
         // No-ads bought anywhere (the shop list, a pack, a restore) hides the no-ads buttons at once.
         _purchaseWatch = MessageBroker.Default.Receive<PurchaseShopApplyMessage>()
@@ -42,6 +42,9 @@ public class HomeSceneModel : SceneModel
     public HomePanelModel HomePanel { get; }
 
     public SkinPanelModel SkinPanel { get; }
+
+    /// <summary>The scene's one shop model, shared by the skin panel and the shop screens.</summary>
+    public ShopModel Shop { get; }
 
     public ReadOnlyReactiveProperty<bool> IsNoAds => _isNoAds;
 
@@ -64,6 +67,7 @@ public class HomeSceneModel : SceneModel
         PanelMover.Dispose();
         HomePanel.Dispose();
         SkinPanel.Dispose();
+        Shop.Dispose();
         base.Dispose();
     }
 }

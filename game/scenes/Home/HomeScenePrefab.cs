@@ -131,13 +131,11 @@ public static class HomeScenePrefab
     private static SkinPanelVM BuildSkinPanel(RectTransform strip)
     {
         var panel = PanelRect(strip, "SkinPanel");
-        var title = UIBuild.Label(panel, "Title", new Vector2(0, 330), new Vector2(600, 90), 64, EngineSprites.Ink);
-        title.text = "SKINS";
-        title.fontStyle = FontStyle.Bold;
-        title.outlineWidth = 3f;
-        title.outlineColor = new Color(0.1f, 0.45f, 1f, 0.7f);
-        // Hook: the skin screen is built into this panel once it lands.
-        return panel.node.AddComponent<SkinPanelVM>();
+        // Between the settings button and the footer: the tabs on top, the lists below them.
+        var skin = KQ.Skin.SkinPopupPrefab.BuildPanel(panel, tabsY: 290, listPos: new Vector2(0, -38), listSize: new Vector2(600, 566));
+        var vm = panel.node.AddComponent<SkinPanelVM>();
+        vm._skin = skin;
+        return vm;
     }
 
     private static PanelFooterView BuildFooter(RectTransform canvas)

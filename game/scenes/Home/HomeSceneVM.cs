@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Messaging;
 using Engine.Reactive;
 using Engine.Routines;
 using ProjectName.Common;
@@ -115,6 +116,12 @@ public class HomeSceneVM : SceneVM<HomeSceneModel>
         }
         _settingBtn?.SubscribeAsBtn(_ => ShowSettingPopup()).AddTo(this);
         _panelFooter?.OnTabChange.Subscribe(OnFooterTabChange).AddTo(this);
+        // A single item granted by a purchase reaches the skin panel as an item message (a skin bought for money).
+        // Hook: the shop view-model does this once it is on the scene.
+        MessageBroker.Default.Receive<PurchaseShopApplyMessage>()
+            .Where(m => !m.IsShowConfirm)
+            .Subscribe(m => MessageBroker.Default.Publish(new ItemApplyMessage(m.Rewards)))
+            .AddTo(this);
         // One exit per scene: the first tap leaves, later ones find the exit under way.
         if (_homePanel is not null)
             _homePanel.OnClickPlay.Where(_ => !IsExiting).Take(1).Subscribe(_ =>

@@ -1,13 +1,15 @@
+using KQ.Skin;
+
 namespace ProjectName.Home;
 
-/// <summary>The skin panel's model.</summary>
-// Hook: the skin screen's model (SkinModel over the home's shop model, opening on the piece tab) goes here once it lands.
+/// <summary>The skin panel's model: the skin screen, opening on the piece tab and buying through the home's shop.</summary>
 public class SkinPanelModel : BasePanelModel
 {
-    public SkinPanelModel(int stageTotalCount) : base(PanelType.Skin)
+    public SkinPanelModel(int stageTotalCount, ShopModel shop) : base(PanelType.Skin)
     {
-        StageTotalCount = stageTotalCount;
+        // The skin screen's view-model owns and disposes this model.
+        Skin = new SkinModel(stageTotalCount, shop, SkinType.Piece);
     }
 
-    public int StageTotalCount { get; }
+    public SkinModel Skin { get; }
 }

@@ -38,8 +38,8 @@ public static class SkinPopupPrefab
         var pieceTab = Tab(window, "PieceTab", new Vector2(-140, 384), "Pieces", group);
         var bgTab = Tab(window, "BgTab", new Vector2(140, 384), "Backgrounds", group);
 
-        var pieceList = List(window, "PieceList");
-        var bgList = List(window, "BgList");
+        var pieceList = List(window, "PieceList", ListPos, ListSize);
+        var bgList = List(window, "BgList", ListPos, ListSize);
         var overlay = UnlockOverlay(window);
         var close = UIBuild.CloseButton(window, new Vector2(WindowSize.X / 2 - 30, WindowSize.Y / 2 - 30));
         close.transform.SetAsLastSibling();
@@ -76,9 +76,40 @@ public static class SkinPopupPrefab
         return rt.node.AddComponent(new BaseTabBtn { _offImg = off, _text = label });
     }
 
-    private static ScrollRect List(RectTransform window, string name)
+    /// <summary>
+    /// The skin screen laid into a home panel: the tabs at <paramref name="tabsY"/>, the lists in the rectangle
+    /// below them, and the unlock overlay over the whole panel.
+    /// </summary>
+    public static SkinVM BuildPanel(RectTransform panel, float tabsY, Vector2 listPos, Vector2 listSize)
     {
-        var area = UIBuild.Rect(window, name, new Vector2(0, -70), new Vector2(WindowSize.X - 40, 820));
+        ArgumentNullException.ThrowIfNull(panel);
+        EngineSprites.RegisterDefaults();
+        SkinResource.EnsureThumbs();
+        var group = panel.node.AddComponent<ToggleGroup>();
+        group.allowSwitchOff = false;
+        var pieceTab = Tab(panel, "PieceTab", new Vector2(-140, tabsY), "Pieces", group);
+        var bgTab = Tab(panel, "BgTab", new Vector2(140, tabsY), "Backgrounds", group);
+        var pieceList = List(panel, "PieceList", listPos, listSize);
+        var bgList = List(panel, "BgList", listPos, listSize);
+        var overlay = UnlockOverlay(panel);
+        overlay.transform.SetAsLastSibling();
+        return panel.node.AddComponent(new SkinVM
+        {
+            _pieceTab = pieceTab,
+            _bgTab = bgTab,
+            _pieceScrollRect = pieceList,
+            _bgScrollRect = bgList,
+            _cellPrefab = Cell,
+            _unlockAnim = overlay,
+        });
+    }
+
+    private static readonly Vector2 ListPos = new(0, -70);
+    private static readonly Vector2 ListSize = new(WindowSize.X - 40, 820);
+
+    private static ScrollRect List(RectTransform window, string name, Vector2 pos, Vector2 size)
+    {
+        var area = UIBuild.Rect(window, name, pos, size);
         UIBuild.Image(area, "Sprites/Common/round_rect", Color.FromBytes(8, 10, 24, 150), sliced: true, raycast: true);
         var viewport = UIBuild.FullScreen(area, "Viewport");
         viewport.offsetMin = new Vector2(8, 8);
