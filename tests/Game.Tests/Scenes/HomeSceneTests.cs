@@ -229,6 +229,38 @@ public sealed class HomeSceneTests
     }
 
     [Fact]
+    public void The_skin_panel_is_the_skin_screen_its_tabs_swap_the_lists_and_a_coin_unlock_takes_the_coins_the_header_shows()
+    {
+        const int Copper = 2;
+        using var game = new SceneFixture(realContent: true);
+        game.BootToMasterData();
+        DBModel.Player.PlayerNormalStage.Value!.TotalCount = 20;
+        DBModel.Player.PlayerNormalStage.SaveAll();
+        WalletService.I.AddCoin(1200 - WalletService.I.Coin.CurrentValue);
+        game.Enter(new HomeSceneContext(false));
+        var home = game.Find<HomeSceneVM>();
+        game.Until(() => home.IsStarted, "the home has started", 10);
+        int coins = WalletService.I.Coin.CurrentValue;
+
+        TapTab(game, home, PanelType.Skin);
+        game.Seconds(0.5);
+        var screen = home.SkinPanel!.Skin!;
+        Assert.Equal(SkinType.Piece, screen.Model!.TabType.CurrentValue);
+        Assert.True(screen.PieceList!.node.activeInHierarchy);
+        game.Tap(screen.BgTab!);
+        Assert.True(screen.BgList!.node.activeInHierarchy);
+        Assert.False(screen.PieceList.node.activeInHierarchy);
+        game.Tap(screen.PieceTab!);
+
+        game.Tap(screen.CellViews.Single(c => c.Cell?.SkinId == Copper).Btn!);
+        Assert.True(screen.UnlockAnim!.IsShown);
+        Assert.Equal(Copper, SkinService.I.EquipPieceSkinId);
+        Assert.Equal(coins - 500, WalletService.I.Coin.CurrentValue);
+        game.Seconds(1.5);
+        Assert.Equal((coins - 500).ToString(CultureInfo.InvariantCulture), game.UI.Header!.Coin!.CountText!.text);
+    }
+
+    [Fact]
     public void Taps_before_start_up_ends_do_nothing_and_a_double_tap_on_play_leaves_once_for_the_next_stage()
     {
         using var game = new SceneFixture();
