@@ -36,7 +36,7 @@ public sealed class HomeWindowTests(ITestOutputHelper output)
             shots.Add(Shot("home-02-home-panel"));
             Home()!.PanelFooter!.GetTab(PanelType.Skin)!.Toggle!.isOn = true;
         });
-        script.Then("the strip mid-slide", () => script.FramesInStep >= 6, () => shots.Add(Shot("home-03-sliding-to-skins")));
+        script.Then("the strip mid-slide", () => MidSlide(), () => shots.Add(Shot("home-03-sliding-to-skins")));
         script.Then("the skin panel", () => script.FramesInStep >= 40, () =>
         {
             shots.Add(Shot("home-04-skin-panel"));
@@ -64,6 +64,10 @@ public sealed class HomeWindowTests(ITestOutputHelper output)
     }
 
     private static HomeSceneVM? Home() => Node.FindObjectOfType<HomeSceneVM>();
+
+    // The shot is taken the frame after this holds, so stop early enough to catch the strip still moving.
+    private static bool MidSlide() => Home()?.PanelMover is { Root: { } root } mover
+        && root.anchoredPosition.X < -10 && root.anchoredPosition.X > -mover.PanelWidth * 0.5f;
 
     private static bool Playable(int stage) => Node.FindObjectOfType<InGameSceneVM>() is { Model: { } m } vm
         && m.StageTotalCount == stage && vm.Game?.State == StateType.Playing && GlobalUI.I?.Interlude?.IsPlaying != true;
