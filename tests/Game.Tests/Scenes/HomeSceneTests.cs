@@ -80,6 +80,22 @@ public sealed class HomeSceneTests
         Assert.Equal(3, next.Model!.StageTotalCount);
     }
 
+    [Fact]
+    public void Quitting_a_stage_with_the_full_home_on_lands_on_it_without_the_cleared_flag()
+    {
+        using var game = new SceneFixture(realContent: true);
+        game.Boot();
+        var scene = game.WaitForStage(1);
+        SetParameter("is_home_outgame", 1);
+
+        game.Tap(scene.UI!.HomeBtn!);
+        game.Until(() => Node.FindObjectOfType<HomeSceneVM>() is { IsStarted: true }, "the full home has started");
+
+        Assert.Equal("Home_OutGame", game.ActiveScene);
+        Assert.False(game.Find<HomeSceneVM>().Model!.IsClearStage);
+        Assert.Equal("LEVEL 1", game.Find<HomeSceneVM>().HomePanel!.PlayButtonText!.text);
+    }
+
     [Theory]
     // types listed, start type, current type, current index, tabs
     [InlineData(new[] { 0, 2 }, 2, PanelType.Skin, 1, 2)]
