@@ -53,7 +53,10 @@ public class InGameSceneVM : SceneVM<InGameSceneModel>
     private bool InitPuzzle(LumvexGameModel game)
     {
         _lumvexGame!.SetCameras(_mainCamera, _subCamera);
-        var services = new PuzzleServices(MasterPuzzleParameters.Instance, ScenePuzzleHooks.Instance, WalletHintItems.Instance, ScenePuzzleHooks.Instance);
+        var services = new PuzzleServices(MasterPuzzleParameters.Instance, ScenePuzzleHooks.Instance, WalletHintItems.Instance, ScenePuzzleHooks.Instance)
+        {
+            IsDebug = static () => DeveloperSettings.IsOn,
+        };
         if (_lumvexGame.Init(game, services).Count != 0) return false;
         // The board pulses the HUD's hint button while the player idles.
         _lumvexGame.Stage?.View?.SetHintButton(_ui?._hintBtn?.node);
