@@ -21,6 +21,48 @@ public sealed class InGameSceneTests
     }
 
     [Fact]
+    public void A_stage_whose_layout_fails_its_check_shows_the_master_data_error_and_reports_it()
+    {
+        using var game = new SceneFixture(realContent: true);
+        game.Boot();
+        game.WaitForStage(1);
+        int content = DBModel.Game.StageNormal.Values.First(s => s.StageId == DBModel.Game.StageNormalOrder.Values[1].StageId).ContentId;
+        // A board with no battery and no lamp: every cell a plain pipe.
+        foreach (var row in DBModel.Game.StageContent.Values.Where(r => r.ContentId == content))
+            foreach (var field in row.GetType().GetFields().Where(f => f.Name.StartsWith("Col", StringComparison.Ordinal)))
+                field.SetValue(row, 1);
+
+        game.Enter(new InGameSceneContext(ProjectName.Common.StageType.Normal, 2));
+        game.Seconds(1);
+
+        var panel = game.UI.ErrorPanel!;
+        Assert.True(panel.IsShown);
+        Assert.Equal("Please Go to the title\nError Code 1003", panel.DescText);
+        Assert.Equal("InGame", game.ActiveScene);
+        Assert.Contains(game.Sink.Calls("appservices", "RecordException"), e => (e["message"]?.ToString() ?? "").Contains("stage 2 cannot be played", StringComparison.Ordinal));
+        Assert.Contains("stage 2 cannot be played", File.ReadAllText(Path.Combine(game.Scope.Folder, GameLogFile.FileName)), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_stage_whose_board_is_lit_on_its_first_pass_counts_as_cleared()
+    {
+        using var game = new SceneFixture(realContent: true);
+        game.Boot();
+        game.WaitForStage(1);
+        int content = DBModel.Game.StageNormal.Values.First(s => s.StageId == DBModel.Game.StageNormalOrder.Values[1].StageId).ContentId;
+        var answers = DBModel.Game.HintStageContent.Values.Where(r => r.ContentId == content).ToList();
+        var rows = DBModel.Game.StageContent.Values.Where(r => r.ContentId == content).ToList();
+        var fields = typeof(StageContentDTO).GetFields().Where(f => f.Name.StartsWith("Col", StringComparison.Ordinal)).ToList();
+        for (int i = 0; i < rows.Count; i++)
+            foreach (var field in fields)
+                field.SetValue(rows[i], typeof(HintStageContentDTO).GetField(field.Name)!.GetValue(answers[i]));
+
+        game.Enter(new InGameSceneContext(ProjectName.Common.StageType.Normal, 2));
+        game.Until(() => game.Find<InGameSceneVM>().Model is { IsClear: true }, "the stage counts as cleared");
+        Assert.False(game.UI.ErrorPanel!.IsShown);
+    }
+
+    [Fact]
     public void A_new_player_plays_from_loading_through_the_stages_to_the_simple_home_and_back_into_the_next_stage()
     {
         using var game = new SceneFixture(realContent: true);
@@ -161,6 +203,29 @@ public sealed class InGameSceneTests
         hint.Press();
         game.Host.Step();
         Assert.Equal(2, game.Events.Count(e => e == "InGame_Reward_Hint:29"));
+    }
+
+    [Fact]
+    public void The_title_stays_between_the_home_and_reset_buttons_shrinking_for_long_level_numbers()
+    {
+        using var game = new SceneFixture(realContent: true);
+        game.Boot();
+        var ui = game.WaitForStage(1).UI!;
+        var title = ui.TitleText!;
+        float left = ((RectTransform)ui.HomeBtn!.transform).WorldBounds().xMax;
+        float right = ((RectTransform)ui.ResetBtn!.transform).WorldBounds().xMin;
+        var box = title.rectTransform.WorldBounds();
+        Assert.True(box.xMin >= left && box.xMax <= right, $"title box {box.xMin}..{box.xMax}, buttons end at {left} and start at {right}");
+
+        // Short titles keep the full size; a number too long for the gap shrinks rather than run under a button.
+        foreach (var (text, shrinks) in new (string, bool?)[] { ("Level 1", false), ("Level 157", null), ("Level 1234", null), ("Level 1234567890", true) })
+        {
+            title.text = text;
+            // The laid text's width at the size it was fitted to, in the title's own units.
+            float width = title.preferredWidth * title.cachedFontSize / title.fontSize;
+            Assert.True(width <= title.rectTransform.rect.width + 0.5f, $"{text}: {width} wide in {title.rectTransform.rect.width}");
+            if (shrinks is { } expected) Assert.True(expected == title.cachedFontSize < title.fontSize, $"{text}: laid at {title.cachedFontSize}");
+        }
     }
 
     [Fact]
