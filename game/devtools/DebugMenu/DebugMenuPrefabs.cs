@@ -17,7 +17,10 @@ public static class DebugMenuPrefabs
     /// <summary>Keeps clear of the game's header at the top of the screen.</summary>
     public const float TopInset = 150;
 
-    private static readonly Color PanelColor = new(0.03f, 0.04f, 0.1f, 0.94f);
+    /// <summary>Keeps clear of the bottom banner and leaves the menu's open button a band of its own.</summary>
+    public const float BottomInset = 160;
+
+    private static readonly Color PanelColor = new(0.03f, 0.04f, 0.1f, 1f);
     private static readonly Color RowColor = Color.FromBytes(38, 48, 92);
     private static readonly Color FieldColor = Color.FromBytes(14, 18, 40);
     private static readonly Color AccentColor = Color.FromBytes(70, 160, 255);
@@ -39,6 +42,7 @@ public static class DebugMenuPrefabs
         var rt = (RectTransform)root.transform;
         rt.Stretch();
         rt.offsetMax = new Vector2(0, -TopInset);
+        rt.offsetMin = new Vector2(0, BottomInset);
         // The panel takes the pointer, so nothing behind an open list is tapped by mistake.
         UIBuild.Image(rt, "Sprites/Common/white", PanelColor, raycast: true);
 
