@@ -48,11 +48,21 @@ public sealed class DebugMenuSceneTests
     {
         var page = menu.Menus.OfType<T>().Single();
         var top = OpenTop(game, menu);
-        game.Tap(top.Items.Single(i => i.Title == page.Title).Button!);
+        TapRow(game, top, top.Items.Single(i => i.Title == page.Title));
         game.Host.Step();
         Assert.NotNull(page.list);
         Assert.Equal(typeof(T).Name + "List", page.list!.node.name);
         return page;
+    }
+
+    /// <summary>Scrolls the row into view, as a developer would, and taps it.</summary>
+    private static void TapRow(SceneFixture game, ListView list, Item row)
+    {
+        var items = list.Items;
+        int index = items.ToList().IndexOf(row);
+        list._scroll!.verticalNormalizedPosition = items.Count < 2 ? 1 : 1f - (float)index / (items.Count - 1);
+        game.Host.Step();
+        game.Tap(row.Button!);
     }
 
     private static TItem Row<TItem>(Menu page, string title) where TItem : Item =>
@@ -107,8 +117,7 @@ public sealed class DebugMenuSceneTests
 
             foreach (var page in menu.Menus)
             {
-                var row = second.Items.Single(i => i.Title == page.Title);
-                game.Tap(row.Button!);
+                TapRow(game, second, second.Items.Single(i => i.Title == page.Title));
                 game.Host.Step();
                 Assert.True(page.list is { IsAlive: true }, page.Title + " opens");
                 Assert.NotEmpty(page.list!.Items);
