@@ -16,3 +16,6 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Design", "CA1001", Scope = "type", Target = "~T:Prototype.TileView", Justification = "Released in OnDestroy.")]
 [assembly: SuppressMessage("Design", "CA1001", Scope = "type", Target = "~T:Prototype.StageView", Justification = "Released in OnDestroy.")]
 [assembly: SuppressMessage("Design", "CA1001", Scope = "type", Target = "~T:Prototype.IngamePresenter", Justification = "Released in OnDestroy.")]
+[assembly: SuppressMessage("Design", "CA1001", Scope = "type", Target = "~T:KQ.Skin.SkinCellVM", Justification = "Released in OnDestroy.")]
+[assembly: SuppressMessage("Design", "CA1001", Scope = "type", Target = "~T:KQ.Skin.SkinPopup", Justification = "Released in OnDestroy.")]
+[assembly: SuppressMessage("Design", "CA1001", Scope = "type", Target = "~T:BaseTabBtn", Justification = "Released in OnDestroy.")]

@@ -9,8 +9,10 @@ public static class GameScenes
     public static void Register()
     {
         EngineSprites.RegisterDefaults();
+        LumvexGame.SkinLooks.Register();
         CommonPopupPrefab.Register();
         SettingPopupPrefab.Register();
+        KQ.Skin.SkinPopupPrefab.Register();
         GDPRPopupPrefabs.Register();
         DebugMenu.DebugMenuPrefabs.Register();
         SceneManager.Register(GlobalSceneName.Loading, _ => LoadingScenePrefab.Build());
