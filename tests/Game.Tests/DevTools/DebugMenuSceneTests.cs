@@ -364,4 +364,58 @@ public sealed class DebugMenuSceneTests
             EndRun();
         }
     }
+
+    [Fact]
+    public void Ad_mission_setting_and_purchase_rows_reach_their_services()
+    {
+        using var game = Developer();
+        try
+        {
+            var menu = BootToMenu(game);
+            game.WaitForStage(1);
+            Assert.True(game.Services.Ads.IsBannerVisible);
+
+            // The footer toggle starts on without calling anything; off hides the banner, on shows it again.
+            var ad = OpenPage<Ad>(game, menu);
+            var footer = Row<ToggleItem>(ad, "フッターバナーを表示・非表示");
+            Assert.True(footer.IsOn);
+            Assert.True(game.Services.Ads.IsBannerVisible);
+            Press(game, footer.Button!);
+            Assert.False(game.Services.Ads.IsBannerVisible);
+            Press(game, footer.Button!);
+            Assert.True(game.Services.Ads.IsBannerVisible);
+            Press(game, Row<Item>(ad, "MediationDebuggerの表示").Button!);
+            Assert.Single(game.Sink.Calls("ads", "ShowMediationDebugger"));
+            ad.list!.CloseButton!.Press();
+            game.Seconds(0.35);
+
+            var mission = OpenPage<Mission>(game, menu);
+            int clears = MissionKeyService.I.GetCount(MissionKey.Clear_Stage, MissionCountType.Total);
+            Enter(game, mission, "指定したキーの値を1増やす", MissionKey.Clear_Stage);
+            Enter(game, mission, "指定したキーの値を1増やす", MissionKey.Clear_Stage);
+            Assert.Equal(clears + 2, MissionKeyService.I.GetCount(MissionKey.Clear_Stage, MissionCountType.Total));
+            Enter(game, mission, "指定したキーで失敗して更新する", MissionKey.Clear_Stage);
+            Assert.Equal(0, MissionKeyService.I.GetCount(MissionKey.Clear_Stage, MissionCountType.Continue));
+            mission.list!.CloseButton!.Press();
+            game.Seconds(0.35);
+
+            // An id with no catalogue row fails the purchase quietly; the status row shows the no-ads state.
+            var purchase = OpenPage<Purchase>(game, menu);
+            Enter(game, purchase, "課金アイテムを購入する", "424242");
+            Assert.Contains(purchase.list!.Items, i => i.Title == "広告非表示: 未購入");
+            purchase.list.CloseButton!.Press();
+            game.Seconds(0.35);
+
+            var setting = OpenPage<Setting>(game, menu);
+            Press(game, Row<Item>(setting, "利用規約ポップアップを表示する").Button!);
+            Assert.NotNull(Node.FindObjectOfType<ConfirmationOfTermsPopup>());
+            Press(game, Row<Item>(setting, "GDPRポップアップを表示する").Button!);
+            Assert.NotNull(Node.FindObjectOfType<GDPRConfigPopup>());
+            Assert.True(GlobalUI.I!.Popup!.HasPopup);
+        }
+        finally
+        {
+            EndRun();
+        }
+    }
 }
