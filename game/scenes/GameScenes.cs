@@ -18,6 +18,7 @@ public static class GameScenes
         SceneManager.Register(GlobalSceneName.Loading, _ => LoadingScenePrefab.Build());
         SceneManager.Register(GlobalSceneName.Home_Simple, _ => SimpleHomeScenePrefab.Build());
         InGameScenes.Register();
+        UISample.SampleScenes.Register();
         Prototype.PrototypeScenes.Register();
     }
 }
