@@ -12,6 +12,7 @@ public static class GameScenes
         CommonPopupPrefab.Register();
         SettingPopupPrefab.Register();
         GDPRPopupPrefabs.Register();
+        KQ.LoginBonus.LoginBonusPopupPrefab.Register();
         SceneManager.Register(GlobalSceneName.Loading, _ => LoadingScenePrefab.Build());
         SceneManager.Register(GlobalSceneName.Home_Simple, _ => SimpleHomeScenePrefab.Build());
         InGameScenes.Register();

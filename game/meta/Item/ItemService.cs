@@ -7,7 +7,7 @@ public sealed class ItemService : Singleton<ItemService>
     private static readonly CultureInfo Culture = CultureInfo.GetCultureInfo("en-US");
 
     /// <summary>
-    /// Grants no-ads, coins, skins and boosters. Any other kind has no effect in this game; it is recorded
+    /// Grants no-ads, coins, skins, boosters and unlimited-heart time (seconds). Any other kind has no effect in this game; it is recorded
     /// as not granted so that a reward lost to master data can be traced.
     /// </summary>
     public void Recive(ItemType itemType, int itemId, int itemCount)
@@ -25,6 +25,10 @@ public sealed class ItemService : Singleton<ItemService>
                 break;
             case ItemType.Booster:
                 BoosterService.I.Add(itemId, itemCount, true);
+                break;
+            case ItemType.InfiniteHeart:
+                // The calendar offers unlimited hearts; a reward shown as received must not be dropped.
+                HeartService.I.AddInfiniteHeart(itemCount);
                 break;
             default:
                 MetaPlatform.GrantSink.NotGranted(itemType, itemId, itemCount);
