@@ -132,9 +132,9 @@ public static class LoginBonusPopupPrefab
 
         var overlay = UIBuild.Rect(rt, "Overlay", Vector2.Zero, size - new Vector2(16, 16));
         var overlayImg = UIBuild.Image(overlay, "Sprites/Common/round_rect", new Color(0.02f, 0.03f, 0.08f, 0.55f), sliced: true);
-        var check = UIBuild.Rect(rt, "Check", new Vector2(size.X / 2 - 36, -size.Y / 2 + 36), new Vector2(60, 60));
+        var check = UIBuild.Rect(rt, "Check", new Vector2(size.X / 2 - 16, size.Y / 2 - 16), new Vector2(46, 46));
         var checkBack = UIBuild.Image(check, "Sprites/Common/circle", Color.FromBytes(40, 190, 120));
-        var checkIcon = UIBuild.Rect(check, "Tick", Vector2.Zero, new Vector2(42, 42));
+        var checkIcon = UIBuild.Rect(check, "Tick", Vector2.Zero, new Vector2(34, 34));
         UIBuild.Image(checkIcon, "Sprites/Icon/check", Color.white);
 
         var cell = rt.node.AddComponent<LoginBonusCell>();

@@ -20,8 +20,8 @@ public static class StageProgressPrefab
     public const string BalloonPath = "Sprites/StageProgress/balloon";
     public const string TreasureBoxPath = "Sprites/StageProgress/treasure_box";
 
-    public static readonly Vector2 CellSize = new(124, 124);
-    public const float Spacing = 34f;
+    public static readonly Vector2 CellSize = new(104, 104);
+    public const float Spacing = 26f;
     public const int TopPadding = 140;
 
     private static readonly Color Gold = EngineSprites.Gold;
@@ -138,7 +138,7 @@ public static class StageProgressPrefab
         vm._clearline = clear;
         vm._unlockLine = unlock;
         vm._cellPrefab = BuildCell;
-        vm._btnMergin = 230;
+        vm._btnMergin = 200;
         vm._cellAppearTweenDelay = 0.04f;
         vm._progressTweenParam = new ProjectName.Common.TweenParam(320f, 0.9f, 0.35f, Ease.OutCubic);
         vm._playBtn = playBtn;
@@ -172,18 +172,18 @@ public static class StageProgressPrefab
 
         var bgRt = UIBuild.Rect(rt, "Bg", Vector2.Zero, CellSize);
         var bg = UIBuild.Image(bgRt, UnlockBgPath, Color.white);
-        var text = UIBuild.Label(rt, "StageText", new Vector2(0, 2), CellSize, 44, EngineSprites.Ink);
+        var text = UIBuild.Label(rt, "StageText", new Vector2(0, 2), CellSize, 38, EngineSprites.Ink);
         text.fontStyle = FontStyle.Bold;
         text.outlineWidth = 2.5f;
         text.outlineColor = new Color(0.04f, 0.06f, 0.2f, 0.85f);
 
-        var hardRt = UIBuild.Rect(rt, "HardLevelIcon", new Vector2(-44, 44), new Vector2(46, 46));
+        var hardRt = UIBuild.Rect(rt, "HardLevelIcon", new Vector2(-38, 38), new Vector2(42, 42));
         var hard = UIBuild.Image(hardRt, HardIconPath, Color.white);
 
-        var balloonRt = UIBuild.Rect(rt, "Balloon", new Vector2(104, 18), new Vector2(92, 92));
+        var balloonRt = UIBuild.Rect(rt, "Balloon", new Vector2(92, 16), new Vector2(84, 84));
         var balloonCg = balloonRt.node.AddComponent<CanvasGroup>();
         UIBuild.Image(balloonRt, BalloonPath, Color.white);
-        var iconRt = UIBuild.Rect(balloonRt, "Icon", new Vector2(6, 0), new Vector2(60, 60));
+        var iconRt = UIBuild.Rect(balloonRt, "Icon", new Vector2(5, 0), new Vector2(54, 54));
         var icon = UIBuild.Image(iconRt, null, Color.white);
 
         var cell = rt.node.AddComponent<StageProgressCellView>();

@@ -166,6 +166,54 @@ public sealed class HomeRoadSceneTests
         else Assert.True(road._clearline!.sizeDelta.Y > 0);
     }
 
+    [Fact]
+    public void Hard_and_treasure_stages_carry_their_marks_only_ahead_of_the_player()
+    {
+        using var clock = Noon();
+        using var game = new SceneFixture(realContent: true);
+        game.BootToMasterData();
+        // Shipped order: 13 and 23 hold a treasure box, 18 and 28 are hard.
+        NormalStageService.I.Debug_SetNormalStageTotalCount(18);
+        game.Enter(new SimpleHomeSceneContext());
+        game.Seconds(1.5);
+        var road = game.Find<SimpleHomeSceneVM>().StageProgressVM!;
+        StageProgressCellView Cell(int stage) => road.Cells.Single(c => c.Data!.StageIndex == stage);
+
+        var cases = new (int Stage, string Bg, bool Hard, bool Balloon, bool Effect)[]
+        {
+            (13, StageProgressPrefab.ClearBgPath, false, false, false),
+            (17, StageProgressPrefab.ClearBgPath, false, false, false),
+            (18, StageProgressPrefab.HardBgPath, true, false, true),
+            (19, StageProgressPrefab.UnlockBgPath, false, false, false),
+            (23, StageProgressPrefab.UnlockBgPath, false, true, false),
+            (28, StageProgressPrefab.HardBgPath, true, false, false),
+        };
+        Assert.All(cases, c =>
+        {
+            var cell = Cell(c.Stage);
+            Assert.Equal(c.Bg, cell._bg!.sprite!.name);
+            Assert.Equal(c.Hard, cell._hardLevelIcon!.node.activeSelf);
+            Assert.Equal(c.Balloon ? 1f : 0f, cell._balloonCg!.alpha);
+            Assert.Equal(c.Effect, cell._activeEffect!.activeSelf);
+        });
+    }
+
+    [Fact]
+    public void Past_the_ordered_stages_the_road_marks_the_rows_the_player_will_play()
+    {
+        using var clock = Noon();
+        using var game = new SceneFixture(realContent: true);
+        game.BootToMasterData();
+        NormalStageService.I.Debug_SetNormalStageTotalCount(170);
+        game.Enter(new SimpleHomeSceneContext());
+        game.Seconds(1.0);
+        var road = game.Find<SimpleHomeSceneVM>().StageProgressVM!;
+
+        // Pooled counts are drawn at random; each count keeps its draw, so asking again names the road's row.
+        Assert.All(road.Cells, c => Assert.Equal(
+            (StageProgressCellType)NormalStageService.I.GetStageOrder(c.Data!.StageIndex).CellType, c.Data.CellType));
+    }
+
     private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<System.Numerics.Vector2>
     {
         public bool Equals(System.Numerics.Vector2 a, System.Numerics.Vector2 b) => System.Numerics.Vector2.Distance(a, b) <= tolerance;
