@@ -35,7 +35,7 @@ public sealed class WinStreakService : Singleton<WinStreakService>
 
         row.CurrentCount = n;
         Save();
-        return n;
+        return row.CurrentCount;
     }
 
     /// <summary>Ends a running streak; the best is kept.</summary>
@@ -48,17 +48,18 @@ public sealed class WinStreakService : Singleton<WinStreakService>
         Save();
     }
 
-    public void SendBestLog(int count) => MetaPlatform.Analytics.SendEvent(AnalyticsEventNameUtil.WinStreak.Best(count));
+    public void SendBestLog(int count) => AnalyticsService.Instance?.SendEvent(AnalyticsEventNameUtil.WinStreak.Best(count));
 
-    public void SendResetLog(int count) => MetaPlatform.Analytics.SendEvent(AnalyticsEventNameUtil.WinStreak.Reset(count));
+    public void SendResetLog(int count) => AnalyticsService.Instance?.SendEvent(AnalyticsEventNameUtil.WinStreak.Reset(count));
 
-    public void SendResetStageLog(int stageLevel) => MetaPlatform.Analytics.SendEvent(AnalyticsEventNameUtil.WinStreak.ResetStage(stageLevel));
+    public void SendResetStageLog(int stageLevel) => AnalyticsService.Instance?.SendEvent(AnalyticsEventNameUtil.WinStreak.ResetStage(stageLevel));
 
-    public void SendConfirmResetStageLog(int stageLevel) => MetaPlatform.Analytics.SendEvent(AnalyticsEventNameUtil.WinStreak.ConfirmResetStage(stageLevel));
+    public void SendConfirmResetStageLog(int stageLevel) => AnalyticsService.Instance?.SendEvent(AnalyticsEventNameUtil.WinStreak.ConfirmResetStage(stageLevel));
 
     public void Debug_SetCount(int count) { }
 
     public void Debug_SetBestCount(int count) { }
 
-    private static void Save() => DBModel.Player.PlayerWinStreak.SaveAll();
+    /// <summary>False when the write failed; the row in memory is then back to what is stored.</summary>
+    private static bool Save() => DBModel.Player.PlayerWinStreak.SaveAll() == SQLiteHelper.Define.SQLITE_OK;
 }

@@ -8,14 +8,8 @@ public sealed class PlayerOptionService : Singleton<PlayerOptionService>
 {
     public const string InGameBGM = "InGameBGM";
 
-    private static IPlayerOptionAudio _audio = SilentOptionAudio.Instance;
-
-    /// <summary>The audio players the sound switches act on.</summary>
-    public static IPlayerOptionAudio Audio
-    {
-        get => _audio;
-        set => _audio = value ?? SilentOptionAudio.Instance;
-    }
+    // The audio players the sound switches act on; nothing plays while there is no audio object.
+    private static readonly GameOptionAudio _audio = new();
 
     // Read afresh every time: the accessor's cache is the one copy of the row.
     private static PlayerOptionDTO? _playerOption => DBModel.Player.PlayerOption.Value;
@@ -33,14 +27,9 @@ public sealed class PlayerOptionService : Singleton<PlayerOptionService>
 
     public float SeVolume => _playerOption?.SeVolume ?? 1f;
 
-    /// <summary>
-    /// Gives a new player the defaults, and points the button feedback and the vibration manager at
-    /// these switches.
-    /// </summary>
+    /// <summary>Gives a new player the defaults.</summary>
     public void Init()
     {
-        ButtonFeedback.IsSeSoundOn = () => SeSound;
-        KQVibrateManager.IsVibrationOn = () => Vibe;
         var row = _playerOption;
         if (row is null || row.IsInitialized) return;
         row.IsInitialized = true;
@@ -52,12 +41,12 @@ public sealed class PlayerOptionService : Singleton<PlayerOptionService>
         Save();
     }
 
-    public void SwitchEnableSound()
+    public bool SwitchEnableSound()
     {
         var row = _playerOption;
-        if (row is null) return;
+        if (row is null) return false;
         row.EnableSound = !row.EnableSound;
-        Save();
+        if (!Save()) return false;
         if (row.EnableSound)
         {
             _audio.UnPauseBGM();
@@ -68,31 +57,34 @@ public sealed class PlayerOptionService : Singleton<PlayerOptionService>
             _audio.PauseBGM();
             _audio.StopBGM();
         }
+
+        return true;
     }
 
-    public void SwitchEnableSeSound()
+    public bool SwitchEnableSeSound()
     {
         var row = _playerOption;
-        if (row is null) return;
+        if (row is null) return false;
         row.EnableSeSound = !row.EnableSeSound;
-        Save();
+        if (!Save()) return false;
         if (!row.EnableSeSound) _audio.StopSE();
+        return true;
     }
 
-    public void SwitchEnableVibe()
+    public bool SwitchEnableVibe()
     {
         var row = _playerOption;
-        if (row is null) return;
+        if (row is null) return false;
         row.EnableVibe = !row.EnableVibe;
-        Save();
+        return Save();
     }
 
-    public void SetNoti(bool enable)
+    public bool SetNoti(bool enable)
     {
         var row = _playerOption;
-        if (row is null) return;
+        if (row is null) return false;
         row.EnableNoti = enable;
-        Save();
+        return Save();
     }
 
     public void SetBgmVolume(float val)
@@ -113,5 +105,6 @@ public sealed class PlayerOptionService : Singleton<PlayerOptionService>
         Save();
     }
 
-    private static void Save() => DBModel.Player.PlayerOption.SaveAll();
+    /// <summary>False when the write failed; the row in memory is then back to what is stored.</summary>
+    private static bool Save() => DBModel.Player.PlayerOption.SaveAll() == SQLiteHelper.Define.SQLITE_OK;
 }

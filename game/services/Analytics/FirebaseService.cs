@@ -25,11 +25,13 @@ public sealed class FirebaseService
     {
         _client = client;
         _analytics = analytics;
-        Instance = this;
     }
 
-    /// <summary>The service the game wired at start-up.</summary>
+    /// <summary>The service of this run; none until the composition root starts one.</summary>
     public static FirebaseService? Instance { get; private set; }
+
+    /// <summary>Makes <paramref name="service"/> the one of this run; the composition root calls it once per run.</summary>
+    public static void StartRun(FirebaseService service) => Instance = service ?? throw new ArgumentNullException(nameof(service));
 
     public bool IsRemoteConfigLoaded => _isLoadRemoteConfig;
 
@@ -90,6 +92,12 @@ public sealed class FirebaseService
         _client.RecordFatal(error);
         throw error;
     }
+
+    /// <summary>A line that the next crash report carries.</summary>
+    public void AddCrashLine(string line) => _client.CrashLog(line);
+
+    /// <summary>A crash report for a fault the game survives; it does not end the caller.</summary>
+    public void RecordNonFatal(string message) => _client.RecordNonFatal(new NonFatalFaultException(message));
 
     public void Log(string text) { }
 
