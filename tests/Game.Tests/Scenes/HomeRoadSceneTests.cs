@@ -166,6 +166,27 @@ public sealed class HomeRoadSceneTests
         else Assert.True(road._clearline!.sizeDelta.Y > 0);
     }
 
+    [Theory]
+    [InlineData(12, true, true)]
+    [InlineData(12, false, false)]
+    [InlineData(1, true, false)]
+    public void Right_after_a_clear_the_road_scrolls_in_to_the_current_stage_and_only_then_takes_drags(int stageCount, bool isClear, bool scrollsIn)
+    {
+        using var clock = Noon();
+        using var game = BootAt(stageCount, ("home_stage_progress_anim_enable", 1));
+        SceneRouter.Load(new SimpleHomeSceneContext(isClear));
+        game.Host.Step(4);
+        var road = game.Find<SimpleHomeSceneVM>().StageProgressVM!;
+        var content = road._scroller!.content!;
+        var target = road.ScrollTarget(road.Cells[road.Cells.ToList().FindIndex(c => c.Data!.IsCurrentStage)].Root!);
+
+        Assert.Equal(scrollsIn, !road._scroller.enabled);
+        Assert.Equal(scrollsIn, content.anchoredPosition.Y > target.Y + 1);
+        game.Seconds(2.5);
+        Assert.True(road._scroller.enabled);
+        Assert.Equal(target, content.anchoredPosition, new Vector2Comparer(1f));
+    }
+
     [Fact]
     public void Hard_and_treasure_stages_carry_their_marks_only_ahead_of_the_player()
     {
