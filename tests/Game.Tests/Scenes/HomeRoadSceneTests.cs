@@ -90,6 +90,42 @@ public sealed class HomeRoadSceneTests
         Assert.True(popup.Cells[1].IsToday);
     }
 
+    [Fact]
+    public void The_seventh_day_is_granted_once_as_the_calendar_moves_on_to_the_next_group()
+    {
+        using var clock = Noon();
+        using var game = new SceneFixture(realContent: true);
+        game.BootToMasterData();
+        NormalStageService.I.Debug_SetNormalStageTotalCount(10);
+        var row = DBModel.Player.PlayerLoginBonus.Value!;
+        row.CurrentStepId = 6;
+        row.TotalReciveCount = 6;
+        DBModel.Player.PlayerLoginBonus.SaveAll();
+        var week = LoginBonusService.I.GetLoginBonus(1);
+        int before = Coins;
+
+        var popup = VisitHome(game);
+        Assert.NotNull(popup);
+        Assert.All(popup.Cells.Take(6), c => Assert.True(c._checkIcon!.node.activeSelf && !c.IsToday, $"{c.node.name} shows as received"));
+        var seventh = popup.Cells[6];
+        Assert.True(seventh.IsToday);
+        game.Tap(seventh._receiveBtn!);
+        Assert.False(seventh._cellDescription!.node.activeSelf);
+        Assert.Equal(0f, seventh._thumb!.Root!.anchoredPosition.X);
+        game.Seconds(LoginBonusPopup.CLOSE_DELAY_SECONDS + 0.5);
+
+        Assert.Null(OpenPopup());
+        Assert.Equal(before + week[6].ItemCount, Coins);
+        Assert.Equal((1, 0, 7), (row.GroupIndex, row.CurrentStepId, row.TotalReciveCount));
+        Assert.Null(VisitHome(game));
+
+        clock.Clock.UtcNow += TimeSpan.FromDays(1);
+        popup = VisitHome(game);
+        Assert.NotNull(popup);
+        Assert.True(popup.Cells[0].IsToday, "the next group starts on its first day");
+        Assert.Equal(2, LoginBonusService.I.CurrentGroupId);
+    }
+
     [Theory]
     [InlineData(2, false)]
     [InlineData(3, true)]
@@ -140,6 +176,7 @@ public sealed class HomeRoadSceneTests
 
     [Theory]
     [InlineData(1, 1, 29, 0, true)]
+    [InlineData(5, 1, 25, 4, false)]
     [InlineData(6, 1, 25, 5, false)]
     [InlineData(40, 35, 59, 5, true)]
     public void The_road_shows_the_stages_around_the_next_one(int stageCount, int firstStage, int lastStage, int currentPosition, bool anim)
