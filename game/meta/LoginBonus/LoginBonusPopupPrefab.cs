@@ -69,6 +69,10 @@ public static class LoginBonusPopupPrefab
         RegisterSprites();
         var root = new Node(nameof(LoginBonusPopup), new RectTransform());
         var window = UIBuild.PopupWindow(root, WindowSize, TitleColor.WithAlpha(0.2f), 1.4f);
+        // The calendar is the first thing on the home screen: the road behind it steps back.
+        var dim = UIBuild.Rect((RectTransform)root.transform, "Dim", Vector2.Zero, new Vector2(2400, 2400));
+        UIBuild.Image(dim, "Sprites/Common/white", new Color(0.01f, 0.02f, 0.06f, 0.6f));
+        dim.SetAsFirstSibling();
 
         var title = UIBuild.Label(window, "Title", new Vector2(0, 400), new Vector2(480, 70), 48, TitleColor);
         title.text = "Daily Bonus";
