@@ -78,7 +78,8 @@ public sealed class HomeRoadWindowTests(ITestOutputHelper output)
 
         foreach (var s in shots) output.WriteLine(s);
         Assert.True(script.Finished, "stuck at: " + script.Current);
-        Assert.Equal(new[] { 50, 500 }, new[] { coins[1] - coins[0], coins[2] - coins[1] });
+        var week = LoginBonusService.I.GetLoginBonus(1);
+        Assert.Equal(new[] { week[0].ItemCount, week[6].ItemCount }, new[] { coins[1] - coins[0], coins[2] - coins[1] });
         Assert.All(shots, f => Assert.True(File.Exists(f), f));
     }
 }
