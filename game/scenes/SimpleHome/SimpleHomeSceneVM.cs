@@ -10,7 +10,7 @@ using Shared.MVVM;
 
 namespace ProjectName.Home;
 
-/// <summary>The simple home: the stage road with its play button, today's login bonus, and the settings.</summary>
+/// <summary>The simple home: the stage road with its play button, today's login bonus, the settings and the skins.</summary>
 public class SimpleHomeSceneVM : SceneVM<SimpleHomeSceneModel>
 {
     internal Button? _inGameBtn;
@@ -18,6 +18,7 @@ public class SimpleHomeSceneVM : SceneVM<SimpleHomeSceneModel>
     internal Button? _settingBtn;
     internal StageProgressVM? _stageProgressVM;
     internal LoginBonusVM? _loginBonusVM;
+    internal Button? _skinBtn;
 
     internal Button? InGameBtn => _inGameBtn;
     internal Text? InGameBtnText => _inGameBtnText;
@@ -27,6 +28,7 @@ public class SimpleHomeSceneVM : SceneVM<SimpleHomeSceneModel>
 
     /// <summary>Completes once the start-up popups (the login bonus) are gone.</summary>
     internal Task? StartUpPopups { get; private set; }
+    internal Button? SkinBtn => _skinBtn;
 
     public override async Task InitAsync(SimpleHomeSceneModel prop)
     {
@@ -75,6 +77,15 @@ public class SimpleHomeSceneVM : SceneVM<SimpleHomeSceneModel>
             KQAudioManager.I?.PlaySE(SoundPath.SE_BUTTON);
             ShowSettingPopup();
         }).AddTo(this);
+        _skinBtn?.SubscribeAsBtn(_ => ShowSkinPopup()).AddTo(this);
+    }
+
+    public void ShowSkinPopup()
+    {
+        var popup = GlobalUI.I?.Popup?.Create<KQ.Skin.SkinPopup>();
+        if (popup is null) return;
+        popup.Init(_prop!.NormalStageTotalCount);
+        popup.Show();
     }
 
     public void ExitToInGame() => Exit(_prop!.GetInGameSceneContext());
