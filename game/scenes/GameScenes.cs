@@ -15,6 +15,7 @@ public static class GameScenes
         KQ.Skin.SkinPopupPrefab.Register();
         GDPRPopupPrefabs.Register();
         KQ.LoginBonus.LoginBonusPopupPrefab.Register();
+        DebugMenu.DebugMenuPrefabs.Register();
         SceneManager.Register(GlobalSceneName.Loading, _ => LoadingScenePrefab.Build());
         SceneManager.Register(GlobalSceneName.Home_Simple, _ => SimpleHomeScenePrefab.Build());
         InGameScenes.Register();
