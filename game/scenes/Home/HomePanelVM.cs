@@ -1,13 +1,14 @@
 using Engine;
+using KQ.StageProgress;
 using KQ.WinStreak;
 using R3;
 
 namespace ProjectName.Home;
 
-/// <summary>The home panel: the next level's play button, the win-streak counter, and the shop and no-ads buttons.</summary>
-// Hook: the stage road (StageProgressVM, whose PlayBtn replaces _playBtn) goes here once it lands.
+/// <summary>The home panel: the stage road with its play button, the win-streak counter, and the shop and no-ads buttons.</summary>
 public class HomePanelVM : BasePanelVM<HomePanelModel>
 {
+    internal StageProgressVM? _stageProgress;
     internal Button? _playBtn;
     internal Text? _playBtnText;
     internal Button? _settingBtn;
@@ -15,7 +16,9 @@ public class HomePanelVM : BasePanelVM<HomePanelModel>
     internal Button? _shopBtn;
     internal WinStreakVM? _winStreak;
 
-    public Button? PlayButton => _playBtn;
+    public StageProgressVM? StageProgress => _stageProgress;
+
+    public Button? PlayButton => _stageProgress?.PlayBtn?.Btn ?? _playBtn;
 
     public Text? PlayButtonText => _playBtnText;
 
@@ -26,7 +29,7 @@ public class HomePanelVM : BasePanelVM<HomePanelModel>
     public WinStreakVM? WinStreak => _winStreak;
 
     /// <summary>The play button's plain click stream; the scene guards the exit.</summary>
-    public Observable<Unit> OnClickPlay => _playBtn?.OnClickAsObservable() ?? Observable.Empty<Unit>();
+    public Observable<Unit> OnClickPlay => _stageProgress?.PlayBtn?.OnClick ?? _playBtn?.OnClickAsObservable() ?? Observable.Empty<Unit>();
 
     public Observable<Unit> OnClickShopBtn => _shopBtn?.OnBtnClick() ?? Observable.Empty<Unit>();
 
@@ -37,6 +40,7 @@ public class HomePanelVM : BasePanelVM<HomePanelModel>
         ArgumentNullException.ThrowIfNull(prop);
         if (_playBtnText is not null)
             _playBtnText.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "LEVEL {0}", prop.StageTotalCount);
+        _stageProgress?.Init(prop.StageProgress);
         if (_winStreak is not null)
         {
             _winStreak.Init(prop.WinStreak);

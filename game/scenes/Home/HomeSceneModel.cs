@@ -1,4 +1,5 @@
 using Engine.Messaging;
+using KQ.LoginBonus;
 using ProjectName.Common;
 using ProjectName.InGame;
 using R3;
@@ -10,7 +11,6 @@ namespace ProjectName.Home;
 /// The full home's facts, read when the scene starts: the next stage, the panel list, the footer and banner
 /// switches, and whether the player owns no-ads.
 /// </summary>
-// Hook: the login-bonus model goes here once it lands.
 public class HomeSceneModel : SceneModel
 {
     private readonly ReactiveProperty<bool> _isNoAds;
@@ -29,6 +29,7 @@ public class HomeSceneModel : SceneModel
         Shop = new ShopModel();
         HomePanel = new HomePanelModel(NormalStageTotalCount, _context?.IsClearStage == true);
         SkinPanel = new SkinPanelModel(NormalStageTotalCount, Shop);
+        LoginBonus = new LoginBonusModel();
         _isNoAds.Value = PlayerPurchaseProductService.I.NoAds;
         // No-ads bought anywhere (the shop list, a pack, a restore) hides the no-ads buttons at once.
         _purchaseWatch = MessageBroker.Default.Receive<PurchaseShopApplyMessage>()
@@ -45,6 +46,8 @@ public class HomeSceneModel : SceneModel
 
     /// <summary>The scene's one shop model, shared by the skin panel and the shop screens.</summary>
     public ShopModel Shop { get; }
+
+    public LoginBonusModel LoginBonus { get; }
 
     public ReadOnlyReactiveProperty<bool> IsNoAds => _isNoAds;
 
@@ -68,6 +71,7 @@ public class HomeSceneModel : SceneModel
         HomePanel.Dispose();
         SkinPanel.Dispose();
         Shop.Dispose();
+        LoginBonus.Dispose();
         base.Dispose();
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine;
+using KQ.LoginBonus;
+using KQ.StageProgress;
 using ProjectName.Common;
 using ProjectName.InGame;
 using Shared.UI;
@@ -76,6 +78,7 @@ public static class HomeScenePrefab
             _footerBannerArea = banner.node,
             _footerBannerBtn = bannerBtn,
             _itemReciveAnim = receive,
+            _loginBonus = canvas.node.AddComponent<LoginBonusVM>(),
         });
     }
 
@@ -91,21 +94,17 @@ public static class HomeScenePrefab
     {
         var panel = PanelRect(strip, "HomePanel");
 
-        var halo = UIBuild.Rect(panel, "Halo", new Vector2(0, 250), new Vector2(560, 300));
-        UIBuild.Image(halo, "Sprites/Common/glow", EngineSprites.Accent.WithAlpha(0.3f));
-        var title = UIBuild.Label(panel, "Title", new Vector2(0, 250), new Vector2(600, 130), 100, EngineSprites.Ink);
-        title.text = "LUMVEX";
-        title.fontStyle = FontStyle.Bold;
-        title.outlineWidth = 4f;
-        title.outlineColor = new Color(0.1f, 0.45f, 1f, 0.7f);
+        var winStreak = WinStreakViewPrefab.Build(panel, new Vector2(0, 360));
+        winStreak.transform.localScale = new System.Numerics.Vector3(0.8f, 0.8f, 1f);
 
-        var winStreak = WinStreakViewPrefab.Build(panel, new Vector2(0, 90));
-
-        var playGlow = UIBuild.Rect(panel, "PlayGlow", new Vector2(0, -120), new Vector2(560, 300));
+        var playGlow = UIBuild.Rect(panel, "PlayGlow", new Vector2(0, -270), new Vector2(500, 200));
         UIBuild.Image(playGlow, "Sprites/Common/glow", EngineSprites.Gold.WithAlpha(0.45f));
-        var play = SceneCanvas.GoldButton(panel, "PlayButton", new Vector2(0, -120), new Vector2(420, 140), out var playText);
-        playText.fontSize = 56;
+        var play = SceneCanvas.GoldButton(panel, "PlayButton", new Vector2(0, -270), new Vector2(380, 110), out var playText);
+        playText.fontSize = 50;
         playText.text = "LEVEL 1";
+        var road = StageProgressPrefab.Build(panel, new Vector2(0, 30), new Vector2(600, 520), PlayButton(play));
+        // Under the play button and the counter, so their taps stay theirs.
+        road.transform.SetSiblingIndex(0);
 
         var shopRt = UIBuild.Rect(panel, "ShopButton", Vector2.Zero, new Vector2(96, 96));
         shopRt.anchorMin = shopRt.anchorMax = new Vector2(0, 1);
@@ -120,12 +119,29 @@ public static class HomeScenePrefab
         var noAds = UIBuild.IconButton(noAdsRt, Color.FromBytes(120, 60, 170), "Sprites/Icon/noads", 60);
 
         var vm = panel.node.AddComponent<HomePanelVM>();
+        vm._stageProgress = road;
         vm._playBtn = play;
         vm._playBtnText = playText;
         vm._shopBtn = shop;
         vm._noAdsBtn = noAds;
         vm._winStreak = winStreak;
         return vm;
+    }
+
+    /// <summary>Makes the gold button the road's play button, with a shine sweeping across it inside its outline.</summary>
+    private static PlayBtn PlayButton(Button button)
+    {
+        var rt = (RectTransform)button.transform;
+        var mask = UIBuild.Rect(rt, "ShineMask", Vector2.Zero, rt.sizeDelta - new Vector2(16, 12));
+        mask.node.AddComponent<RectMask2D>();
+        var shine = UIBuild.Rect(mask, "ShinyEffect", Vector2.Zero, new Vector2(60, rt.sizeDelta.Y * 1.6f));
+        shine.localRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, 0.35f);
+        UIBuild.Image(shine, "Sprites/Common/glow", new Color(1f, 1f, 1f, 0.55f));
+        rt.node.transform.Find("Label")?.SetAsLastSibling();
+        var playBtn = rt.node.AddComponent<PlayBtn>();
+        playBtn._btn = button;
+        playBtn._shinyEffect = shine;
+        return playBtn;
     }
 
     private static SkinPanelVM BuildSkinPanel(RectTransform strip)

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Messaging;
 using Engine.Reactive;
 using Engine.Routines;
+using KQ.LoginBonus;
 using ProjectName.Common;
 using R3;
 using Shared.MVVM;
@@ -13,8 +14,7 @@ namespace ProjectName.Home;
 /// The full home: a strip of panels switched by the footer tabs, the header, the settings button and the
 /// banner area. Input stays blocked until the start-up popups are gone.
 /// </summary>
-// Hooks: the login-bonus popup (awaited before the blocker lifts), the shop popup (coin add and shop buttons)
-// and the no-ads popup go here once they land.
+// Hooks: the shop popup (coin add and shop buttons) and the no-ads popup go here once they land.
 public class HomeSceneVM : SceneVM<HomeSceneModel>
 {
     internal Node? _inputBlock;
@@ -25,6 +25,7 @@ public class HomeSceneVM : SceneVM<HomeSceneModel>
     internal SkinPanelVM? _skinPanel;
     internal Node? _footerBannerArea;
     internal Button? _footerBannerBtn;
+    internal LoginBonusVM? _loginBonus;
     internal ItemReciveAnimView? _itemReciveAnim;
 
     public HomeSceneModel? Model => _prop;
@@ -44,6 +45,8 @@ public class HomeSceneVM : SceneVM<HomeSceneModel>
     public Node? FooterBannerArea => _footerBannerArea;
 
     public Button? FooterBannerBtn => _footerBannerBtn;
+
+    public LoginBonusVM? LoginBonus => _loginBonus;
 
     /// <summary>True once start-up has lifted the blocker.</summary>
     public bool IsStarted { get; private set; }
@@ -68,9 +71,11 @@ public class HomeSceneVM : SceneVM<HomeSceneModel>
         _footerBannerArea?.SetActive(model.FooterBannerEnable);
         _homePanel?.Init(model.HomePanel);
         _skinPanel?.Init(model.SkinPanel);
+        _loginBonus?.Init(model.LoginBonus);
         _itemReciveAnim?.Init();
 
         var token = DestroyCancellationToken;
+        _homePanel?.StageProgress?.UpdateLayout(token).Forget(this);
         _panelFooter?.SetVisible(model.FooterEnable, model.FooterEnable);
         bool headerShown = header is null;
         header?.SetVisible(true, true, () => headerShown = true);
@@ -86,6 +91,9 @@ public class HomeSceneVM : SceneVM<HomeSceneModel>
         {
             return;
         }
+        if (token.IsCancellationRequested) return;
+        // The login bonus comes first: everything else stays blocked until its popup has closed.
+        if (_loginBonus is not null) await _loginBonus.ShowLoginBonusPopup(model.NormalStageTotalCount);
         if (token.IsCancellationRequested) return;
         _inputBlock?.SetActive(false);
         header?.SetInputBlock(false);

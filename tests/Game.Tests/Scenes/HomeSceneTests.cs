@@ -53,8 +53,13 @@ public sealed class HomeSceneTests
             game.TapNextOnClearPopup();
         }
 
-        game.Until(() => game.ActiveScene == "Home_OutGame" && Node.FindObjectOfType<HomeSceneVM>() is { IsStarted: true }, "the full home has started");
+        game.Until(() => game.ActiveScene == "Home_OutGame" && Node.FindObjectOfType<HomeSceneVM>() is not null, "the full home shows");
         var home = game.Find<HomeSceneVM>();
+        // Stage 3 is the login bonus's first stage: its popup comes first, and the home waits for it.
+        game.Until(() => Node.FindObjectsOfType<KQ.LoginBonus.LoginBonusPopup>().Any(p => p.IsAlive && !p.IsPlaying), "the login bonus is open");
+        Assert.False(home.IsStarted);
+        game.Tap(game.Find<KQ.LoginBonus.LoginBonusPopup>()._closeBtn!);
+        game.Until(() => home.IsStarted, "the home takes taps once the bonus has closed", 10);
         Assert.True(home.Model!.IsClearStage);
         Assert.Equal("LEVEL 3", home.HomePanel!.PlayButtonText!.text);
         Assert.Equal(new[] { PanelType.Home, PanelType.Skin }, home.Model.PanelMover.Types);
@@ -255,6 +260,8 @@ public sealed class HomeSceneTests
         WalletService.I.AddCoin(1200 - WalletService.I.Coin.CurrentValue);
         game.Enter(new HomeSceneContext(false));
         var home = game.Find<HomeSceneVM>();
+        game.Until(() => home.IsStarted || Node.FindObjectsOfType<KQ.LoginBonus.LoginBonusPopup>().Any(p => p.IsAlive && !p.IsPlaying), "the home or its login bonus");
+        if (!home.IsStarted) game.Tap(game.Find<KQ.LoginBonus.LoginBonusPopup>()._closeBtn!);
         game.Until(() => home.IsStarted, "the home has started", 10);
         int coins = WalletService.I.Coin.CurrentValue;
 
@@ -274,6 +281,37 @@ public sealed class HomeSceneTests
         Assert.Equal(coins - 500, WalletService.I.Coin.CurrentValue);
         game.Seconds(1.5);
         Assert.Equal((coins - 500).ToString(CultureInfo.InvariantCulture), game.UI.Header!.Coin!.CountText!.text);
+    }
+
+    [Fact]
+    public void The_login_bonus_opens_first_and_blocks_the_home_until_it_closes()
+    {
+        using var game = new SceneFixture();
+        game.PutMaster(parameters: Panels(new[] { 0, 2 }, 0, ("login_bonus_enable", 1), ("login_bonus_unlock_stage_index", 3)));
+        game.BootToMasterData();
+        NormalStageService.I.Debug_SetNormalStageTotalCount(3);
+        if (!SceneManager.IsRegistered("InGame")) SceneManager.Register("InGame", _ => { });
+
+        game.Enter(new HomeSceneContext(false));
+        game.Until(() => Node.FindObjectsOfType<KQ.LoginBonus.LoginBonusPopup>().Any(p => p.IsAlive && !p.IsPlaying), "the login bonus is open");
+        var home = game.Find<HomeSceneVM>();
+        var popup = game.Find<KQ.LoginBonus.LoginBonusPopup>();
+        Assert.False(home.IsStarted);
+        Assert.True(home.InputBlock!.activeSelf);
+        Assert.False(game.UI.Header!.Model!.CanInput);
+        game.Tap(home.PanelFooter!.GetTab(PanelType.Skin)!);
+        game.Tap(home.HomePanel!.PlayButton!);
+        game.Seconds(0.3);
+        Assert.Equal(PanelType.Home, home.Model!.PanelMover.CurrentType.CurrentValue);
+        Assert.Equal("Home_OutGame", game.ActiveScene);
+        Assert.False(home.IsExiting);
+
+        game.Tap(popup._closeBtn!);
+        game.Until(() => home.IsStarted, "the home takes taps once the bonus has closed", 10);
+        Assert.False(home.InputBlock.activeSelf);
+        Assert.True(game.UI.Header.Model.CanInput);
+        game.Tap(home.HomePanel.PlayButton!);
+        game.Until(() => home.IsExiting, "play leaves the home", 5);
     }
 
     [Fact]

@@ -31,6 +31,11 @@ public sealed class HomeWindowTests(ITestOutputHelper output)
         });
         script.Then("the footer sliding in", () => Home() is { } h && h.PanelFooter!.Bar!.anchoredPosition.Y > h.PanelFooter.HidePos.Y + 20,
             () => shots.Add(Shot("home-01-footer-sliding-in")));
+        script.Then("the login bonus over the home", () => Node.FindObjectOfType<KQ.LoginBonus.LoginBonusPopup>() is { IsPlaying: false } && script.FramesInStep >= 30, () =>
+        {
+            shots.Add(Shot("home-02a-login-bonus"));
+            Node.FindObjectOfType<KQ.LoginBonus.LoginBonusPopup>()!._closeBtn!.Press();
+        });
         script.Then("the home panel", () => Home() is { IsStarted: true } && script.FramesInStep >= 40, () =>
         {
             shots.Add(Shot("home-02-home-panel"));
