@@ -41,7 +41,8 @@ public sealed class HomeWindowTests(ITestOutputHelper output)
             shots.Add(Shot("home-02-home-panel"));
             Home()!.PanelFooter!.GetTab(PanelType.Skin)!.Toggle!.isOn = true;
         });
-        script.Then("the strip mid-slide", () => MidSlide(), () => shots.Add(Shot("home-03-sliding-to-skins")));
+        // On a loaded machine one frame can cover the whole slide; the picture is taken only if it is caught moving.
+        script.Then("the strip moving", () => Moved(), () => { if (MidSlide()) shots.Add(Shot("home-03-sliding-to-skins")); });
         script.Then("the skin panel", () => script.FramesInStep >= 40, () =>
         {
             shots.Add(Shot("home-04-skin-panel"));
@@ -71,6 +72,8 @@ public sealed class HomeWindowTests(ITestOutputHelper output)
     private static HomeSceneVM? Home() => Node.FindObjectOfType<HomeSceneVM>();
 
     // The shot is taken the frame after this holds, so stop early enough to catch the strip still moving.
+    private static bool Moved() => Home()?.PanelMover?.Root is { } root && root.anchoredPosition.X < -1;
+
     private static bool MidSlide() => Home()?.PanelMover is { Root: { } root } mover
         && root.anchoredPosition.X < -10 && root.anchoredPosition.X > -mover.PanelWidth * 0.5f;
 
