@@ -5,7 +5,7 @@ using Shared.UI;
 
 namespace ProjectName.Home;
 
-/// <summary>Builds the simple home: the title, a big glowing play button labelled with the next level, and a settings button.</summary>
+/// <summary>Builds the simple home: the title, a big glowing play button labelled with the next level, a settings button and the skins button.</summary>
 public static class SimpleHomeScenePrefab
 {
     private static readonly Color Top = Color.FromBytes(24, 36, 86);
@@ -38,7 +38,12 @@ public static class SimpleHomeScenePrefab
         settingRt.anchoredPosition = new Vector2(-64, -64);
         var setting = UIBuild.IconButton(settingRt, Color.FromBytes(36, 44, 86), "Sprites/Icon/gear", 54);
 
-        var vm = canvas.node.AddComponent(new SimpleHomeSceneVM { _inGameBtn = play, _inGameBtnText = playText, _settingBtn = setting });
+        var skinRt = UIBuild.Rect(canvas, "SkinButton", Vector2.Zero, new Vector2(88, 88));
+        skinRt.anchorMin = skinRt.anchorMax = new Vector2(0, 1);
+        skinRt.anchoredPosition = new Vector2(64, -64);
+        var skin = UIBuild.IconButton(skinRt, Color.FromBytes(36, 44, 86), "Sprites/Icon/skin", 54);
+
+        var vm = canvas.node.AddComponent(new SimpleHomeSceneVM { _inGameBtn = play, _inGameBtnText = playText, _settingBtn = setting, _skinBtn = skin });
         _ = vm;
     }
 }

@@ -7,16 +7,18 @@ using Shared.MVVM;
 
 namespace ProjectName.Home;
 
-/// <summary>The simple home: one big button that plays the next stage, and the settings.</summary>
+/// <summary>The simple home: one big button that plays the next stage, the settings and the skins.</summary>
 public class SimpleHomeSceneVM : SceneVM<SimpleHomeSceneModel>
 {
     internal Button? _inGameBtn;
     internal Text? _inGameBtnText;
     internal Button? _settingBtn;
+    internal Button? _skinBtn;
 
     internal Button? InGameBtn => _inGameBtn;
     internal Text? InGameBtnText => _inGameBtnText;
     internal Button? SettingBtn => _settingBtn;
+    internal Button? SkinBtn => _skinBtn;
 
     public override async Task InitAsync(SimpleHomeSceneModel prop)
     {
@@ -39,6 +41,15 @@ public class SimpleHomeSceneVM : SceneVM<SimpleHomeSceneModel>
             KQAudioManager.I?.PlaySE(SoundPath.SE_BUTTON);
             ShowSettingPopup();
         }).AddTo(this);
+        _skinBtn?.SubscribeAsBtn(_ => ShowSkinPopup()).AddTo(this);
+    }
+
+    public void ShowSkinPopup()
+    {
+        var popup = GlobalUI.I?.Popup?.Create<KQ.Skin.SkinPopup>();
+        if (popup is null) return;
+        popup.Init(_prop!.NormalStageTotalCount);
+        popup.Show();
     }
 
     public void ExitToInGame() => Exit(_prop!.GetInGameSceneContext());
