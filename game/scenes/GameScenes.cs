@@ -12,6 +12,8 @@ public static class GameScenes
         CommonPopupPrefab.Register();
         SettingPopupPrefab.Register();
         GDPRPopupPrefabs.Register();
+        HeartRecoveryPopupPrefab.Register();
+        ShopPrefabs.Register();
         SceneManager.Register(GlobalSceneName.Loading, _ => LoadingScenePrefab.Build());
         SceneManager.Register(GlobalSceneName.Home_Simple, _ => SimpleHomeScenePrefab.Build());
         InGameScenes.Register();

@@ -17,7 +17,7 @@ public static class HeaderPrefab
         bar.pivot = new Vector2(0.5f, 1);
         UIBuild.Image(bar, "Sprites/Common/gradient", Color.FromBytes(14, 18, 44, 230));
 
-        var coinHolder = UIBuild.Rect(bar, "CoinContainer", new Vector2(0, -60), new Vector2(260, 80));
+        var coinHolder = UIBuild.Rect(bar, "CoinContainer", Vector2.Zero, new Vector2(260, 80));
         var coinRt = UIBuild.Rect(coinHolder, "Coin", new Vector2(120, 0), new Vector2(240, 72));
         var coinBack = UIBuild.Rect(coinRt, "Back", new Vector2(20, 0), new Vector2(200, 56));
         UIBuild.Image(coinBack, "Sprites/Common/round_rect", Color.FromBytes(20, 26, 60, 220), sliced: true);
@@ -32,12 +32,14 @@ public static class HeaderPrefab
         coin._icon = icon;
         coin._countText = count;
 
-        var heart = HeartWidgetPrefab.Build(bar, new Vector2(-140, -60));
+        var heart = HeartWidgetPrefab.Build(bar, new Vector2(-150, 0));
 
         var settingRt = UIBuild.Rect(bar, "SettingButton", Vector2.Zero, new Vector2(80, 80));
         settingRt.anchorMin = settingRt.anchorMax = new Vector2(1, 1);
         settingRt.anchoredPosition = new Vector2(-60, -60);
         var setting = UIBuild.IconButton(settingRt, Color.FromBytes(36, 44, 86), "Sprites/Icon/gear", 48);
+        // Nothing listens to it (each screen has its own settings button), so it is not shown.
+        settingRt.node.SetActive(false);
 
         var vm = holder.node.AddComponent<HeaderVM>();
         vm._coin = coin;

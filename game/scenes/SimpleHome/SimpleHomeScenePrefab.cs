@@ -33,12 +33,23 @@ public static class SimpleHomeScenePrefab
         var hint = UIBuild.Label(canvas, "Hint", new Vector2(0, -160), new Vector2(500, 40), 24, EngineSprites.Accent);
         hint.text = "tap to play";
 
+        // Below the header bar, which covers the top of the screen here.
         var settingRt = UIBuild.Rect(canvas, "SettingButton", Vector2.Zero, new Vector2(88, 88));
         settingRt.anchorMin = settingRt.anchorMax = new Vector2(1, 1);
-        settingRt.anchoredPosition = new Vector2(-64, -64);
+        settingRt.anchoredPosition = new Vector2(-64, -190);
         var setting = UIBuild.IconButton(settingRt, Color.FromBytes(36, 44, 86), "Sprites/Icon/gear", 54);
 
-        var vm = canvas.node.AddComponent(new SimpleHomeSceneVM { _inGameBtn = play, _inGameBtnText = playText, _settingBtn = setting });
+        ShopSprites.Register();
+        var noAdsRt = UIBuild.Rect(canvas, "NoAdsButton", Vector2.Zero, new Vector2(88, 88));
+        noAdsRt.anchorMin = noAdsRt.anchorMax = new Vector2(0, 1);
+        noAdsRt.anchoredPosition = new Vector2(64, -190);
+        var noAds = UIBuild.IconButton(noAdsRt, Color.FromBytes(36, 44, 86), ShopSprites.NoAdsBadge, 70);
+
+        var shop = canvas.node.AddComponent<ShopVM>();
+        var vm = canvas.node.AddComponent(new SimpleHomeSceneVM
+        {
+            _inGameBtn = play, _inGameBtnText = playText, _settingBtn = setting, _noAdsBtn = noAds, _shop = shop,
+        });
         _ = vm;
     }
 }

@@ -7,12 +7,21 @@ using Shared.MVVM;
 
 namespace ProjectName.Home;
 
-/// <summary>The simple home: one big button that plays the next stage, and the settings.</summary>
+/// <summary>
+/// The simple home: one big button that plays the next stage, and the settings. Until the full home exists it
+/// also shows the header, whose coin button opens the shop and whose heart button the refill, and the no-ads offer.
+/// </summary>
 public class SimpleHomeSceneVM : SceneVM<SimpleHomeSceneModel>
 {
     internal Button? _inGameBtn;
     internal Text? _inGameBtnText;
     internal Button? _settingBtn;
+    internal Button? _noAdsBtn;
+    internal ShopVM? _shop;
+
+    internal Button? NoAdsBtn => _noAdsBtn;
+
+    internal ShopModel? ShopModel => _prop?.Shop;
 
     internal Button? InGameBtn => _inGameBtn;
     internal Text? InGameBtnText => _inGameBtnText;
@@ -22,7 +31,31 @@ public class SimpleHomeSceneVM : SceneVM<SimpleHomeSceneModel>
     {
         if (_inGameBtnText is not null)
             _inGameBtnText.text = string.Format(CultureInfo.InvariantCulture, "LEVEL {0}", prop.NormalStageTotalCount);
+        var header = GlobalUI.I?.Header;
+        header?.Init();
+        header?.SetContentMode(HeaderContentMode.Default);
+        _shop?.Init(prop.Shop);
+        header?.SetVisible(true, true, null);
         await base.InitAsync(prop);
+        if (header?.Model is { } headerModel && IsAlive) headerModel.CanInput = true;
+    }
+
+    protected override void Bind()
+    {
+        base.Bind();
+        var shop = _prop!.Shop;
+        UpdateNoAdsBtn();
+        shop.OnRemove.Subscribe(_ => UpdateNoAdsBtn()).AddTo(this);
+    }
+
+    private void UpdateNoAdsBtn() =>
+        _noAdsBtn?.gameObject.SetActive(!PlayerPurchaseProductService.I.NoAds && _prop?.Shop.GetNoAdsShopData() is { CanPurchase: true });
+
+    // The header belongs to the home screens; the next scene starts without its bar.
+    protected override void OnDestroy()
+    {
+        GlobalUI.I?.Header?.SetVisible(false, false, null);
+        base.OnDestroy();
     }
 
     protected override void SetEvent()
@@ -39,6 +72,47 @@ public class SimpleHomeSceneVM : SceneVM<SimpleHomeSceneModel>
             SceneSound.PlayClip(SoundPath.SE_BUTTON);
             ShowSettingPopup();
         }).AddTo(this);
+        var header = GlobalUI.I?.Header;
+        if (header is not null)
+        {
+            header.OnCoinClick.SubscribeAsBtn(_ => ShowShop()).AddTo(this);
+            header.OnClickHeart.SubscribeAsBtn(_ => ShowHeartRecoveryPopup()).AddTo(this);
+        }
+        _noAdsBtn?.OnBtnClick().Subscribe(_ => ShowShopNoAdsPopup()).AddTo(this);
+    }
+
+    public ShopPopup? ShowShop()
+    {
+        var popup = GlobalUI.I?.Popup?.Create<ShopPopup>();
+        if (popup is null) return null;
+        popup.Init(_prop!.Shop);
+        popup.Show();
+        return popup;
+    }
+
+    public HeartRecoveryPopup? ShowHeartRecoveryPopup() =>
+        GlobalUI.I?.Header?.Heart?.ShowHeartRecoveryPopup(() => ShowShop(), isCloseAtShop: true);
+
+    public ShopNoAdsPopup? ShowShopNoAdsPopup()
+    {
+        var model = _prop!;
+        if (PlayerPurchaseProductService.I.NoAds) return null;
+        var data = model.Shop.GetNoAdsShopData();
+        if (data is null || !data.CanPurchase) return null;
+        var popup = GlobalUI.I?.Popup?.Create<ShopNoAdsPopup>();
+        if (popup is null) return null;
+        popup.Init(data);
+        popup.OnClickBuy.Subscribe(_ =>
+        {
+            // The popup closes when its purchase ends; a tap while that purchase runs has nothing to add.
+            if (model.Shop.IsLoading.CurrentValue) return;
+            model.BuyWithPurchase(data, () =>
+            {
+                if (popup.IsAlive && !popup.IsDestroying) popup.Hide();
+            });
+        }).AddTo(popup);
+        popup.Show();
+        return popup;
     }
 
     public void ExitToInGame() => Exit(_prop!.GetInGameSceneContext());
