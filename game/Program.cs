@@ -1,6 +1,5 @@
 using System.Globalization;
 using Engine;
-using Raylib_cs;
 
 namespace LumvexGame;
 
@@ -34,7 +33,7 @@ public static class Program
         StartupTrace.Mark("services configured");
         GameScenes.Register();
         if (StartupTrace.Enabled) TraceFrames(host);
-        if (shots is not null) SaveScreenshots(host, shots);
+        if (shots is not null) host.SaveScreenshotsTo(shots);
         SceneManager.LoadScene(GlobalSceneName.Loading);
         host.Run(maxFrames);
         StartupTrace.MarkPeakMemory();
@@ -53,25 +52,6 @@ public static class Program
             if (SceneManager.ActiveSceneName == scene) return;
             scene = SceneManager.ActiveSceneName;
             StartupTrace.Mark("scene " + scene + " drawn");
-        };
-    }
-
-    private static void SaveScreenshots(WindowHost host, string dir)
-    {
-        Directory.CreateDirectory(dir);
-        string scene = "";
-        int sceneFrame = 0, shot = 0;
-        host.FrameDrawn += () =>
-        {
-            string now = SceneManager.ActiveSceneName;
-            if (now != scene) { scene = now; sceneFrame = 0; }
-            sceneFrame++;
-            if (sceneFrame != 90 && Time.frameCount % 300 != 0) return;
-            // Overlays drawn last still sit in the draw batch: flush it so the picture has them.
-            Raylib_cs.Rlgl.DrawRenderBatchActive();
-            var img = Raylib.LoadImageFromScreen();
-            Raylib.ExportImage(img, Path.Combine(dir, string.Create(CultureInfo.InvariantCulture, $"{shot++:000}-{scene}.png")));
-            Raylib.UnloadImage(img);
         };
     }
 }

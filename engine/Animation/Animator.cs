@@ -62,7 +62,6 @@ public sealed class Animator : Component
         }
         _pending = state;
         _pendingNormalizedTime = float.IsFinite(normalizedTime) ? normalizedTime : 0f;
-        AnimatorSystem.EnsureInstalled();
     }
 
     public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layerIndex = 0)

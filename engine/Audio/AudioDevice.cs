@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using RL = Raylib_cs.Raylib;
 
 namespace Engine;
@@ -40,11 +39,8 @@ public static class AudioDevice
         }
     }
 
-    // The engine wires its subsystems to every host as soon as it loads, before any host exists.
-#pragma warning disable CA2255
-    [ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void Initialize() => GameHost.HostStopped += _ => Close();
+    /// <summary>The device closes with its host's window; the next host opens its own.</summary>
+    internal static void Stop(GameHost host) => Close();
 
     private static void TryOpen()
     {

@@ -20,7 +20,7 @@ public enum FramePhase
     AfterLateUpdate,
     /// <summary>World drawing (cameras); never changes the tree.</summary>
     Render,
-    /// <summary>Screen-space drawing over the world (canvases, then platform overlays).</summary>
+    /// <summary>Screen-space drawing over the world: the canvases, in sorting order.</summary>
     RenderOverlay,
     /// <summary>After deferred destroys and the scene switch.</summary>
     EndOfFrame,

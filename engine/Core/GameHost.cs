@@ -2,17 +2,30 @@ namespace Engine;
 
 /// <summary>
 /// Owns the frame loop. One frame is, in this order and nowhere else decided:
-/// input → timers → Start of new components, then Update → routine continuations → tweens and
-/// animators → LateUpdate → render → deferred destroys and the scene switch.
-/// Within a step, parents come before children, in sibling order.
+/// <list type="number">
+/// <item><b>Input</b>: the input source is polled, then the <see cref="FramePhase.Input"/> steps route
+/// pointer events (UI first, then the world's colliders).</item>
+/// <item><b>Timers</b>: R3's time and frame providers tick (Observable.Timer, EveryUpdate, ThrottleFirst).</item>
+/// <item><b>Start and Update</b>: Start of every component enabled since the last frame, then Update
+/// of every started, enabled component that has one; then the <see cref="FramePhase.AfterUpdate"/>
+/// steps complete frame waits (Frames.Next, Delay, WaitUntil).</item>
+/// <item><b>Routines</b>: continuations posted to the main thread this frame run.</item>
+/// <item><b>Animation</b>: tweens, then animators.</item>
+/// <item><b>LateUpdate</b>, then the <see cref="FramePhase.AfterLateUpdate"/> steps (canvas layout).</item>
+/// <item><b>Render</b> (window, or a headless target when asked): world cameras, then canvases and
+/// overlays. Drawing never changes the tree.</item>
+/// <item><b>End of frame</b>: deferred destroys, then the scene switch, then the
+/// <see cref="FramePhase.EndOfFrame"/> steps.</item>
+/// </list>
+/// Within a step, parents come before children, in sibling order. The engine's own steps in each phase
+/// are listed in <see cref="EngineSystems"/> and run first; steps added with <see cref="AddSystem"/>
+/// run after them in the order added. <see cref="Component"/> says when each life-cycle hook runs.
 /// </summary>
 public abstract class GameHost : IDisposable
 {
     public const int TargetFrameRate = 60;
 
-    private readonly Dictionary<FramePhase, List<Action>> _systems = new();
-    private readonly List<Node> _rootBuffer = new(64);
-    private readonly List<Component> _componentBuffer = new(1024);
+    private readonly List<(string Name, Action Step)>[] _systems = new List<(string, Action)>[Enum.GetValues<FramePhase>().Length];
     private bool _disposed;
 
     public static GameHost? Current { get; private set; }
@@ -25,9 +38,6 @@ public abstract class GameHost : IDisposable
     /// <summary>Frame rate the game asked for; the window host paces to it.</summary>
     public int targetFrameRate { get; set; } = TargetFrameRate;
 
-    /// <summary>Raised before each phase's systems run, after the built-in work of that phase.</summary>
-    public event Action<FramePhase>? PhaseCompleted;
-
     protected GameHost()
     {
         if (Current is not null && !Current._disposed)
@@ -36,19 +46,29 @@ public abstract class GameHost : IDisposable
         Time.Reset();
         Context = new MainThreadContext();
         SynchronizationContext.SetSynchronizationContext(Context);
-        foreach (FramePhase p in Enum.GetValues<FramePhase>()) _systems[p] = new List<Action>();
-        HostStarted?.Invoke(this);
+        for (int i = 0; i < _systems.Length; i++) _systems[i] = new List<(string, Action)>();
+        EngineSystems.Install(this);
     }
 
-    /// <summary>Lets engine subsystems wire themselves to each new host (timers, tweens, input).</summary>
-    public static event Action<GameHost>? HostStarted;
+    /// <summary>Raised once when the host shuts down, after the engine's systems stopped and before every object is destroyed.</summary>
+    public event Action? Stopped;
 
-    /// <summary>Raised when a host shuts down, so subsystems can drop state.</summary>
-    public static event Action<GameHost>? HostStopped;
+    /// <summary>Adds a step to a phase; it runs after the engine's own steps and those added before it.</summary>
+    public void AddSystem(FramePhase phase, Action step, string? name = null)
+    {
+        ArgumentNullException.ThrowIfNull(step);
+        _systems[(int)phase].Add((name ?? step.Method.Name, step));
+    }
 
-    public void AddSystem(FramePhase phase, Action step) => _systems[phase].Add(step);
+    public void RemoveSystem(FramePhase phase, Action step)
+    {
+        var list = _systems[(int)phase];
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].Step == step) { list.RemoveAt(i); return; }
+    }
 
-    public void RemoveSystem(FramePhase phase, Action step) => _systems[phase].Remove(step);
+    /// <summary>The names of a phase's steps, in the order they run.</summary>
+    internal IReadOnlyList<string> SystemNames(FramePhase phase) => _systems[(int)phase].ConvertAll(static s => s.Name);
 
     /// <summary>Runs one frame that lasted <paramref name="unscaledDt"/> seconds.</summary>
     protected void RunFrame(double unscaledDt)
@@ -62,7 +82,7 @@ public abstract class GameHost : IDisposable
 
         RunSystems(FramePhase.Timers);
 
-        StartAndUpdate();
+        UpdateLoop.RunStartsAndUpdates();
         RunSystems(FramePhase.AfterUpdate);
 
         Context.Pump();
@@ -70,7 +90,7 @@ public abstract class GameHost : IDisposable
 
         RunSystems(FramePhase.Animation);
 
-        LateUpdate();
+        UpdateLoop.RunLateUpdates();
         RunSystems(FramePhase.AfterLateUpdate);
 
         if (ShouldRender) Render();
@@ -94,59 +114,24 @@ public abstract class GameHost : IDisposable
 
     protected void RunSystems(FramePhase phase)
     {
-        var list = _systems[phase];
+        var list = _systems[(int)phase];
         for (int i = 0; i < list.Count; i++)
         {
-            try { list[i](); }
-            catch (Exception e) { Log.Exception(e, phase); }
+            var (name, step) = list[i];
+            try { step(); }
+            catch (Exception e) { Log.Exception(e, name); }
         }
-        PhaseCompleted?.Invoke(phase);
-    }
-
-    private void CollectComponents()
-    {
-        _rootBuffer.Clear();
-        _componentBuffer.Clear();
-        SceneManager.CollectRoots(_rootBuffer);
-        for (int i = 0; i < _rootBuffer.Count; i++) _rootBuffer[i].CollectActive(_componentBuffer);
-    }
-
-    private void StartAndUpdate()
-    {
-        CollectComponents();
-        for (int i = 0; i < _componentBuffer.Count; i++)
-        {
-            var c = _componentBuffer[i];
-            if (!c._started && c.isActiveAndEnabled)
-            {
-                c._started = true;
-                Node.SafeCall(c, static x => x.Start());
-            }
-        }
-        for (int i = 0; i < _componentBuffer.Count; i++)
-        {
-            var c = _componentBuffer[i];
-            if (c._started && c.isActiveAndEnabled) Node.SafeCall(c, static x => x.Update());
-        }
-    }
-
-    private void LateUpdate()
-    {
-        CollectComponents();
-        for (int i = 0; i < _componentBuffer.Count; i++)
-        {
-            var c = _componentBuffer[i];
-            if (c._started && c.isActiveAndEnabled) Node.SafeCall(c, static x => x.LateUpdate());
-        }
-        _componentBuffer.Clear();
     }
 
     public virtual void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
-        HostStopped?.Invoke(this);
+        EngineSystems.Uninstall(this);
+        try { Stopped?.Invoke(); }
+        catch (Exception e) { Log.Exception(e, nameof(Stopped)); }
         SceneManager.ResetAll();
+        UpdateLoop.Clear();
         Context.Clear();
         if (ReferenceEquals(Current, this)) Current = null;
         if (ReferenceEquals(SynchronizationContext.Current, Context)) SynchronizationContext.SetSynchronizationContext(null);

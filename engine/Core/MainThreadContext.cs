@@ -10,6 +10,7 @@ public sealed class MainThreadContext : SynchronizationContext
 {
     private readonly ConcurrentQueue<(SendOrPostCallback cb, object? state)> _queue = new();
     private readonly int _mainThreadId;
+    private readonly CancellationTokenSource _closed = new();
 
     public MainThreadContext()
     {
@@ -22,6 +23,11 @@ public sealed class MainThreadContext : SynchronizationContext
 
     public override void Post(SendOrPostCallback d, object? state) => _queue.Enqueue((d, state));
 
+    /// <summary>
+    /// Runs the callback on the main thread and waits for it: at once on the main thread itself (which
+    /// never blocks on its own queue); from a worker, until the next frame ran it. A host that shuts
+    /// down first ends the wait with <see cref="OperationCanceledException"/> instead of leaving the worker hung.
+    /// </summary>
     public override void Send(SendOrPostCallback d, object? state)
     {
         if (IsMainThread) { d(state); return; }
@@ -33,7 +39,7 @@ public sealed class MainThreadContext : SynchronizationContext
             catch (Exception e) { error = e; }
             finally { done.Set(); }
         }, null);
-        done.Wait();
+        done.Wait(_closed.Token);
         if (error is not null) throw new AggregateException(error);
     }
 
@@ -54,5 +60,6 @@ public sealed class MainThreadContext : SynchronizationContext
     public void Clear()
     {
         while (_queue.TryDequeue(out _)) { }
+        _closed.Cancel();
     }
 }

@@ -5,7 +5,14 @@ public sealed class Node : EngineObject
 {
     private readonly List<Component> _components = new(4);
     private bool _activeSelf = true;
+    // Kept equal to "alive, active itself, and the parent active in the hierarchy" at every moment:
+    // updated on the whole subtree that changes, before any OnEnable or OnDisable runs.
+    private bool _activeInHierarchy = true;
     private Transform _transform;
+
+    // This node's place among its siblings, valid while the stamp matches the sibling list's (TreeOrder).
+    internal int _orderIndex;
+    internal int _orderStamp;
 
     public Node(string name = "Node", Transform? transform = null)
     {
@@ -25,9 +32,6 @@ public sealed class Node : EngineObject
 
     public Transform transform => _transform;
 
-    /// <summary>Unity-style alias, so component code reads naturally.</summary>
-    public Node gameObject => this;
-
     public Scene? scene { get; internal set; }
 
     public int layer { get; set; }
@@ -36,25 +40,28 @@ public sealed class Node : EngineObject
 
     public bool activeSelf => _activeSelf;
 
-    public bool activeInHierarchy
-    {
-        get
-        {
-            if (!IsAlive || !_activeSelf) return false;
-            var p = _transform.parent;
-            return p is null || p.node.activeInHierarchy;
-        }
-    }
+    public bool activeInHierarchy => _activeInHierarchy;
 
     public IReadOnlyList<Component> Components => _components;
 
     public void SetActive(bool value)
     {
         if (_activeSelf == value || !IsAlive) return;
-        bool wasActive = activeInHierarchy;
+        bool wasActive = _activeInHierarchy;
         _activeSelf = value;
-        bool isActive = activeInHierarchy;
-        if (wasActive != isActive) PropagateActive(isActive);
+        RefreshActiveInHierarchy();
+        if (wasActive != _activeInHierarchy) PropagateActive(_activeInHierarchy);
+    }
+
+    /// <summary>Recomputes the cached flag here and below, stopping where nothing changes.</summary>
+    internal void RefreshActiveInHierarchy()
+    {
+        var parent = _transform.parent;
+        bool active = IsAlive && _activeSelf && (parent is null || parent.node._activeInHierarchy);
+        if (active == _activeInHierarchy) return;
+        _activeInHierarchy = active;
+        var children = _transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].node.RefreshActiveInHierarchy();
     }
 
     internal void PropagateActive(bool active)
@@ -88,12 +95,15 @@ public sealed class Node : EngineObject
         for (int i = 0; i < _components.Count; i++)
         {
             var c = _components[i];
-            if (c._enabledCalled)
-            {
-                c._enabledCalled = false;
-                SafeCall(c, static x => x.OnDisable());
-            }
+            if (c._enabledCalled) DisableComponent(c);
         }
+    }
+
+    private static void DisableComponent(Component c)
+    {
+        c._enabledCalled = false;
+        UpdateLoop.Disabled(c);
+        SafeCall(c, static x => x.OnDisable());
     }
 
     private void WakeComponent(Component c)
@@ -103,9 +113,10 @@ public sealed class Node : EngineObject
             c._awoken = true;
             SafeCall(c, static x => x.Awake());
         }
-        if (c.IsAlive && c.enabled && !c._enabledCalled && activeInHierarchy)
+        if (c.IsAlive && c.enabled && !c._enabledCalled && _activeInHierarchy)
         {
             c._enabledCalled = true;
+            UpdateLoop.Enabled(c);
             SafeCall(c, static x => x.OnEnable());
         }
     }
@@ -118,14 +129,12 @@ public sealed class Node : EngineObject
 
     internal void RefreshComponentState(Component c)
     {
-        if (!activeInHierarchy) return;
+        if (!_activeInHierarchy) return;
         if (c.enabled) WakeComponent(c);
-        else if (c._enabledCalled)
-        {
-            c._enabledCalled = false;
-            SafeCall(c, static x => x.OnDisable());
-        }
+        else if (c._enabledCalled) DisableComponent(c);
     }
+
+    internal int ComponentIndex(Component c) => _components.IndexOf(c);
 
     public T AddComponent<T>() where T : Component, new()
     {
@@ -264,11 +273,7 @@ public sealed class Node : EngineObject
         int idx = _components.IndexOf(c);
         if (idx < 0) return;
         if (c is Transform) { Destroy(this); return; }
-        if (c._enabledCalled)
-        {
-            c._enabledCalled = false;
-            SafeCall(c, static x => x.OnDisable());
-        }
+        if (c._enabledCalled) DisableComponent(c);
         if (c._awoken) SafeCall(c, static x => x.OnDestroy());
         c.IsAlive = false;
         c.CancelDestroyToken();
@@ -293,6 +298,7 @@ public sealed class Node : EngineObject
         {
             var c = _components[i];
             if (c is Transform) continue;
+            if (c._enabledCalled) { c._enabledCalled = false; UpdateLoop.Disabled(c); }
             if (c._awoken) SafeCall(c, static x => x.OnDestroy());
             c.IsAlive = false;
             c.CancelDestroyToken();
@@ -300,19 +306,7 @@ public sealed class Node : EngineObject
         _transform.IsAlive = false;
         _transform.CancelDestroyToken();
         IsAlive = false;
-    }
-
-    /// <summary>Runs Start for components that have not started, in tree order (host use).</summary>
-    internal void CollectActive(List<Component> into)
-    {
-        if (!_activeSelf || !IsAlive) return;
-        for (int i = 0; i < _components.Count; i++)
-        {
-            var c = _components[i];
-            if (c._enabledCalled && c.IsAlive && c is not Transform) into.Add(c);
-        }
-        var children = _transform.Children;
-        for (int i = 0; i < children.Count; i++) children[i].node.CollectActive(into);
+        _activeInHierarchy = false;
     }
 
     public static Node Instantiate(Node original, Transform? parent = null) => Prefab.Clone(original, parent);

@@ -169,6 +169,7 @@ public static class SceneManager
     {
         foreach (var root in s._roots.ToArray()) root.DestroyNow();
         s._roots.Clear();
+        s.RootsChanged();
         s.isLoaded = false;
         _loaded.Remove(s);
         if (ReferenceEquals(_active, s)) _active = _loaded.Count > 0 ? _loaded[0] : null;
@@ -188,12 +189,13 @@ public static class SceneManager
         var scene = _building ?? GetActiveScene();
         node.transform.SetSceneRecursive(scene);
         scene._roots.Add(node);
+        scene.RootsChanged();
     }
 
     internal static void ForgetRoot(Node node)
     {
-        node.scene?._roots.Remove(node);
-        _persistent?._roots.Remove(node);
+        if (node.scene is { } scene && scene._roots.Remove(node)) scene.RootsChanged();
+        if (_persistent is { } kept && kept._roots.Remove(node)) kept.RootsChanged();
     }
 
     internal static void MoveToPersistent(Node root)
@@ -205,9 +207,11 @@ public static class SceneManager
 
     internal static void MoveRoot(Node root, Scene target)
     {
-        root.scene?._roots.Remove(root);
+        if (root.scene is { } from && from._roots.Remove(root)) from.RootsChanged();
         target._roots.Add(root);
+        target.RootsChanged();
         root.transform.SetSceneRecursive(target);
+        UpdateLoop.Reposition(root);
     }
 
     internal static int RootIndex(Node node) => node.scene?._roots.IndexOf(node) ?? -1;
@@ -216,8 +220,22 @@ public static class SceneManager
     {
         var roots = node.scene?._roots;
         if (roots is null) return;
-        roots.Remove(node);
-        roots.Insert(Math.Clamp(index, 0, roots.Count), node);
+        int from = roots.IndexOf(node);
+        if (from < 0) return;
+        roots.RemoveAt(from);
+        int to = Math.Clamp(index, 0, roots.Count);
+        roots.Insert(to, node);
+        if (from == to) return;
+        node.scene!.RootsChanged();
+        UpdateLoop.Reposition(node);
+    }
+
+    /// <summary>Where a scene's objects come in frame order: loaded scenes in load order, kept objects last.</summary>
+    internal static int UpdateOrderOf(Scene? scene)
+    {
+        if (scene is null) return -1;
+        if (ReferenceEquals(scene, _persistent)) return int.MaxValue;
+        return _loaded.IndexOf(scene);
     }
 
     /// <summary>Every root of every loaded scene, kept objects last; a stable order for look-ups.</summary>
@@ -231,21 +249,6 @@ public static class SceneManager
                 if (r.IsAlive) yield return r;
     }
 
-    /// <summary>Fills a list with every root in update order, without allocating an iterator.</summary>
-    internal static void CollectRoots(List<Node> into)
-    {
-        for (int i = 0; i < _loaded.Count; i++)
-        {
-            var roots = _loaded[i]._roots;
-            for (int j = 0; j < roots.Count; j++) into.Add(roots[j]);
-        }
-        if (_persistent is not null)
-        {
-            var roots = _persistent._roots;
-            for (int j = 0; j < roots.Count; j++) into.Add(roots[j]);
-        }
-    }
-
     /// <summary>Destroys everything, kept objects included (host shutdown and test isolation).</summary>
     public static void ResetAll()
     {
@@ -254,6 +257,7 @@ public static class SceneManager
         {
             foreach (var r in _persistent._roots.ToArray()) r.DestroyNow();
             _persistent._roots.Clear();
+            _persistent.RootsChanged();
         }
         _persistent = null;
         _active = null;

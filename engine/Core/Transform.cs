@@ -17,6 +17,7 @@ public class Transform : Component
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private bool _dirty = true;
     private int _version;
+    private int _childrenStamp = TreeOrder.NewStamp();
 
     public Transform? parent
     {
@@ -164,15 +165,16 @@ public class Transform : Component
         }
 
         if (_parent is null) SceneManager.ForgetRoot(node);
-        else _parent._children.Remove(this);
+        else _parent.RemoveChild(this);
 
         _parent = newParent;
         if (newParent is null) SceneManager.AdoptRoot(node);
         else
         {
-            newParent._children.Add(this);
+            newParent.AddChild(this);
             SetSceneRecursive(newParent.node.scene);
         }
+        node.RefreshActiveInHierarchy();
 
         if (worldPositionStays)
         {
@@ -185,7 +187,36 @@ public class Transform : Component
         OnParentChanged();
 
         bool isActive = node.activeInHierarchy;
+        UpdateLoop.Reposition(node);
         if (wasActive != isActive) node.PropagateActive(isActive);
+    }
+
+    private void AddChild(Transform child)
+    {
+        _children.Add(child);
+        _childrenStamp = TreeOrder.NewStamp();
+    }
+
+    private void RemoveChild(Transform child)
+    {
+        _children.Remove(child);
+        _childrenStamp = TreeOrder.NewStamp();
+    }
+
+    /// <summary>A child's index among its siblings, numbered once per change of the child list.</summary>
+    internal int ChildOrder(Transform child)
+    {
+        var n = child.node;
+        if (n._orderStamp != _childrenStamp)
+        {
+            for (int i = 0; i < _children.Count; i++)
+            {
+                var c = _children[i].node;
+                c._orderIndex = i;
+                c._orderStamp = _childrenStamp;
+            }
+        }
+        return n._orderIndex;
     }
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
@@ -205,8 +236,15 @@ public class Transform : Component
     {
         if (_parent is null) { SceneManager.SetRootIndex(node, index); return; }
         var list = _parent._children;
-        list.Remove(this);
-        list.Insert(Math.Clamp(index, 0, list.Count), this);
+        int from = list.IndexOf(this);
+        list.RemoveAt(from);
+        int to = Math.Clamp(index, 0, list.Count);
+        list.Insert(to, this);
+        if (from != to)
+        {
+            _parent._childrenStamp = TreeOrder.NewStamp();
+            UpdateLoop.Reposition(node);
+        }
         _parent.OnChildrenReordered();
     }
 
@@ -249,7 +287,7 @@ public class Transform : Component
 
     internal void DetachFromParentOnDestroy()
     {
-        _parent?._children.Remove(this);
+        _parent?.RemoveChild(this);
     }
 
     protected internal void MarkDirty()
@@ -282,6 +320,7 @@ public class Transform : Component
         {
             int i = _parent._children.IndexOf(other);
             if (i >= 0) _parent._children[i] = this;
+            _parent._childrenStamp = TreeOrder.NewStamp();
         }
         foreach (var c in other._children)
         {
@@ -289,6 +328,7 @@ public class Transform : Component
             _children.Add(c);
         }
         other._children.Clear();
+        _childrenStamp = TreeOrder.NewStamp();
         MarkDirty();
     }
 }

@@ -80,6 +80,37 @@ public class WindowHost : GameHost
         Raylib.EndDrawing();
     }
 
+    /// <summary>
+    /// Saves the frame as a PNG. Call it from <see cref="FrameDrawn"/>, when the frame is complete; what
+    /// was drawn last still sits in the draw batch, so the batch is flushed first.
+    /// </summary>
+    public void SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var img = Raylib.LoadImageFromScreen();
+        Raylib.ExportImage(img, path);
+        Raylib.UnloadImage(img);
+    }
+
+    /// <summary>
+    /// From now on saves a PNG of each scene once it has settled (its 90th frame) and one every 5 seconds,
+    /// named by a running number and the scene ("003-InGame.png"), into <paramref name="dir"/>.
+    /// </summary>
+    public void SaveScreenshotsTo(string dir)
+    {
+        Directory.CreateDirectory(dir);
+        string scene = "";
+        int sceneFrame = 0, shot = 0;
+        FrameDrawn += () =>
+        {
+            string now = SceneManager.ActiveSceneName;
+            if (now != scene) { scene = now; sceneFrame = 0; }
+            sceneFrame++;
+            if (sceneFrame != 90 && Time.frameCount % 300 != 0) return;
+            SaveScreenshot(Path.Combine(dir, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{shot++:000}-{scene}.png")));
+        };
+    }
+
     public override void Dispose()
     {
         base.Dispose();

@@ -4,8 +4,6 @@ namespace Engine;
 
 /// <summary>
 /// Polled input for game code. The host sets the source and polls it at the start of each frame.
-/// While a platform overlay covers the game, pointer buttons and touches read as released here;
-/// the overlays themselves read <see cref="Source"/> directly.
 /// </summary>
 public static class Input
 {
@@ -22,17 +20,11 @@ public static class Input
     /// <summary>The headless source, when one is in use (tests drive it).</summary>
     public static ScriptedInputSource? Scripted => _source as ScriptedInputSource;
 
-    /// <summary>
-    /// Set while a platform overlay (an ad, a purchase sheet) covers the game: the game's own UI and
-    /// world get no pointer events, and game code polling buttons or touches sees none.
-    /// </summary>
-    public static bool BlockedByOverlay { get; set; }
-
     public static Vector2 mousePosition => _source.MousePosition;
-    public static Vector2 mouseScrollDelta => BlockedByOverlay ? Vector2.Zero : _source.MouseScrollDelta;
-    public static bool GetMouseButton(int button) => !BlockedByOverlay && _source.GetMouseButton(button);
-    public static bool GetMouseButtonDown(int button) => !BlockedByOverlay && _source.GetMouseButtonDown(button);
-    public static bool GetMouseButtonUp(int button) => !BlockedByOverlay && _source.GetMouseButtonUp(button);
+    public static Vector2 mouseScrollDelta => _source.MouseScrollDelta;
+    public static bool GetMouseButton(int button) => _source.GetMouseButton(button);
+    public static bool GetMouseButtonDown(int button) => _source.GetMouseButtonDown(button);
+    public static bool GetMouseButtonUp(int button) => _source.GetMouseButtonUp(button);
     public static bool GetKey(KeyCode key) => _source.GetKey(key);
     public static bool GetKeyDown(KeyCode key) => _source.GetKeyDown(key);
     public static bool GetKeyUp(KeyCode key) => _source.GetKeyUp(key);
@@ -41,7 +33,7 @@ public static class Input
     /// Fingers this frame (a finger that lifted is reported once more, as ended). Without a touch screen
     /// the mouse acts as one finger while its left button is held and in the frame it is released.
     /// </summary>
-    public static int touchCount => BlockedByOverlay ? 0 : _touchCount;
+    public static int touchCount => _touchCount;
 
     public static bool touchSupported => _source.TouchPointCount > 0 || _fromTouchPoints;
 

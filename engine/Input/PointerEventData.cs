@@ -20,6 +20,18 @@ public sealed class PointerEventData
     public Vector3 worldPosition { get; set; }
     public bool used { get; private set; }
     public void Use() => used = true;
+
+    /// <summary>Back to a fresh event: the event system reuses one object per press.</summary>
+    internal void Reset()
+    {
+        pointerId = 0;
+        position = pressPosition = delta = scrollDelta = default;
+        dragging = false;
+        clickCount = 0;
+        pointerPress = pointerEnter = null;
+        worldPosition = default;
+        used = false;
+    }
 }
 
 public interface IEventSystemHandler { }

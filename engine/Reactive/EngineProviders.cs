@@ -33,12 +33,13 @@ public static class EngineProviders
         ObservableSystem.DefaultTimeProvider = time;
         ObservableSystem.DefaultFrameProvider = frame;
         ObservableSystem.RegisterUnhandledExceptionHandler(static e => Log.Exception(e, "R3"));
-        host.AddSystem(FramePhase.Timers, () =>
-        {
-            time.Tick();
-            unscaled.Tick();
-            frame.Tick();
-        });
+    }
+
+    internal static void Tick()
+    {
+        TimeProvider?.Tick();
+        UnscaledTimeProvider?.Tick();
+        FrameProvider?.Tick();
     }
 
     internal static void Detach(GameHost host)

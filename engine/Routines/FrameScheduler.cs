@@ -35,8 +35,6 @@ internal static class FrameScheduler
 
     internal static int PendingCount { get { lock (_gate) return _waits.Count; } }
 
-    internal static void Attach(GameHost host) => host.AddSystem(FramePhase.AfterUpdate, Tick);
-
     internal static void Detach(GameHost host)
     {
         List<Wait> dropped;
@@ -63,7 +61,7 @@ internal static class FrameScheduler
         return w.Source.Task;
     }
 
-    private static void Tick()
+    internal static void Tick()
     {
         List<Wait> current;
         lock (_gate)

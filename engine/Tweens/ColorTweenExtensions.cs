@@ -6,7 +6,7 @@ public static class ColorTweenExtensions
     public static Tweener<Color> DOColor(this IColorTarget g, Color endValue, float duration)
     {
         ArgumentNullException.ThrowIfNull(g);
-        var tween = new Tweener<Color>(() => g.color, c => g.color = c, endValue, duration, TweenValue.Color);
+        var tween = Tweener<Color>.Take(g, static o => ((IColorTarget)o).color, static (o, c) => ((IColorTarget)o).color = c, endValue, duration, TweenValue.Color);
         tween.target = g;
         return tween;
     }
@@ -15,7 +15,8 @@ public static class ColorTweenExtensions
     public static Tweener<float> DOFade(this IColorTarget g, float endValue, float duration)
     {
         ArgumentNullException.ThrowIfNull(g);
-        var tween = new Tweener<float>(() => g.color.a, a => g.color = g.color.WithAlpha(a), endValue, duration, TweenValue.Float);
+        var tween = Tweener<float>.Take(g, static o => ((IColorTarget)o).color.a,
+            static (o, a) => { var t = (IColorTarget)o; t.color = t.color.WithAlpha(a); }, endValue, duration, TweenValue.Float);
         tween.target = g;
         return tween;
     }
@@ -23,7 +24,7 @@ public static class ColorTweenExtensions
     public static Tweener<float> DOFade(this IAlphaTarget g, float endValue, float duration)
     {
         ArgumentNullException.ThrowIfNull(g);
-        var tween = new Tweener<float>(() => g.alpha, a => g.alpha = a, endValue, duration, TweenValue.Float);
+        var tween = Tweener<float>.Take(g, static o => ((IAlphaTarget)o).alpha, static (o, a) => ((IAlphaTarget)o).alpha = a, endValue, duration, TweenValue.Float);
         tween.target = g;
         return tween;
     }

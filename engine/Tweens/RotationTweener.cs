@@ -8,22 +8,27 @@ namespace Engine.Tweens;
 /// </summary>
 public sealed class RotationTweener : Tween
 {
-    private readonly Transform _transform;
-    private readonly bool _local;
-    private readonly Vector3 _endEuler;
-    private readonly RotateMode _mode;
+    private Transform _transform = null!;
+    private bool _local;
+    private Vector3 _endEuler;
+    private RotateMode _mode;
     private Quaternion _startRotation;
     private Quaternion _endRotation;
     private Vector3 _startEuler;
 
-    internal RotationTweener(Transform transform, Vector3 endEuler, float duration, RotateMode mode, bool local)
-        : base(duration, isSequence: false)
+    private RotationTweener(float duration) : base(duration, isSequence: false) { }
+
+    internal static RotationTweener Take(Transform transform, Vector3 endEuler, float duration, RotateMode mode, bool local)
     {
-        _transform = transform;
-        _endEuler = endEuler;
-        _mode = mode;
-        _local = local;
-        target = transform;
+        ArgumentNullException.ThrowIfNull(transform);
+        if (TweenPool<RotationTweener>.TryTake(out var t)) t.Init(duration, isSequence: false);
+        else t = new RotationTweener(duration);
+        t._transform = transform;
+        t._endEuler = endEuler;
+        t._mode = mode;
+        t._local = local;
+        t.target = transform;
+        return t;
     }
 
     private protected override void Begin()
@@ -45,5 +50,11 @@ public sealed class RotationTweener : Tween
             q = Quaternion.Slerp(_startRotation, _endRotation, k);
         if (_local) _transform.localRotation = q;
         else _transform.rotation = q;
+    }
+
+    private protected override void OnRecycled()
+    {
+        _transform = null!;
+        TweenPool<RotationTweener>.Return(this);
     }
 }

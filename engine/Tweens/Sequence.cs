@@ -17,12 +17,29 @@ public sealed class Sequence : Tween
         public float End => Start + (Tween?.NestedDuration ?? 0f);
     }
 
+    private static readonly Comparison<Entry> ByStart = static (a, b) =>
+    {
+        int c = a.Start.CompareTo(b.Start);
+        return c != 0 ? c : a.Order.CompareTo(b.Order);
+    };
+
     private readonly List<Entry> _entries = new();
-    private List<Entry>? _sorted;
+    private readonly List<Entry> _sorted = new();
+    private readonly Stack<Entry> _freeEntries = new();
+    private bool _sortedValid;
     private float _lastStart;
     private float _position;
 
     public Sequence() : base(0f, isSequence: true) { }
+
+    internal static Sequence Take()
+    {
+        if (!TweenPool<Sequence>.TryTake(out var s)) return new Sequence();
+        s.Init(0f, isSequence: true);
+        s._lastStart = 0f;
+        s._position = 0f;
+        return s;
+    }
 
     /// <summary>Adds a tween at the end of the timeline.</summary>
     public Sequence Append(Tween tween)
@@ -71,7 +88,10 @@ public sealed class Sequence : Tween
     public Sequence InsertCallback(float atPosition, Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        AddEntry(new Entry { Callback = callback, Start = Math.Max(0f, atPosition) });
+        var entry = NewEntry();
+        entry.Callback = callback;
+        entry.Start = Math.Max(0f, atPosition);
+        AddEntry(entry);
         _duration = Math.Max(_duration, atPosition);
         return this;
     }
@@ -83,17 +103,21 @@ public sealed class Sequence : Tween
             throw new InvalidOperationException("A tween can join one sequence, once, before it is killed.");
         tween._parent = this;
         tween.PauseInternal();
-        var entry = new Entry { Tween = tween, Start = start };
+        var entry = NewEntry();
+        entry.Tween = tween;
+        entry.Start = start;
         AddEntry(entry);
         _lastStart = start;
         _duration = Math.Max(_duration, entry.End);
     }
 
+    private Entry NewEntry() => _freeEntries.TryPop(out var e) ? e : new Entry();
+
     private void AddEntry(Entry e)
     {
         e.Order = _entries.Count;
         _entries.Add(e);
-        _sorted = null;
+        _sortedValid = false;
     }
 
     private void Shift(float by)
@@ -101,10 +125,23 @@ public sealed class Sequence : Tween
         foreach (var e in _entries) e.Start += by;
         _lastStart += by;
         _duration += by;
-        _sorted = null;
+        _sortedValid = false;
     }
 
-    private List<Entry> Sorted => _sorted ??= _entries.OrderBy(e => e.Start).ThenBy(e => e.Order).ToList();
+    private List<Entry> Sorted
+    {
+        get
+        {
+            if (!_sortedValid)
+            {
+                _sorted.Clear();
+                _sorted.AddRange(_entries);
+                _sorted.Sort(ByStart);
+                _sortedValid = true;
+            }
+            return _sorted;
+        }
+    }
 
     private protected override void Begin() { }
 
@@ -169,6 +206,24 @@ public sealed class Sequence : Tween
 
     private protected override void OnKilled()
     {
-        foreach (var e in _entries) e.Tween?.Kill();
+        for (int i = 0; i < _entries.Count; i++) _entries[i].Tween?.Kill();
+    }
+
+    private protected override void OnRecycled()
+    {
+        // The tweens inside go back with it: they were made for this sequence and died with it.
+        for (int i = 0; i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            if (e.Tween is { IsKilled: true } t && ReferenceEquals(t._parent, this)) t.Recycle();
+            e.Tween = null;
+            e.Callback = null;
+            e.Fired = e.Touched = false;
+            _freeEntries.Push(e);
+        }
+        _entries.Clear();
+        _sorted.Clear();
+        _sortedValid = false;
+        TweenPool<Sequence>.Return(this);
     }
 }

@@ -5,6 +5,10 @@ namespace Engine.Tweens;
 /// <summary>
 /// A timed change of a value, or a <see cref="Sequence"/> of them. Tweens are stepped by the host
 /// in its animation phase on game time (or real time with SetUpdate(true)).
+/// The factories take their objects from a pool. A tween marked with SetRecyclable goes back to the
+/// pool once it is dead (a sequence takes the tweens inside it along), so a repeated animation
+/// allocates nothing after its first run; whoever keeps such a tween across frames keeps a
+/// <see cref="TweenHandle"/>, which stops acting on it once it was recycled.
 /// </summary>
 public abstract class Tween
 {
@@ -32,6 +36,13 @@ public abstract class Tween
     internal Sequence? _parent;
     internal int _touchFrame;
     internal Action? _onStart, _onUpdate, _onComplete, _onKill, _onStepComplete;
+    internal bool _recyclable;
+    internal bool _inRunner;
+    internal bool _recycleWhenRemoved;
+    internal bool _pooled;
+
+    /// <summary>Grows each time the object is recycled; a <see cref="TweenHandle"/> compares against it.</summary>
+    internal int _generation;
 
     private float _fullPosition;
     private bool _started;
@@ -41,16 +52,60 @@ public abstract class Tween
     private int _appliedLoop = -1;
     private TaskCompletionSource? _done;
 
-    private protected Tween(float duration, bool isSequence)
+    private protected Tween(float duration, bool isSequence) => Init(duration, isSequence);
+
+    /// <summary>Gives a new or recycled object the state of a fresh tween and hands it to the runner.</summary>
+    private protected void Init(float duration, bool isSequence)
     {
         _duration = float.IsFinite(duration) ? Math.Max(0f, duration) : 0f;
+        _delay = 0f;
+        _loops = 1;
+        _loopType = LoopType.Restart;
         _ease = isSequence ? Ease.Linear : defaultEase;
+        _isRelative = false;
+        _ignoreTimeScale = false;
         _autoKill = defaultAutoKill;
+        _link = null;
+        _parent = null;
+        _onStart = _onUpdate = _onComplete = _onKill = _onStepComplete = null;
+        _recyclable = false;
+        _recycleWhenRemoved = false;
+        _pooled = false;
+        _fullPosition = 0f;
+        _started = _completed = _killed = false;
+        _appliedLoop = -1;
+        _done = null;
+        target = null;
+        id = null;
         _playing = defaultAutoPlay == AutoPlay.All
             || defaultAutoPlay == (isSequence ? AutoPlay.AutoPlaySequences : AutoPlay.AutoPlayTweeners);
         _touchFrame = Time.frameCount;
         TweenRunner.Add(this);
     }
+
+    /// <summary>Drops what the tween points at and puts it back in its pool (it must be dead).</summary>
+    internal void Recycle()
+    {
+        if (_pooled) return;
+        if (_inRunner)
+        {
+            // Still in the runner's list: it goes to the pool when the runner lets go of it.
+            _recycleWhenRemoved = true;
+            return;
+        }
+        _pooled = true;
+        _generation++;
+        _link = null;
+        _parent = null;
+        _onStart = _onUpdate = _onComplete = _onKill = _onStepComplete = null;
+        _done = null;
+        target = null;
+        id = null;
+        OnRecycled();
+    }
+
+    /// <summary>Clears the subtype's references and returns the object to the subtype's pool.</summary>
+    private protected abstract void OnRecycled();
 
     /// <summary>What the tween changes (a transform, a graphic); <see cref="Kill(object, bool)"/> finds tweens by it.</summary>
     public object? target { get; internal set; }
@@ -259,32 +314,33 @@ public abstract class Tween
     // ---- factories ----
 
     public static Tweener<float> To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
-        new(getter, setter, endValue, duration, TweenValue.Float);
+        Tweener<float>.Take(getter, setter, endValue, duration, TweenValue.Float);
 
     public static Tweener<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float duration) =>
-        new(getter, setter, endValue, duration, TweenValue.Vector2);
+        Tweener<Vector2>.Take(getter, setter, endValue, duration, TweenValue.Vector2);
 
     public static Tweener<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float duration) =>
-        new(getter, setter, endValue, duration, TweenValue.Vector3);
+        Tweener<Vector3>.Take(getter, setter, endValue, duration, TweenValue.Vector3);
 
     public static Tweener<Color> To(Func<Color> getter, Action<Color> setter, Color endValue, float duration) =>
-        new(getter, setter, endValue, duration, TweenValue.Color);
+        Tweener<Color>.Take(getter, setter, endValue, duration, TweenValue.Color);
 
     /// <summary>A float from one value to another, handed to <paramref name="onStep"/> every frame.</summary>
     public static Tweener<float> ToFloat(float from, float to, float duration, Action<float> onStep)
     {
         ArgumentNullException.ThrowIfNull(onStep);
-        float value = from;
-        var t = new Tweener<float>(() => value, v => { value = v; onStep(v); }, to, duration, TweenValue.Float);
+        var t = Tweener<float>.Take(onStep, static _ => 0f, static (s, v) => ((Action<float>)s)(v), to, duration, TweenValue.Float);
         t.SetStartValue(from);
         return t;
     }
 
     /// <summary>A new, empty sequence (it waits for Play unless auto-play says otherwise).</summary>
-    public static Sequence Sequence() => new();
+    public static Sequence Sequence() => Tweens.Sequence.Take();
+
+    private static readonly Action<float> NoStep = static _ => { };
 
     /// <summary>A tween that does nothing for the given time, then completes.</summary>
-    public static Tweener<float> Interval(float duration) => ToFloat(0f, 1f, duration, static _ => { });
+    public static Tweener<float> Interval(float duration) => ToFloat(0f, 1f, duration, NoStep);
 
     /// <summary>Kills every active top-level tween of a target; returns how many.</summary>
     public static int Kill(object target, bool complete = false) => TweenRunner.KillTarget(target, complete);

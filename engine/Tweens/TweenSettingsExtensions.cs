@@ -57,6 +57,17 @@ public static class TweenSettingsExtensions
         return t;
     }
 
+    /// <summary>
+    /// Returns the tween to its pool once it is dead, so the next factory call reuses it. A sequence takes
+    /// the tweens inside it along. Keep such a tween, or any tween inside such a sequence, across frames
+    /// only as a <see cref="TweenHandle"/>: a plain reference would later point at someone else's tween.
+    /// </summary>
+    public static T SetRecyclable<T>(this T t, bool recyclable = true) where T : Tween
+    {
+        t._recyclable = recyclable;
+        return t;
+    }
+
     public static T SetTarget<T>(this T t, object? target) where T : Tween
     {
         t.target = target;

@@ -64,7 +64,6 @@ public sealed class Camera : Component
     protected internal override void OnEnable()
     {
         if (!_enabled.Contains(this)) _enabled.Add(this);
-        WorldSystem.EnsureInstalled();
     }
 
     protected internal override void OnDisable() => _enabled.Remove(this);

@@ -13,7 +13,6 @@ public abstract class Collider : Component
     protected internal override void OnEnable()
     {
         if (!Enabled.Contains(this)) Enabled.Add(this);
-        WorldSystem.EnsureInstalled();
     }
 
     protected internal override void OnDisable() => Enabled.Remove(this);

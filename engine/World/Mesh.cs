@@ -58,13 +58,6 @@ public sealed class Mesh
     public ReadOnlySpan<Color> Colors => _colors.AsSpan(0, _vertexCount);
     public ReadOnlySpan<int> Indices => _indices.AsSpan(0, _indexCount);
 
-    /// <summary>Copies, like the engine's data API; use the spans to read without allocating.</summary>
-    public Vector3[] vertices { get => Vertices.ToArray(); set => SetVertices(value); }
-    public Vector3[] normals { get => Normals.ToArray(); set => SetNormals(value); }
-    public Vector2[] uv { get => Uvs.ToArray(); set => SetUVs(0, value); }
-    public Color[] colors { get => Colors.ToArray(); set => SetColors(value); }
-    public int[] triangles { get => Indices.ToArray(); set => SetTriangles(value, 0); }
-
     /// <summary>Empties the mesh; the storage is kept for the next fill.</summary>
     public void Clear()
     {

@@ -11,5 +11,5 @@ public struct RaycastHit
     public float distance;
 
     public readonly Transform transform => collider.transform;
-    public readonly Node gameObject => collider.node;
+    public readonly Node node => collider.node;
 }

@@ -73,7 +73,6 @@ public abstract class Renderer : Component
     protected internal override void OnEnable()
     {
         if (!Enabled.Contains(this)) Insert(this);
-        WorldSystem.EnsureInstalled();
     }
 
     protected internal override void OnDisable() => Enabled.Remove(this);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -12,8 +11,6 @@ namespace Engine;
 public static class WorldSystem
 {
     private static readonly List<Camera> _sorted = new();
-    private static readonly Action _render = Render;
-    private static GameHost? _host;
 
     /// <summary>Grows whenever a new host starts, so GPU objects of an older GL context are remade.</summary>
     internal static int GlGeneration { get; private set; }
@@ -21,36 +18,14 @@ public static class WorldSystem
     /// <summary>True while a GL context exists to draw into (a window).</summary>
     public static bool HasGl => GameHost.Current is { HasWindow: true } && RL.IsWindowReady();
 
-    // The engine wires its subsystems to every host as soon as it loads, before any host exists.
-#pragma warning disable CA2255
-    [ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void Initialize()
+    internal static void Start(GameHost host)
     {
-        GameHost.HostStarted += Install;
-        GameHost.HostStopped += Uninstall;
-    }
-
-    internal static void EnsureInstalled()
-    {
-        var host = GameHost.Current;
-        if (host is not null && !ReferenceEquals(host, _host)) Install(host);
-    }
-
-    private static void Install(GameHost host)
-    {
-        if (ReferenceEquals(host, _host)) return;
-        _host = host;
         GlGeneration++;
-        host.AddSystem(FramePhase.Render, _render);
         WorldPointer.Raycast = PointerRaycast;
     }
 
-    private static void Uninstall(GameHost host)
+    internal static void Stop(GameHost host)
     {
-        if (!ReferenceEquals(host, _host)) return;
-        host.RemoveSystem(FramePhase.Render, _render);
-        _host = null;
         GlGeneration++;
         Camera.ForgetAll();
         Renderer.Enabled.Clear();
@@ -87,7 +62,7 @@ public static class WorldSystem
         }
     }
 
-    private static void Render()
+    internal static void Render()
     {
         if (!HasGl) return;
         SortCameras();

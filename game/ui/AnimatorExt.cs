@@ -39,7 +39,7 @@ public static class AnimatorExt
     private static void DelayCall(Animator animator, Action? callback)
     {
         if (callback is null) return;
-        var watch = animator.GetComponent<AnimatorEndWatch>() ?? animator.gameObject.AddComponent<AnimatorEndWatch>();
+        var watch = animator.GetComponent<AnimatorEndWatch>() ?? animator.node.AddComponent<AnimatorEndWatch>();
         watch.Target = animator;
         watch.Add(callback);
     }

@@ -15,7 +15,7 @@ public class ErrorPanel : Component
     internal Text? _desc;
     internal Button? _btn;
 
-    public bool IsShown => gameObject.activeSelf;
+    public bool IsShown => node.activeSelf;
 
     public string TitleText => _title?.text ?? "";
 
@@ -41,7 +41,7 @@ public class ErrorPanel : Component
         ShowPanel(ErrorWord.Default.Title, Fill(ErrorWord.Default.Desc, errorId), null,
             onClick ?? (static () => SceneManager.LoadScene(BOOT_SCENE_NAME)));
 
-    public void Hide() => gameObject.SetActive(false);
+    public void Hide() => node.SetActive(false);
 
     private static string Fill(string format, int code) => string.Format(CultureInfo.InvariantCulture, format, code);
 
@@ -60,6 +60,6 @@ public class ErrorPanel : Component
                 if (!stayOpen) Hide();
             });
         }
-        gameObject.SetActive(true);
+        node.SetActive(true);
     }
 }

@@ -27,7 +27,7 @@ public class Interlude : Component
             return Task.CompletedTask;
         }
         if (_tween is not null || _img is null) return Task.CompletedTask;
-        _img.gameObject.SetActive(true);
+        _img.node.SetActive(true);
         return StartFade(1f, deactivateAtEnd: false, onComplete);
     }
 
@@ -55,7 +55,7 @@ public class Interlude : Component
         StopRunning();
         if (_img is null) return;
         _img.alpha = shown ? 1f : 0f;
-        _img.gameObject.SetActive(shown);
+        _img.node.SetActive(shown);
     }
 
     private Task StartFade(float to, bool deactivateAtEnd, Action? onComplete)
@@ -68,13 +68,13 @@ public class Interlude : Component
         {
             try
             {
-                if (deactivateAtEnd && img.IsAlive) img.gameObject.SetActive(false);
+                if (deactivateAtEnd && img.IsAlive) img.node.SetActive(false);
                 onComplete?.Invoke();
             }
             finally { done.TrySetResult(); }
         };
         // Completion, a kill by a later call and a kill by the cover's death all end the caller's wait.
-        tween.OnComplete(() => FinishIfRunning(tween)).OnKill(() => FinishIfRunning(tween)).SetLink(gameObject);
+        tween.OnComplete(() => FinishIfRunning(tween)).OnKill(() => FinishIfRunning(tween)).SetLink(node);
         return done.Task;
     }
 

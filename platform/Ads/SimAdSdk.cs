@@ -1,13 +1,12 @@
 using Engine;
 using Platform.Core;
-using Raylib_cs;
 
 namespace Platform.Ads;
 
 /// <summary>
 /// Desktop stand-in for the ad-mediation SDK: ready after a few frames, loads after a delay with a
 /// scriptable outcome, a banner strip at the bottom, and full-screen ads as an overlay above all game
-/// UI that blocks game input until closed.
+/// UI that takes every tap until closed (the views are <see cref="BannerView"/> and <see cref="FullScreenAdView"/>).
 /// </summary>
 public sealed class SimAdSdk : IAdSdk
 {
@@ -16,7 +15,9 @@ public sealed class SimAdSdk : IAdSdk
     private readonly SimAdOptions _options;
     private readonly EventSink _sink;
     private readonly PlatformScheduler _scheduler;
-    private readonly OverlayHost _overlay;
+    private readonly OverlayLayer _overlays;
+    private BannerView? _bannerView;
+    private FullScreenAdView? _adView;
     private readonly Dictionary<string, AdUnitState> _units = new();
     private readonly Dictionary<AdFormat, Queue<AdLoadOutcome>> _scriptedLoads = new();
     private readonly HashSet<AdFormat> _scriptedDisplayFailures = new();
@@ -30,7 +31,7 @@ public sealed class SimAdSdk : IAdSdk
         _options = options;
         _sink = sink;
         _scheduler = PlatformScheduler.Shared;
-        _overlay = new OverlayHost(_scheduler.Host, HandleClicks, Draw, () => _showing is not null);
+        _overlays = _scheduler.Overlays;
     }
 
     public bool IsInitialized { get; private set; }
@@ -42,6 +43,21 @@ public sealed class SimAdSdk : IAdSdk
 
     /// <summary>Seconds left on the showing ad's countdown (0 when none runs).</summary>
     public double CountdownLeft => _showing is null ? 0 : Math.Max(0, _showing.EndsAt - PlatformScheduler.Now);
+
+    /// <summary>Length of the showing ad's countdown in seconds (0 when none shows).</summary>
+    public double ShowingSeconds => _showing is null ? 0 : _showing.Length;
+
+    /// <summary>Whether the showing ad's countdown has run out.</summary>
+    public bool CountdownDone => _showing?.CountdownDone ?? false;
+
+    /// <summary>Whether the showing rewarded ad has granted its reward.</summary>
+    public bool RewardGranted => _showing?.Rewarded ?? false;
+
+    /// <summary>The banner strip's view, once a banner was shown.</summary>
+    public BannerView? BannerOverlay => _bannerView;
+
+    /// <summary>The full-screen ad's view, once an ad was shown.</summary>
+    public FullScreenAdView? FullScreenOverlay => _adView;
 
     /// <summary>Whether the close button of the showing ad is available.</summary>
     public bool CanClose => _showing is not null && (_showing.Format == AdFormat.Rewarded || _showing.CountdownDone);
@@ -110,6 +126,7 @@ public sealed class SimAdSdk : IAdSdk
         _sink.Record(Sdk, "ShowBanner", ("unit", adUnitId));
         if (_visibleBanner == adUnitId) return;
         _visibleBanner = adUnitId;
+        BannerViewNow().Show(_options.NetworkName);
         var info = Info(adUnitId, AdFormat.Banner, _options.BannerRevenuePerImpression);
         _scheduler.AfterFrames(1, () =>
         {
@@ -122,7 +139,9 @@ public sealed class SimAdSdk : IAdSdk
     public void HideBanner(string adUnitId)
     {
         _sink.Record(Sdk, "HideBanner", ("unit", adUnitId));
-        if (_visibleBanner == adUnitId) _visibleBanner = null;
+        if (_visibleBanner != adUnitId) return;
+        _visibleBanner = null;
+        _bannerView?.Hide();
     }
 
     public void CreateMRec(string adUnitId, BannerPosition position)
@@ -167,7 +186,7 @@ public sealed class SimAdSdk : IAdSdk
         if (_showing is null || !CanClose) return false;
         var ad = _showing;
         _showing = null;
-        _overlay.Refresh();
+        _adView?.Hide();
         _sink.Record(Sdk, "Closed", ("unit", ad.UnitId), ("rewarded", ad.Rewarded));
         // The SDK reports the close on the next frame, as a real SDK does from its own activity.
         _scheduler.AfterFrames(1, () => Hidden(ad));
@@ -240,9 +259,9 @@ public sealed class SimAdSdk : IAdSdk
         }
         unit.Ready = false;
         double length = format == AdFormat.Interstitial ? _options.InterstitialCountdownSeconds : _options.RewardedDurationSeconds;
-        var ad = new FullScreenAd(adUnitId, format, info, PlatformScheduler.Now + length);
+        var ad = new FullScreenAd(adUnitId, format, info, PlatformScheduler.Now + length, length);
         _showing = ad;
-        _overlay.Refresh();
+        AdViewNow().Show();
         _scheduler.AfterFrames(1, () =>
         {
             if (format == AdFormat.Interstitial)
@@ -270,7 +289,7 @@ public sealed class SimAdSdk : IAdSdk
             var reward = new AdReward("coins", 1);
             Raise("OnRewardedReceivedReward", ad.UnitId, () => OnRewardedReceivedReward?.Invoke(ad.UnitId, reward, ad.Info));
         }
-        if (!_overlay.HasWindow && _options.AutoCloseWithoutWindow) ClickClose();
+        if (!_overlays.HasWindow && _options.AutoCloseWithoutWindow) ClickClose();
     }
 
     private void Hidden(FullScreenAd ad)
@@ -287,100 +306,20 @@ public sealed class SimAdSdk : IAdSdk
         raise();
     }
 
-    private void HandleClicks()
+    private BannerView BannerViewNow()
     {
-        if (_showing is null) return;
-        var (panel, close) = Layout();
-        if (OverlayPainter.Clicked(close)) ClickClose();
-        else if (OverlayPainter.Clicked(panel)) ClickAd();
+        if (_bannerView is null || !_bannerView.IsAlive) _bannerView = _overlays.Open<BannerView>(BannerView.PrefabPath, BannerView.Build);
+        return _bannerView;
     }
 
-    private static (Rectangle Panel, Rectangle Close) Layout()
+    private FullScreenAdView AdViewNow()
     {
-        var panel = OverlayPainter.CenteredPanel(0.88f, 440);
-        var close = new Rectangle(panel.X + panel.Width / 2 - 110, panel.Y + panel.Height - 66, 220, 48);
-        return (panel, close);
-    }
-
-    private void Draw()
-    {
-        if (_visibleBanner is not null) DrawBanner();
-        if (_showing is null) return;
-        var ad = _showing;
-        OverlayPainter.FullBackdrop();
-        var (panel, close) = Layout();
-        OverlayPainter.PanelRect(panel, 22);
-        float cx = panel.X + panel.Width / 2;
-        bool rewarded = ad.Format == AdFormat.Rewarded;
-
-        var badge = OverlayPainter.Badge("AD", panel.X + 22, panel.Y + 24, 14, OverlayPainter.Gold, OverlayPainter.Ink);
-        OverlayPainter.DrawText("Sponsored · " + _options.NetworkName, badge.X + badge.Width + 10, badge.Y + 3, 16, OverlayPainter.Muted);
-
-        double length = rewarded ? _options.RewardedDurationSeconds : _options.InterstitialCountdownSeconds;
-        float progress = length <= 0 ? 1f : (float)Math.Clamp(1 - CountdownLeft / length, 0, 1);
-        int left = (int)Math.Ceiling(CountdownLeft);
-        bool done = rewarded ? ad.Rewarded : ad.CountdownDone;
-        var ringColour = done ? OverlayPainter.Green : OverlayPainter.Accent;
-        OverlayPainter.Ring(new System.Numerics.Vector2(panel.X + panel.Width - 42, panel.Y + 38), 21, 4, progress, ringColour,
-            done ? "✓" : left.ToString(System.Globalization.CultureInfo.InvariantCulture), done ? 20 : 17);
-
-        OverlayPainter.CenteredText(rewarded ? "Rewarded video" : "Advertisement", cx, panel.Y + 82, 30, OverlayPainter.Text, bold: true);
-        OverlayPainter.CenteredText(rewarded ? "Watch to the end to earn the reward" : "The game continues after the ad", cx, panel.Y + 122, 17, OverlayPainter.Muted);
-
-        DrawCreative(new Rectangle(panel.X + 24, panel.Y + 172, panel.Width - 48, 118), rewarded);
-
-        string status = rewarded
-            ? ad.Rewarded ? "Reward granted" : $"Reward in {left} s"
-            : ad.CountdownDone ? "You can close the ad" : $"Close in {left} s";
-        OverlayPainter.CenteredText(status, cx, panel.Y + 304, 24, done ? OverlayPainter.Green : OverlayPainter.Text, bold: true);
-        OverlayPainter.ProgressBar(new Rectangle(panel.X + 40, panel.Y + 344, panel.Width - 80, 8), progress, ringColour);
-
-        string label = rewarded && !ad.Rewarded ? "Close (no reward)" : "Close";
-        OverlayPainter.Button(close, label, primary: CanClose && (ad.Rewarded || !rewarded), enabled: CanClose);
-    }
-
-    /// <summary>The stand-in's ad artwork: a glowing card with a headline and a call to action.</summary>
-    private void DrawCreative(Rectangle r, bool rewarded)
-    {
-        OverlayPainter.Rounded(r, 16, new Raylib_cs.Color(58, 34, 110, 255));
-        Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
-        Raylib.DrawCircleGradient((int)(r.X + r.Width * 0.3f), (int)(r.Y + r.Height * 0.4f), r.Height * 0.8f, new Raylib_cs.Color(255, 92, 170, 150), new Raylib_cs.Color(255, 92, 170, 0));
-        Raylib.DrawCircleGradient((int)(r.X + r.Width * 0.72f), (int)(r.Y + r.Height * 0.5f), r.Height * 0.85f, new Raylib_cs.Color(70, 200, 255, 140), new Raylib_cs.Color(70, 200, 255, 0));
-        Raylib.EndScissorMode();
-        OverlayPainter.RoundedOutline(r, 16, 1.5f, new Raylib_cs.Color(255, 255, 255, 50));
-
-        // An app-icon tile, then the headline and the button of the advertised product.
-        var icon = new Rectangle(r.X + 18, r.Y + (r.Height - 64) / 2, 64, 64);
-        OverlayPainter.Glow(icon, 14, OverlayPainter.Gold, 8);
-        OverlayPainter.Rounded(icon, 14, new Raylib_cs.Color(255, 170, 60, 255));
-        OverlayPainter.Star(new System.Numerics.Vector2(icon.X + 32, icon.Y + 34), 22, Raylib_cs.Color.White);
-        float tx = icon.X + icon.Width + 16;
-        OverlayPainter.DrawText("Sample App", tx, r.Y + 26, 22, Raylib_cs.Color.White, bold: true);
-        OverlayPainter.DrawText("★★★★★  Free · Puzzle", tx, r.Y + 56, 15, new Raylib_cs.Color(255, 220, 140, 255));
-        var cta = new Rectangle(r.X + r.Width - 108, r.Y + r.Height - 40, 92, 28);
-        if (cta.X > tx + 120) OverlayPainter.Badge("Install", cta.X, cta.Y, 15, new Raylib_cs.Color(255, 255, 255, 235), new Raylib_cs.Color(70, 40, 130, 255));
-        OverlayPainter.DrawText("Sample ad creative", tx, r.Y + r.Height - 32, 13, new Raylib_cs.Color(255, 255, 255, 150));
-    }
-
-    /// <summary>A light strip across the bottom, as real banners are: it must read as an ad over the dark game.</summary>
-    private void DrawBanner()
-    {
-        int h = 60, w = OverlayPainter.ScreenWidth, y = OverlayPainter.ScreenHeight - h;
-        Raylib.DrawRectangleGradientV(0, y - 8, w, 8, new Raylib_cs.Color(0, 0, 0, 0), new Raylib_cs.Color(0, 0, 0, 90));
-        Raylib.DrawRectangle(0, y, w, h, new Raylib_cs.Color(242, 244, 250, 255));
-        Raylib.DrawRectangle(0, y, w, 1, new Raylib_cs.Color(200, 206, 224, 255));
-        var icon = new Rectangle(12, y + 10, 40, 40);
-        OverlayPainter.Rounded(icon, 9, new Raylib_cs.Color(255, 170, 60, 255));
-        OverlayPainter.Star(new System.Numerics.Vector2(icon.X + 20, icon.Y + 21), 13, Raylib_cs.Color.White);
-        var badge = OverlayPainter.Badge("AD", icon.X + icon.Width + 10, y + 10, 11, OverlayPainter.Gold, OverlayPainter.Ink);
-        OverlayPainter.DrawText($"Ad · {_options.NetworkName} banner", badge.X, y + 32, 17, OverlayPainter.Ink, bold: true);
-        OverlayPainter.DrawText("Sample App", badge.X + badge.Width + 8, y + 11, 13, new Raylib_cs.Color(100, 108, 140, 255));
-        if (w >= 360)
+        if (_adView is null || !_adView.IsAlive)
         {
-            var cta = new Rectangle(w - 104, y + 14, 88, 32);
-            OverlayPainter.Rounded(cta, 16, OverlayPainter.AccentDeep);
-            OverlayPainter.FittedText("Open", cta, 16, Raylib_cs.Color.White, bold: true);
+            _adView = _overlays.Open<FullScreenAdView>(FullScreenAdView.PrefabPath, FullScreenAdView.Build);
+            _adView.Bind(this, _options.NetworkName);
         }
+        return _adView;
     }
 
     private sealed class AdUnitState(AdFormat format)
@@ -390,8 +329,9 @@ public sealed class SimAdSdk : IAdSdk
         public bool Ready { get; set; }
     }
 
-    private sealed class FullScreenAd(string unitId, AdFormat format, AdInfo info, double endsAt)
+    private sealed class FullScreenAd(string unitId, AdFormat format, AdInfo info, double endsAt, double length)
     {
+        public double Length { get; } = length;
         public string UnitId { get; } = unitId;
         public AdFormat Format { get; } = format;
         public AdInfo Info { get; } = info;

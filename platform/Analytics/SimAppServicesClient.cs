@@ -18,6 +18,7 @@ public sealed class SimAppServicesClient : IAppServicesClient
     private readonly Dictionary<string, string> _defaults = new();
     private readonly Dictionary<string, string> _active = new();
     private readonly List<string> _crashLines = new();
+    private bool _crashFileFailed;
     private readonly Dictionary<string, string> _userProperties = new();
     private readonly HashSet<Exception> _recordedFatals = new(ReferenceEqualityComparer.Instance);
     private Dictionary<string, string>? _fetched;
@@ -29,13 +30,7 @@ public sealed class SimAppServicesClient : IAppServicesClient
         _scheduler = PlatformScheduler.Shared;
         // Exceptions the engine reports count as crashes of this run; the hook ends with the host.
         Engine.Log.ExceptionReported += OnExceptionReported;
-        Action<Engine.GameHost>? stop = null;
-        stop = _ =>
-        {
-            Engine.Log.ExceptionReported -= OnExceptionReported;
-            Engine.GameHost.HostStopped -= stop;
-        };
-        Engine.GameHost.HostStopped += stop;
+        _scheduler.Host.Stopped += () => Engine.Log.ExceptionReported -= OnExceptionReported;
     }
 
     public FetchStatus LastFetchStatus { get; private set; } = FetchStatus.NoFetchYet;
@@ -140,11 +135,22 @@ public sealed class SimAppServicesClient : IAppServicesClient
         }
     }
 
+    // A crash report must never become a crash of its own: a folder that cannot be written (read-only,
+    // full, gone) costs the file line, noted once in the sink; the report itself is in the sink already.
     private void AppendCrashFile(string kind, string text)
     {
         if (_options.DataFolder is null) return;
-        Directory.CreateDirectory(_options.DataFolder);
-        File.AppendAllText(Path.Combine(_options.DataFolder, CrashFileName),
-            $"{DateTime.UtcNow:O} [{kind}] {text.Replace('\n', ' ')}\n");
+        try
+        {
+            Directory.CreateDirectory(_options.DataFolder);
+            File.AppendAllText(Path.Combine(_options.DataFolder, CrashFileName),
+                $"{DateTime.UtcNow:O} [{kind}] {text.Replace('\n', ' ')}\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (_crashFileFailed) return;
+            _crashFileFailed = true;
+            _sink.Record(Sdk, "CrashFileUnwritable", ("error", e.GetType().Name));
+        }
     }
 }

@@ -14,19 +14,16 @@ public sealed class PlatformScheduler
     private readonly List<Entry> _entries = new();
     private readonly List<TaskCompletionSource> _frameWaiters = new();
     private long _sequence;
-
-    static PlatformScheduler()
-    {
-        GameHost.HostStopped += host =>
-        {
-            if (_shared is not null && ReferenceEquals(_shared._host, host)) _shared = null;
-        };
-    }
+    private OverlayLayer? _overlays;
 
     private PlatformScheduler(GameHost host)
     {
         _host = host;
-        host.AddSystem(FramePhase.Timers, Tick);
+        host.AddSystem(FramePhase.Timers, Tick, "Platform scheduler");
+        host.Stopped += () =>
+        {
+            if (ReferenceEquals(_shared, this)) _shared = null;
+        };
     }
 
     /// <summary>The scheduler of the running host, created on first use.</summary>
@@ -41,6 +38,9 @@ public sealed class PlatformScheduler
     }
 
     public GameHost Host => _host;
+
+    /// <summary>The overlay canvas of this host, where the stand-ins show their sheets and ads.</summary>
+    public OverlayLayer Overlays => _overlays ??= new OverlayLayer(_host);
 
     public static double Now => Time.unscaledTimeAsDouble;
 
@@ -77,40 +77,49 @@ public sealed class PlatformScheduler
         else host.Context.Post(_ => action(), null);
     }
 
+    private readonly List<Entry> _due = new();
+    private readonly List<TaskCompletionSource> _waking = new();
+
+    private static readonly Comparison<Entry> ByDueThenSequence = static (a, b) =>
+    {
+        int c = (double.IsNaN(a.DueAt) ? 0 : a.DueAt).CompareTo(double.IsNaN(b.DueAt) ? 0 : b.DueAt);
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+    };
+
+    // Runs every frame: reuses its lists and captures nothing, so a quiet frame allocates nothing.
     private void Tick()
     {
         // Waiters first, so that something scheduled for this frame is seen by a waiter only next frame.
         if (_frameWaiters.Count > 0)
         {
-            var waiters = _frameWaiters.ToArray();
+            _waking.AddRange(_frameWaiters);
             _frameWaiters.Clear();
-            foreach (var w in waiters) w.TrySetResult();
+            foreach (var w in _waking) w.TrySetResult();
+            _waking.Clear();
         }
         if (_entries.Count == 0) return;
         double now = Now;
-        var due = new List<Entry>();
-        foreach (var e in _entries)
+        int kept = 0;
+        for (int i = 0; i < _entries.Count; i++)
         {
+            var e = _entries[i];
             if (e.Cancelled) continue;
-            if (double.IsNaN(e.DueAt))
-            {
-                if (--e.FramesLeft <= 0) due.Add(e);
-            }
-            else if (e.DueAt <= now + 1e-9) due.Add(e);
+            bool isDue = double.IsNaN(e.DueAt) ? --e.FramesLeft <= 0 : e.DueAt <= now + 1e-9;
+            if (isDue) _due.Add(e);
+            else _entries[kept++] = e;
         }
-        _entries.RemoveAll(e => e.Cancelled || due.Contains(e));
-        due.Sort(static (a, b) =>
-        {
-            int c = (double.IsNaN(a.DueAt) ? 0 : a.DueAt).CompareTo(double.IsNaN(b.DueAt) ? 0 : b.DueAt);
-            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
-        });
-        foreach (var e in due)
+        _entries.RemoveRange(kept, _entries.Count - kept);
+        if (_due.Count == 0) return;
+        _due.Sort(ByDueThenSequence);
+        // Actions may schedule more (into _entries) but never tick re-entrantly, so _due is ours until cleared.
+        foreach (var e in _due)
         {
             if (e.Cancelled) continue;
             e.Cancelled = true;
             try { e.Action(); }
             catch (Exception ex) { Log.Exception(ex, "PlatformScheduler"); }
         }
+        _due.Clear();
     }
 
     private sealed class Entry(double dueAt, long sequence, Action action) : IDisposable

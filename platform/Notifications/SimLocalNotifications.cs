@@ -7,7 +7,8 @@ public sealed class SimLocalNotifications(EventSink sink, Func<DateTime>? clock 
 {
     public const string Sdk = "notifications";
 
-    private readonly Func<DateTime> _clock = clock ?? (() => DateTime.Now);
+    // Without a clock handed in, the device clock through the platform time provider.
+    private readonly Func<DateTime> _clock = clock ?? (() => TimeProvider.System.GetLocalNow().DateTime);
     private readonly Dictionary<string, NotificationChannel> _channels = new();
     private readonly List<ScheduledNotification> _scheduled = new();
     private readonly List<ScheduledNotification> _displayed = new();

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Platform.Core;
-using Raylib_cs;
 
 namespace Platform.Store;
 
@@ -17,7 +16,8 @@ public sealed class SimStore : IStoreSdk, IStoreController
     private readonly SimStoreOptions _options;
     private readonly EventSink _sink;
     private readonly PlatformScheduler _scheduler;
-    private readonly OverlayHost _overlay;
+    private readonly OverlayLayer _overlays;
+    private PurchaseSheetView? _sheetView;
     private readonly SimStoreExtensions _extensions;
     private readonly Queue<PurchaseOutcome> _script = new();
     private readonly List<Product> _products = new();
@@ -34,7 +34,7 @@ public sealed class SimStore : IStoreSdk, IStoreController
         _scheduler = PlatformScheduler.Shared;
         _extensions = new SimStoreExtensions(this);
         _state = SimStoreState.Load(options.DataFolder);
-        _overlay = new OverlayHost(_scheduler.Host, HandleClicks, Draw, () => _sheet is not null);
+        _overlays = _scheduler.Overlays;
     }
 
     public bool IsInitialized { get; private set; }
@@ -50,6 +50,9 @@ public sealed class SimStore : IStoreSdk, IStoreController
 
     /// <summary>The product whose purchase sheet is open, if any.</summary>
     public Product? SheetProduct => _sheet;
+
+    /// <summary>The purchase sheet's view, once a sheet was opened.</summary>
+    public PurchaseSheetView? SheetOverlay => _sheetView;
 
     public IReadOnlyList<StoredTransaction> UnconfirmedTransactions => _state.Unconfirmed;
 
@@ -113,8 +116,8 @@ public sealed class SimStore : IStoreSdk, IStoreController
             return;
         }
         _sheet = product;
-        _overlay.Refresh();
-        if (_script.Count > 0 || !_overlay.HasWindow)
+        ShowSheet(product);
+        if (_script.Count > 0 || !_overlays.HasWindow)
         {
             var outcome = _script.Count > 0 ? _script.Dequeue() : _options.HeadlessOutcome;
             _sheetResolving = true;
@@ -129,7 +132,7 @@ public sealed class SimStore : IStoreSdk, IStoreController
         if (product is null) return;
         _sheet = null;
         _sheetResolving = false;
-        _overlay.Refresh();
+        _sheetView?.Hide();
         _sink.Record(Sdk, "SheetAnswer", ("product", product.definition.id), ("outcome", outcome.ToString()));
         switch (outcome)
         {
@@ -245,89 +248,15 @@ public sealed class SimStore : IStoreSdk, IStoreController
         _scheduler.AfterFrames(1, () => _listener?.OnPurchaseFailed(product, reason));
     }
 
-    private static (Rectangle Panel, Rectangle Buy, Rectangle Cancel, Rectangle Later) Layout()
+    private void ShowSheet(Product product)
     {
-        int h = 330;
-        var panel = new Rectangle(0, OverlayPainter.ScreenHeight - h, OverlayPainter.ScreenWidth, h);
-        var (x, bw) = Column();
-        var buy = new Rectangle(x, panel.Y + 146, bw, 50);
-        var later = new Rectangle(x, panel.Y + 214, bw / 2 - 6, 44);
-        var cancel = new Rectangle(x + bw / 2 + 6, panel.Y + 214, bw / 2 - 6, 44);
-        return (panel, buy, cancel, later);
+        if (_sheetView is null || !_sheetView.IsAlive) _sheetView = _overlays.Open<PurchaseSheetView>(PurchaseSheetView.PrefabPath, PurchaseSheetView.Build);
+        _sheetView.Show(product, ChooseFromSheet);
     }
 
-    private static (float X, float Width) Column()
+    // A scripted or headless answer is already on its way: the sheet's buttons wait for it.
+    private void ChooseFromSheet(PurchaseOutcome outcome)
     {
-        float w = Math.Min(OverlayPainter.ScreenWidth - 48, 460);
-        return ((OverlayPainter.ScreenWidth - w) / 2, w);
+        if (!_sheetResolving) ChooseOnSheet(outcome);
     }
-
-    private void HandleClicks()
-    {
-        if (_sheet is null || _sheetResolving) return;
-        var (_, buy, cancel, later) = Layout();
-        if (OverlayPainter.Clicked(buy)) ChooseOnSheet(PurchaseOutcome.Complete);
-        else if (OverlayPainter.Clicked(cancel)) ChooseOnSheet(PurchaseOutcome.UserCancel);
-        else if (OverlayPainter.Clicked(later)) ChooseOnSheet(PurchaseOutcome.DeferredThenPaid);
-    }
-
-    private void Draw()
-    {
-        if (_sheet is null) return;
-        var (panel, buy, cancel, later) = Layout();
-        var (x, w) = Column();
-        float right = x + w, cx = panel.Width / 2;
-        OverlayPainter.FullBackdrop();
-
-        // A bottom sheet: rounded top corners, the bottom ones run off the screen.
-        var sheet = panel with { Height = panel.Height + 40 };
-        OverlayPainter.Glow(sheet, 26, OverlayPainter.PanelBorder, 12);
-        OverlayPainter.Rounded(sheet, 26, OverlayPainter.Panel);
-        OverlayPainter.RoundedOutline(sheet, 26, 2f, OverlayPainter.PanelBorder with { A = 200 });
-        OverlayPainter.Rounded(new Rectangle(cx - 22, panel.Y + 10, 44, 5), 2.5f, new Color(255, 255, 255, 70));
-
-        OverlayPainter.DrawText("Test Store", x, panel.Y + 28, 15, OverlayPainter.Muted, bold: true);
-        var tag = OverlayPainter.Measure("SANDBOX", 11, bold: true);
-        OverlayPainter.Badge("SANDBOX", right - tag.X - 10, panel.Y + 27, 11, new Color(255, 92, 140, 60), OverlayPainter.Pink);
-
-        var icon = new Rectangle(x, panel.Y + 58, 60, 60);
-        OverlayPainter.Glow(icon, 14, OverlayPainter.Gold, 6);
-        OverlayPainter.Rounded(icon, 14, new Color(255, 170, 60, 255));
-        Raylib.DrawCircle((int)(icon.X + 30), (int)(icon.Y + 30), 19, new Color(255, 226, 120, 255));
-        Raylib.DrawRing(new System.Numerics.Vector2(icon.X + 30, icon.Y + 30), 15, 19, 0, 360, 40, new Color(214, 132, 30, 255));
-        OverlayPainter.Star(new System.Numerics.Vector2(icon.X + 30, icon.Y + 31), 10, new Color(214, 132, 30, 255));
-
-        var meta = _sheet.metadata;
-        string price = meta.localizedPriceString;
-        var priceSize = OverlayPainter.Measure(price, 26, bold: true);
-        float textX = icon.X + icon.Width + 16;
-        var titleBox = new Rectangle(textX, panel.Y + 62, right - priceSize.X - 16 - textX, 28);
-        DrawClipped(meta.localizedTitle, titleBox, 22);
-        OverlayPainter.DrawText(KindText(_sheet.definition.type), textX, panel.Y + 94, 15, OverlayPainter.Muted);
-        OverlayPainter.RightText(price, right, panel.Y + 62, 26, OverlayPainter.Text, bold: true);
-        OverlayPainter.RightText(meta.isoCurrencyCode, right, panel.Y + 96, 14, OverlayPainter.Muted);
-
-        Raylib.DrawRectangle((int)x, (int)panel.Y + 132, (int)w, 1, new Color(255, 255, 255, 34));
-
-        OverlayPainter.Button(buy, "Buy", primary: true);
-        OverlayPainter.Button(later, "Pay later", primary: false);
-        OverlayPainter.Button(cancel, "Cancel", primary: false);
-        OverlayPainter.CenteredText("Test store · no money is charged", cx, panel.Y + 284, 14, OverlayPainter.Muted);
-    }
-
-    // Long titles shrink, then cut with an ellipsis, so they never run under the price.
-    private static void DrawClipped(string text, Rectangle box, int size)
-    {
-        while (size > 16 && OverlayPainter.Measure(text, size, bold: true).X > box.Width) size--;
-        string shown = text;
-        while (shown.Length > 1 && OverlayPainter.Measure(shown, size, bold: true).X > box.Width) shown = text[..(shown.Length - 2)] + "…";
-        OverlayPainter.DrawText(shown, box.X, box.Y, size, OverlayPainter.Text, bold: true);
-    }
-
-    private static string KindText(ProductType type) => type switch
-    {
-        ProductType.Consumable => "In-app purchase · Consumable",
-        ProductType.NonConsumable => "In-app purchase · One-time",
-        _ => "Subscription",
-    };
 }

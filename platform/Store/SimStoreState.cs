@@ -18,16 +18,25 @@ public sealed class SimStoreState
         if (!File.Exists(path)) return new SimStoreState();
         try
         {
-            return JsonSerializer.Deserialize<SimStoreState>(File.ReadAllText(path)) ?? new SimStoreState();
+            var state = JsonSerializer.Deserialize<SimStoreState>(File.ReadAllText(path));
+            // Valid JSON without both lists of transactions ("null", {"Owned":null}, [null]) is as unreadable as broken JSON.
+            if (state?.Owned is null || state.Unconfirmed is null || state.Owned.Contains(null!) || state.Unconfirmed.Contains(null!))
+                return SetAside(path, "the lists of transactions are missing");
+            return state;
         }
         catch (JsonException e)
         {
-            // Keep the unreadable file for inspection rather than overwriting the player's purchases.
-            var aside = path + ".broken";
-            File.Copy(path, aside, overwrite: true);
-            Log.Warning($"store state unreadable, kept as {aside}: {e.Message}");
-            return new SimStoreState();
+            return SetAside(path, e.Message);
         }
+    }
+
+    // Keeps the unreadable file for inspection rather than overwriting the player's purchases.
+    private static SimStoreState SetAside(string path, string why)
+    {
+        var aside = path + ".broken";
+        File.Copy(path, aside, overwrite: true);
+        Log.Warning($"store state unreadable, kept as {aside}: {why}");
+        return new SimStoreState();
     }
 
     public void Save(string? folder)

@@ -13,7 +13,8 @@ public sealed class EventSystem
     public static EventSystem current { get; } = new();
 
     private readonly PointerEventData _hoverData = new();
-    private PointerEventData _press = new();
+    // One object per press, reused: handlers read it during the call, as the engine's own widgets do.
+    private readonly PointerEventData _press = new();
     private bool _pressing;
     private bool _eligibleForClick;
     private Node? _downTarget;
@@ -45,13 +46,6 @@ public sealed class EventSystem
 
     internal void Process()
     {
-        if (Input.BlockedByOverlay)
-        {
-            // An overlay took the screen: the press in progress is dropped without a click.
-            _pressing = false;
-            _downTarget = _dragTarget = null;
-            return;
-        }
         var window = Input.mousePosition;
         var screen = RectTransformUtility.WindowToScreenPoint(window);
         var hit = Raycast(screen, window, out var worldPoint);
@@ -105,14 +99,12 @@ public sealed class EventSystem
 
     private void Press(Node? hit, Vector2 screen, Vector3 worldPoint)
     {
-        _press = new PointerEventData
-        {
-            position = screen,
-            pressPosition = screen,
-            pointerEnter = hit,
-            worldPosition = worldPoint,
-            clickCount = 1,
-        };
+        _press.Reset();
+        _press.position = screen;
+        _press.pressPosition = screen;
+        _press.pointerEnter = hit;
+        _press.worldPosition = worldPoint;
+        _press.clickCount = 1;
         _pressing = true;
         _eligibleForClick = true;
         var downTarget = ExecuteEvents.ExecuteHierarchy(hit, _press, ExecuteEvents.pointerDownHandler);

@@ -22,7 +22,7 @@ public static class EngineSprites
     public static IReadOnlyList<string> Icons => IconNames;
 
     private static bool _registered;
-    private static Task<List<(string Path, Sprite Sprite)>>? _painting;
+    private static DefaultPainting? _painting;
 
     /// <summary>
     /// Paints the default sprites on a worker (they are CPU pixels until first drawn), so a launch can
@@ -31,14 +31,16 @@ public static class EngineSprites
     public static void BeginPaintingDefaults()
     {
         if (_registered && Resources.Contains("Sprites/Common/panel")) return;
-        if (Volatile.Read(ref _painting) is null) Interlocked.CompareExchange(ref _painting, Task.Run(PaintDefaults), null);
+        if (Volatile.Read(ref _painting) is not null) return;
+        var painting = new DefaultPainting();
+        if (Interlocked.CompareExchange(ref _painting, painting, null) is null) Task.Run(painting.Help);
     }
 
     public static void RegisterDefaults()
     {
         if (_registered && Resources.Contains("Sprites/Common/panel")) return;
         _registered = true;
-        var painted = Interlocked.Exchange(ref _painting, null)?.GetAwaiter().GetResult() ?? PaintDefaults();
+        var painted = (Interlocked.Exchange(ref _painting, null) ?? new DefaultPainting()).Finish();
         foreach (var (path, sprite) in painted) Resources.RegisterAsset(path, sprite);
         Alias("Sprites/Booster/bomb", "Sprites/Icon/bomb");
         Alias("Sprites/Booster/hammer", "Sprites/Icon/hammer");
@@ -49,20 +51,57 @@ public static class EngineSprites
         Alias("Sprites/PanelFooter/icon_setting", "Sprites/Icon/gear");
     }
 
-    private static List<(string Path, Sprite Sprite)> PaintDefaults()
+    private static List<(string Path, Func<SpritePainter> Paint, Vector4 Border)> DefaultJobs()
     {
-        var painted = new List<(string, Sprite)>();
-        void Add(string path, SpritePainter painter, Vector4 border) => painted.Add((path, painter.ToSprite(path, border)));
-        Add("Sprites/Common/panel", Panel(96, 20, PanelFill, PanelRim), new Vector4(32));
-        Add("Sprites/Common/button", Button(96, 24), new Vector4(34));
-        Add("Sprites/Common/round_rect", RoundRect(64, 16, Color.white), new Vector4(20));
-        Add("Sprites/Common/circle", Paint(64, p => p.Fill(q => SpritePainter.Circle(q, new(32, 32), 30), Color.white)), default);
-        Add("Sprites/Common/ring", Paint(64, p => p.Fill(q => SpritePainter.Ring(q, new(32, 32), 26, 6), Color.white)), default);
-        Add("Sprites/Common/glow", Glow(128), default);
-        Add("Sprites/Common/gradient", Gradient(8, 64), default);
-        Add("Sprites/Common/white", Paint(8, p => p.Fill(_ => -1, Color.white)), new Vector4(2));
-        foreach (var name in IconNames) Add("Sprites/Icon/" + name, Icon(name, 96), default);
-        return painted;
+        var jobs = new List<(string, Func<SpritePainter>, Vector4)>
+        {
+            ("Sprites/Common/panel", () => Panel(96, 20, PanelFill, PanelRim), new Vector4(32)),
+            ("Sprites/Common/button", () => Button(96, 24), new Vector4(34)),
+            ("Sprites/Common/round_rect", () => RoundRect(64, 16, Color.white), new Vector4(20)),
+            ("Sprites/Common/circle", () => Paint(64, p => p.Fill(q => SpritePainter.Circle(q, new(32, 32), 30), Color.white)), default),
+            ("Sprites/Common/ring", () => Paint(64, p => p.Fill(q => SpritePainter.Ring(q, new(32, 32), 26, 6), Color.white)), default),
+            ("Sprites/Common/glow", () => Glow(128), default),
+            ("Sprites/Common/gradient", () => Gradient(8, 64), default),
+            ("Sprites/Common/white", () => Paint(8, p => p.Fill(_ => -1, Color.white)), new Vector4(2)),
+        };
+        foreach (var name in IconNames) jobs.Add(("Sprites/Icon/" + name, () => Icon(name, 96), default));
+        return jobs;
+    }
+
+    /// <summary>
+    /// The default sprites as a queue of jobs that a worker and the main thread take from together, so
+    /// the main thread never blocks on the worker: it paints what is left and waits only for the one
+    /// sprite the worker may be finishing.
+    /// </summary>
+    private sealed class DefaultPainting
+    {
+        private readonly List<(string Path, Func<SpritePainter> Paint, Vector4 Border)> _jobs = DefaultJobs();
+        private readonly Sprite?[] _done;
+        private int _next, _finished;
+
+        public DefaultPainting() => _done = new Sprite?[_jobs.Count];
+
+        public void Help()
+        {
+            int i;
+            while ((i = Interlocked.Increment(ref _next) - 1) < _jobs.Count)
+            {
+                var (path, paint, border) = _jobs[i];
+                try { _done[i] = paint().ToSprite(path, border); }
+                catch (Exception e) { Log.Exception(e, path); }
+                finally { Interlocked.Increment(ref _finished); }
+            }
+        }
+
+        public List<(string Path, Sprite Sprite)> Finish()
+        {
+            Help();
+            SpinWait.SpinUntil(() => Volatile.Read(ref _finished) >= _jobs.Count);
+            var painted = new List<(string, Sprite)>(_jobs.Count);
+            for (int i = 0; i < _jobs.Count; i++)
+                if (Volatile.Read(ref _done[i]) is { } sprite) painted.Add((_jobs[i].Path, sprite));
+            return painted;
+        }
     }
 
     private static void Alias(string path, string existing)

@@ -17,6 +17,7 @@ public static class ContentBootstrap
     private static readonly object Gate = new();
     private static LocalContentServer? _server;
     private static Task<string>? _starting;
+    private static int _generation;
 
     /// <summary>Why the last <see cref="EnsureStarted"/> found no base address; empty after a success.</summary>
     public static string LastError { get; private set; } = "";
@@ -28,10 +29,14 @@ public static class ContentBootstrap
     /// Picks the base address, starting the in-process server when needed (only once), and points the downloads at it.
     /// Returns the base address, or "" with <see cref="LastError"/> when there is none to use.
     /// </summary>
-    public static string EnsureStarted(IReadOnlyList<string> args, GameSettings settings)
+    public static string EnsureStarted(IReadOnlyList<string> args, GameSettings settings) => EnsureStarted(args, settings, null);
+
+    private static string EnsureStarted(IReadOnlyList<string> args, GameSettings settings, int? generation)
     {
         lock (Gate)
         {
+            // A background start that a stop overtook starts nothing.
+            if (generation is { } g && g != _generation) return "";
             LastError = "";
             if (TryReadFlag(args, out string? flagged))
             {
@@ -78,12 +83,17 @@ public static class ContentBootstrap
     /// </summary>
     public static Task<string> StartInBackground(IReadOnlyList<string> args, GameSettings settings)
     {
-        lock (Gate) return _starting ??= Task.Run(async () =>
+        lock (Gate)
         {
-            string address = EnsureStarted(args, settings);
-            if (address.Length > 0 && address == LocalServerAddress) await BaseAPIClient.WarmUp(address);
-            return address;
-        });
+            if (_starting is not null) return _starting;
+            int generation = _generation;
+            return _starting = Task.Run(async () =>
+            {
+                string address = EnsureStarted(args, settings, generation);
+                if (address.Length > 0 && address == LocalServerAddress) await BaseAPIClient.WarmUp(address);
+                return address;
+            });
+        }
     }
 
     /// <summary>The background start, when one was begun; else a completed task.</summary>
@@ -95,13 +105,11 @@ public static class ContentBootstrap
     /// <summary>Stops the in-process server and forgets the chosen address (quit, tests).</summary>
     public static void Stop()
     {
-        Task? starting;
-        lock (Gate) starting = _starting;
-        // A start still packing would otherwise set the server up again after this stop.
-        try { starting?.Wait(); }
-        catch (AggregateException e) { Log.Exception(e.InnerException ?? e, "content"); }
         lock (Gate)
         {
+            // A background start that has not begun yet sees the new generation and starts nothing;
+            // one already packing holds the gate, so its server is up by now and goes with this stop.
+            _generation++;
             _starting = null;
             _server?.Dispose();
             _server = null;

@@ -37,7 +37,7 @@ public abstract class KQSingletonComponent<T> : Component where T : KQSingletonC
             SingletonLookup.RemoveCopy(this);
             return;
         }
-        DontDestroyOnLoad(gameObject);
+        DontDestroyOnLoad(node);
     }
 
     protected override void Start() { }

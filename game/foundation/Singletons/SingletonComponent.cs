@@ -31,7 +31,7 @@ public abstract class SingletonComponent<T> : Component where T : SingletonCompo
             SingletonLookup.RemoveCopy(this);
             return;
         }
-        if (_isDontDestroy) DontDestroyOnLoad(gameObject);
+        if (_isDontDestroy) DontDestroyOnLoad(node);
     }
 
     private static bool IsUsable(T? c) => c is not null && c.IsAlive && !SingletonLookup.IsGoingAway(c);

@@ -18,7 +18,7 @@ internal static class SingletonLookup
     /// </summary>
     public static void RemoveCopy(Component copy)
     {
-        copy.gameObject.SetActive(false);
-        EngineObject.Destroy(copy.gameObject);
+        copy.node.SetActive(false);
+        EngineObject.Destroy(copy.node);
     }
 }

@@ -43,6 +43,6 @@ public class DailyMissionCellVM : VM<DailyMissionCellModel>
     private void SetClear(bool isClear)
     {
         _progressInfo?.SetActive(!isClear);
-        _checkIcon?.gameObject.SetActive(isClear);
+        _checkIcon?.node.SetActive(isClear);
     }
 }

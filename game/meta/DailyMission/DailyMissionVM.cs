@@ -24,7 +24,7 @@ public class DailyMissionVM : VM<DailyMissionModel>
         if (_remainingTimeText is not null) _remainingTimeText.text = DailyMissionTimeText.Format(prop.RemainTime);
         _rewardIcon?.Init(false);
         _rewardReciveAnim?.Init();
-        _root?.gameObject.SetActive(false);
+        _root?.node.SetActive(false);
         if (_cg is not null) _cg.alpha = 0f;
         base.Init(prop);
     }
@@ -34,7 +34,7 @@ public class DailyMissionVM : VM<DailyMissionModel>
     {
         var prop = _prop!;
         var seq = Tween.Sequence();
-        seq.AppendCallback(() => _root?.gameObject.SetActive(true));
+        seq.AppendCallback(() => _root?.node.SetActive(true));
         if (_cg is not null) seq.Append(_cg.DOFade(1f, 0.3f));
         if (_root is not null)
         {
@@ -77,7 +77,7 @@ public class DailyMissionVM : VM<DailyMissionModel>
     {
         var seq = Tween.Sequence();
         if (_cg is not null) seq.Append(_cg.DOFade(0f, 0.3f));
-        seq.AppendCallback(() => _root?.gameObject.SetActive(false));
+        seq.AppendCallback(() => _root?.node.SetActive(false));
         return seq.SetLink(this);
     }
 }

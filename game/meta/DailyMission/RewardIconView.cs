@@ -11,8 +11,8 @@ public class RewardIconView : Component
 
     public void Init(bool isOpen)
     {
-        _openView?.gameObject.SetActive(isOpen);
-        _closeView?.gameObject.SetActive(!isOpen);
+        _openView?.node.SetActive(isOpen);
+        _closeView?.node.SetActive(!isOpen);
     }
 
     public Sequence PlayOpenAnim()
@@ -23,8 +23,8 @@ public class RewardIconView : Component
         seq.Append(t.DOScale(1.37f, 0.4f).SetEase(Ease.OutSine));
         seq.AppendCallback(() =>
         {
-            _closeView?.gameObject.SetActive(false);
-            _openView.gameObject.SetActive(true);
+            _closeView?.node.SetActive(false);
+            _openView.node.SetActive(true);
         });
         seq.Append(t.DOScale(1f, 0.4f).SetEase(Ease.InSine));
         return seq.SetLink(this);

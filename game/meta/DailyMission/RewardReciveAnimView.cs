@@ -40,7 +40,7 @@ public class RewardReciveAnimView : Component
         var seq = Tween.Sequence();
         seq.AppendCallback(() =>
         {
-            if (!gameObject.activeInHierarchy) return;
+            if (!node.activeInHierarchy) return;
             if (_cg is not null) _cg.alpha = 1f;
             _anim?.Play("Show");
         });
@@ -49,5 +49,5 @@ public class RewardReciveAnimView : Component
         return seq.SetLink(this);
     }
 
-    public void SetActive(bool isActive) => gameObject.SetActive(isActive);
+    public void SetActive(bool isActive) => node.SetActive(isActive);
 }

@@ -23,11 +23,11 @@ public class GiftBoxAnimView : Component
 
     public void Init()
     {
-        gameObject.SetActive(false);
+        node.SetActive(false);
         _openBtn?.OnClickAsObservable().Subscribe(_ => Open()).AddTo(this);
     }
 
-    public void SetActive(bool isActive) => gameObject.SetActive(isActive);
+    public void SetActive(bool isActive) => node.SetActive(isActive);
 
     public void PlayShowAnim(ItemData[] datas, PresentBoxType type)
     {
@@ -44,14 +44,14 @@ public class GiftBoxAnimView : Component
                 foreach (var item in datas)
                 {
                     var thumb = Instantiate(_thumbPrefab, _thumbRoot);
-                    thumb.gameObject.SetActive(true);
+                    thumb.node.SetActive(true);
                     thumb.Init(ItemService.I.GetThumbPath(item.Type, item.Id), item.CountText);
                 }
             }
         }
 
-        gameObject.SetActive(true);
-        _openBtn?.gameObject.SetActive(true);
+        node.SetActive(true);
+        _openBtn?.node.SetActive(true);
         _anim?.Play("Show");
     }
 
@@ -59,7 +59,7 @@ public class GiftBoxAnimView : Component
     {
         void Done()
         {
-            gameObject.SetActive(false);
+            node.SetActive(false);
             IsComplete = true;
         }
 
@@ -73,7 +73,7 @@ public class GiftBoxAnimView : Component
         if (IsComplete || _isOpen) return;
         _isOpen = true;
         if (_openSe is not null) MetaPlatform.Sound.PlaySE(_openSe);
-        _openBtn?.gameObject.SetActive(false);
+        _openBtn?.node.SetActive(false);
         if (_anim is null) IsComplete = true;
         else AnimatorExt.Play(_anim, "Open", () => IsComplete = true);
     }

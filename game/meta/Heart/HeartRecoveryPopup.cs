@@ -42,13 +42,13 @@ public class HeartRecoveryPopup : BasePopup
         if (_recoveryBtn is not null)
         {
             _recoveryBtn.interactable = d.CanPress;
-            _recoveryBtn.gameObject.SetActive(!d.IsFree);
+            _recoveryBtn.node.SetActive(!d.IsFree);
         }
 
         if (_freeBtn is not null)
         {
             _freeBtn.interactable = d.CanPress;
-            _freeBtn.gameObject.SetActive(d.IsFree);
+            _freeBtn.node.SetActive(d.IsFree);
         }
     }
 

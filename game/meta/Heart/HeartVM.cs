@@ -46,7 +46,7 @@ public class HeartVM : VM<HeartModel>
         }
 
         _heartCountPlus?.SetActive(count > model.MaxDisplayCount);
-        _addButton?.gameObject.SetActive(count < model.MaxHeartCount);
+        _addButton?.node.SetActive(count < model.MaxHeartCount);
         UpdateHeartRecoveryPopup();
     }
 
@@ -62,7 +62,7 @@ public class HeartVM : VM<HeartModel>
     public void SetAddIcon(bool isShow, bool isForce)
     {
         bool show = isShow && (isForce || (_prop?.Count.CurrentValue ?? 0) < (_prop?.MaxHeartCount ?? 0));
-        _addButton?.gameObject.SetActive(show);
+        _addButton?.node.SetActive(show);
     }
 
     /// <summary>The open popup, or a new one; null when the popup layer or its resource is missing.</summary>

@@ -34,7 +34,7 @@ public static class HeartWidgetPrefab
         var vm = root.node.AddComponent<HeartVM>();
         vm._addButton = add;
         vm._heartCountText = count;
-        vm._heartCountPlus = plus.gameObject;
+        vm._heartCountPlus = plus.node;
         vm._infiniteIcon = infinite.node;
         vm._timerText = timer;
         return vm;

@@ -36,7 +36,7 @@ public class ShopBaseCellView : Component
         foreach (var label in new[] { _btnText, _btnLegacyText })
         {
             if (label is null) continue;
-            label.gameObject.SetActive(enable);
+            label.node.SetActive(enable);
             label.text = text;
         }
     }

@@ -36,12 +36,12 @@ public class ShopCoinCellView : ShopBaseCellView
         if (_thumb is not null) _thumb.sprite = _onThumbImg;
         if (_btn is not null)
         {
-            _btn.gameObject.SetActive(true);
+            _btn.node.SetActive(true);
             _btn.interactable = true;
             if (_btn.targetGraphic is { } g) g.color = isAd ? _adBtnColor : _normalBtnColor;
         }
         SetBtnText(!isAd, _costType == ShopCostType.Daily ? "Free" : data.PriceText);
-        _btnAdIcon?.gameObject.SetActive(isAd);
+        _btnAdIcon?.node.SetActive(isAd);
         _countText = (data.Dto?.ItemCount ?? 0).ToString(CultureInfo.InvariantCulture);
         if (_count is not null) _count.text = _countText;
         _remainTimeArea?.SetActive(_costType == ShopCostType.Daily);
@@ -67,7 +67,7 @@ public class ShopCoinCellView : ShopBaseCellView
     {
         if (_costType != ShopCostType.Daily) return;
         bool waiting = time > 0;
-        _btn?.gameObject.SetActive(!waiting);
+        _btn?.node.SetActive(!waiting);
         _remainTimeArea?.SetActive(waiting);
         if (waiting)
         {

@@ -82,14 +82,14 @@ public class ShopPackCellView : ShopBaseCellView
             var group = items.Skip(i * per).Take(per).ToList();
             if (group.Count == 0 || _ietmPrefab is null)
             {
-                area.gameObject.SetActive(false);
+                area.node.SetActive(false);
                 continue;
             }
-            area.gameObject.SetActive(true);
+            area.node.SetActive(true);
             foreach (var item in group)
             {
                 var thumb = Instantiate(_ietmPrefab, area);
-                thumb.gameObject.SetActive(true);
+                thumb.node.SetActive(true);
                 thumb.Init(item);
                 ShopThumbs.Fill(thumb, item);
             }

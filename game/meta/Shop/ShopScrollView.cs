@@ -59,7 +59,7 @@ public class ShopScrollView : Component
     {
         if (template is null || _cellRoot is null) return null;
         var cell = Instantiate(template, _cellRoot);
-        cell.gameObject.name = template.gameObject.name + "_" + data.ShopId;
+        cell.node.name = template.node.name + "_" + data.ShopId;
         cell.Init(data);
         cell.OnClick.Subscribe(_ => _onClickBuy.OnNext(data)).AddTo(cell);
         _cells.Add(cell);
@@ -80,7 +80,7 @@ public class ShopScrollView : Component
         if (ReferenceEquals(cell, DailyCoinCell)) DailyCoinCell = null;
         if (ReferenceEquals(cell, AdCoinCell)) AdCoinCell = null;
         foreach (var slot in _slotCells.Where(p => ReferenceEquals(p.Value, cell)).Select(p => p.Key).ToList()) _slotCells.Remove(slot);
-        Destroy(cell.gameObject);
+        Destroy(cell.node);
         Refresh();
     }
 
@@ -92,13 +92,13 @@ public class ShopScrollView : Component
         {
             if (!shown.IsAlive) continue;
             shown.transform.SetParent(_cellRoot, false);
-            shown.gameObject.SetActive(false);
+            shown.node.SetActive(false);
         }
         _slotCells.Clear();
         foreach (var cell in _cells)
         {
             if (cell.transform.parent != _cellRoot) cell.transform.SetParent(_cellRoot, false);
-            cell.gameObject.SetActive(false);
+            cell.node.SetActive(false);
         }
         _list.SetDataSource(_cells.Count, BindSlot);
     }
@@ -108,7 +108,7 @@ public class ShopScrollView : Component
         if (_slotCells.TryGetValue(slot, out var previous) && previous.IsAlive && !ReferenceEquals(previous, _cells[index]))
         {
             previous.transform.SetParent(_cellRoot, false);
-            previous.gameObject.SetActive(false);
+            previous.node.SetActive(false);
         }
         var cell = _cells[index];
         // A cell that moved to another slot leaves that one empty.
@@ -118,7 +118,7 @@ public class ShopScrollView : Component
         var rt = (RectTransform)cell.transform;
         rt.SetParent(slot.transform, false);
         rt.Stretch();
-        cell.gameObject.SetActive(true);
+        cell.node.SetActive(true);
     }
 
     protected override void OnDestroy()

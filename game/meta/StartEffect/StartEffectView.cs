@@ -7,15 +7,15 @@ public class StartEffectView : Component
 {
     public Animator? _hardLevelAnim;
 
-    public void Init() => gameObject.SetActive(false);
+    public void Init() => node.SetActive(false);
 
     /// <summary>Shows the banner, plays "Show" to its end, hides it, then calls back.</summary>
     public void PlayHardEffect(Action? onComplete)
     {
-        gameObject.SetActive(true);
+        node.SetActive(true);
         void Done()
         {
-            gameObject.SetActive(false);
+            node.SetActive(false);
             onComplete?.Invoke();
         }
 

@@ -29,7 +29,7 @@ public class WinStreakVM : VM<WinStreakModel>
         base.Init(model);
     }
 
-    public void SetActive(bool isActive) => gameObject.SetActive(isActive);
+    public void SetActive(bool isActive) => node.SetActive(isActive);
 
     public void PlayIdleAnim()
     {

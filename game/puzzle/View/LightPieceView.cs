@@ -20,9 +20,24 @@ public sealed class LightPieceView : PieceView, IPointerDownHandler
 
     internal int _uniqueId;
     private readonly Subject<int> _onPieceClick = new();
-    private Sequence? _rotateSequence;
-    private Sequence? _tileSequence;
-    private Tween? _tileDisposable;
+    // The turn is replayed on every tap: its sequence is recyclable, so it is kept as a handle.
+    [NonSerialized] private TweenHandle _rotateSequence;
+    [NonSerialized] private int _rotateSteps;
+    private Action? _onRotateStart, _onRotateComplete, _onRotateKill;
+    // The light's sequences are remade on every change of light and recycled: kept as handles, with their
+    // callbacks made once and reading the fields below, which are set only after the last run was killed.
+    [NonSerialized] private TweenHandle _tileSequence;
+    [NonSerialized] private TweenHandle _tileDisposable;
+    [NonSerialized] private TweenHandle _lightSequence;
+    private CurvedLine3D.Direction _litDirection;
+    private int _litAnchor;
+    private Node? _litEdge, _litDisEdge;
+    private Vector2 _litSource;
+    private bool _maskFade;
+    private Action? _onShadowOff, _onEdges, _onLitDone, _onUnlitDone, _onLineSwap, _onTileMask, _onDischargeSE;
+    private Action<float>? _onLitStep, _onUnlitStep;
+    [NonSerialized] private Action<float>[] _maskSteps = [];
+    [NonSerialized] private Action[] _maskFinish = [];
     private bool _isRotateAnimation;
     internal float _rotateSpeed = 0.15f;
     internal float _maskSpeed = 0.3f;
@@ -59,7 +74,6 @@ public sealed class LightPieceView : PieceView, IPointerDownHandler
     internal MeshRenderer[] _changePipeMesh = [];
     internal Node? _rotateObject;
     internal MeshRenderer[] _needPips = [];
-    private Sequence? _lightSequence;
     private bool _isPlayLightSE;
     private bool _isPlayDischargeSE;
     internal PieceMaterials _materials = PieceMaterials.Shared;
@@ -272,36 +286,30 @@ public sealed class LightPieceView : PieceView, IPointerDownHandler
         var nearestEdge = NearestNode(_edgeObjects, source);
         var nearestDisEdge = NearestNode(_disEdgeObjects, source);
 
-        _lightSequence?.Kill();
-        _tileSequence?.Kill();
-        _tileDisposable?.Kill();
-        _lightSequence = Tween.Sequence();
-        _tileSequence = null;
+        _lightSequence.Kill();
+        _tileSequence.Kill();
+        _tileDisposable.Kill();
+        var light = Tween.Sequence().SetRecyclable();
+        _lightSequence = light;
+        _tileSequence = default;
 
         if (isConnect)
         {
-            var seq = _lightSequence;
-            seq.AppendCallback(() => SetShadowWidth(0f));
-            seq.AppendInterval(delay);
-            seq.AppendCallback(() => { nearestEdge?.SetActive(true); nearestDisEdge?.SetActive(false); });
-            var lit = Tween.ToFloat(TubeNone, TubeFull, _maskSpeed, v => StepLit(v, direction, nearestAnchor))
-                .OnComplete(() => SetShadowWidth(ShadowLit));
-            var unlit = Tween.ToFloat(TubeFull, TubeNone, _maskSpeed, v => StepUnlit(v, direction))
-                .OnComplete(() => { foreach (var t in _disConnectCurvedLine3D) { t.radius = 0f; t.BuildMesh(); } });
-            seq.Append(lit);
-            seq.Join(unlit);
-            seq.AppendCallback(() =>
-            {
-                SetActive(_disLineObject, false);
-                SetActive(_lineObjects, true);
-                ConnectedEffects(true);
-            });
-            _tileDisposable = Tween.Sequence().AppendInterval(delay).AppendCallback(() =>
-            {
-                _tileSequence = Tween.Sequence();
-                _tileSequence.Join(MaskChange(false, sourceDirection, false, false));
-                _tileSequence.SetLink(node).Play();
-            }).SetLink(node).Play();
+            _litDirection = direction;
+            _litAnchor = nearestAnchor;
+            _litEdge = nearestEdge;
+            _litDisEdge = nearestDisEdge;
+            _litSource = sourceDirection;
+            MakeLightCallbacks();
+            light.AppendCallback(_onShadowOff!);
+            light.AppendInterval(delay);
+            light.AppendCallback(_onEdges!);
+            var lit = Tween.ToFloat(TubeNone, TubeFull, _maskSpeed, _onLitStep!).OnComplete(_onLitDone!);
+            var unlit = Tween.ToFloat(TubeFull, TubeNone, _maskSpeed, _onUnlitStep!).OnComplete(_onUnlitDone!);
+            light.Append(lit);
+            light.Join(unlit);
+            light.AppendCallback(_onLineSwap!);
+            _tileDisposable = Tween.Sequence().SetRecyclable().AppendInterval(delay).AppendCallback(_onTileMask!).SetLink(node).Play();
         }
         else
         {
@@ -310,7 +318,30 @@ public sealed class LightPieceView : PieceView, IPointerDownHandler
             ObjectsActiveFalse();
             SetLightUp();
         }
-        _lightSequence.SetLink(node).Play();
+        light.SetLink(node).Play();
+    }
+
+    private void MakeLightCallbacks()
+    {
+        if (_onShadowOff is not null) return;
+        _onShadowOff = () => SetShadowWidth(0f);
+        _onEdges = () => { _litEdge?.SetActive(true); _litDisEdge?.SetActive(false); };
+        _onLitStep = v => StepLit(v, _litDirection, _litAnchor);
+        _onLitDone = () => SetShadowWidth(ShadowLit);
+        _onUnlitStep = v => StepUnlit(v, _litDirection);
+        _onUnlitDone = () => { foreach (var t in _disConnectCurvedLine3D) { t.radius = 0f; t.BuildMesh(); } };
+        _onLineSwap = () =>
+        {
+            SetActive(_disLineObject, false);
+            SetActive(_lineObjects, true);
+            ConnectedEffects(true);
+        };
+        _onTileMask = () =>
+        {
+            var tile = Tween.Sequence().SetRecyclable();
+            tile.Join(MaskChange(false, _litSource, false, false));
+            _tileSequence = tile.SetLink(node).Play();
+        };
     }
 
     private void StepLit(float v, CurvedLine3D.Direction direction, int nearestAnchor)
@@ -351,29 +382,49 @@ public sealed class LightPieceView : PieceView, IPointerDownHandler
     public Sequence MaskChange(bool fade, Vector2 direction, bool notAnimation, bool initialValue)
     {
         var seq = Tween.Sequence();
-        if (_isPlayDischargeSE && !notAnimation) seq.AppendCallback(() => _sound?.Play("elecSE"));
+        if (_isPlayDischargeSE && !notAnimation) seq.AppendCallback(_onDischargeSE ??= () => _sound?.Play("elecSE"));
         float duration = notAnimation ? 0f : fade ? _maskSpeed * _disConnectSpeed : _maskSpeed;
         if (!notAnimation && !fade && _dischargeView is not null)
-            foreach (var spark in _dischargeView.DisChargeEffect(direction, _maskSpeed * 0.25f)) seq.Join(spark);
+            foreach (var spark in _dischargeView.Sparks(direction, _maskSpeed * 0.25f)) seq.Join(spark);
         var p = transform.position;
         var origin = new Vector4(2f * (p.X + direction.X), 2f * (p.Z + direction.Y), 0, 0);
         float end = initialValue ? _maskSize * 100f : _maskSize;
-        foreach (var r in _mask)
+        if (!notAnimation)
         {
-            var mat = r.material;
+            // One animated mask change runs at a time (the tile's, killed before the next): its callbacks read this.
+            _maskFade = fade;
+            MakeMaskCallbacks();
+        }
+        for (int i = 0; i < _mask.Length; i++)
+        {
+            var mat = _mask[i].material;
             mat.SetVector("_OriginPosition", origin);
-            void Finish()
-            {
-                mat.SetFloat("_Reverse", fade ? 0f : 1f);
-                mat.SetFloat("_MaskSize", 0f);
-            }
-            if (notAnimation) { Finish(); continue; }
+            if (notAnimation) { FinishMask(mat, fade); continue; }
             var sub = Tween.Sequence();
-            sub.Append(Tween.ToFloat(0f, end, duration, v => mat.SetFloat("_MaskSize", v)).SetEase(Ease.Linear)
-                .OnComplete(Finish).OnKill(Finish));
+            sub.Append(Tween.ToFloat(0f, end, duration, _maskSteps[i]).SetEase(Ease.Linear)
+                .OnComplete(_maskFinish[i]).OnKill(_maskFinish[i]));
             seq.Join(sub.SetLink(node));
         }
         return seq.SetLink(node);
+    }
+
+    private static void FinishMask(Material mat, bool fade)
+    {
+        mat.SetFloat("_Reverse", fade ? 0f : 1f);
+        mat.SetFloat("_MaskSize", 0f);
+    }
+
+    private void MakeMaskCallbacks()
+    {
+        if (_maskSteps.Length == _mask.Length) return;
+        _maskSteps = new Action<float>[_mask.Length];
+        _maskFinish = new Action[_mask.Length];
+        for (int i = 0; i < _mask.Length; i++)
+        {
+            var r = _mask[i];
+            _maskSteps[i] = v => r.material.SetFloat("_MaskSize", v);
+            _maskFinish[i] = () => FinishMask(r.material, _maskFade);
+        }
     }
 
     public void ObjectsActiveFalse()
@@ -393,9 +444,9 @@ public sealed class LightPieceView : PieceView, IPointerDownHandler
 
     public void ResetAnim()
     {
-        _lightSequence?.Kill();
-        _tileSequence?.Kill();
-        _tileDisposable?.Kill();
+        _lightSequence.Kill();
+        _tileSequence.Kill();
+        _tileDisposable.Kill();
         _isConnect = false;
         ObjectsActiveFalse();
         SetTubes(_disConnectCurvedLine3D, true, TubeRadius, TubeFull, null);
@@ -422,21 +473,22 @@ public sealed class LightPieceView : PieceView, IPointerDownHandler
     public override void Rotate(int rotateNum = 1)
     {
         if (_rotateObject is null) return;
-        _rotateSequence?.Kill();
+        // Killing the turn in flight applies its steps (its OnKill reads the steps it was made with).
+        _rotateSequence.Kill();
+        _rotateSteps = rotateNum;
         _targetYaw = Wrap(_targetYaw + rotateNum * 90f);
         float current = Wrap(_rotateObject.transform.localEulerAngles.Y);
         float delta = Wrap(_targetYaw - current);
-        int steps = rotateNum;
-        var seq = Tween.Sequence();
-        seq.OnStart(() => _isRotateAnimation = true);
+        var seq = Tween.Sequence().SetRecyclable();
+        seq.OnStart(_onRotateStart ??= () => _isRotateAnimation = true);
         _isRotateAnimation = true;
         PathSnap(_targetYaw, animate: true, seq);
         seq.Join(_rotateObject.transform.DOLocalRotate(new Vector3(0, delta, 0), _rotateSpeed, RotateMode.FastBeyond360).SetRelative());
-        seq.OnComplete(() => _isRotateAnimation = false);
-        seq.OnKill(() =>
+        seq.OnComplete(_onRotateComplete ??= () => _isRotateAnimation = false);
+        seq.OnKill(_onRotateKill ??= () =>
         {
             _isRotateAnimation = false;
-            for (int i = 0; i < steps; i++) RotateDirection();
+            for (int i = 0; i < _rotateSteps; i++) RotateDirection();
         });
         _rotateSequence = seq.SetLink(node).Play();
     }

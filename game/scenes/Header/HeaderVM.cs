@@ -49,19 +49,19 @@ public class HeaderVM : VM<HeaderModel>
         switch (mode)
         {
             case HeaderContentMode.Off:
-                _coin?.gameObject.SetActive(false);
-                _heart?.gameObject.SetActive(false);
+                _coin?.node.SetActive(false);
+                _heart?.node.SetActive(false);
                 break;
             case HeaderContentMode.CoinOnly:
-                _coin?.gameObject.SetActive(true);
+                _coin?.node.SetActive(true);
                 if (_coinBtnOffsetContainer is not null) _coinBtnOffsetContainer.anchoredPosition = _coinBtnOffsetWhenCoinOnly;
-                _heart?.gameObject.SetActive(false);
+                _heart?.node.SetActive(false);
                 _heart?.SetAddIcon(false, true);
                 break;
             case HeaderContentMode.Default:
-                _coin?.gameObject.SetActive(true);
+                _coin?.node.SetActive(true);
                 if (_coinBtnOffsetContainer is not null) _coinBtnOffsetContainer.anchoredPosition = Vector2.Zero;
-                _heart?.gameObject.SetActive(true);
+                _heart?.node.SetActive(true);
                 _heart?.SetAddIcon(true, false);
                 break;
             default:
@@ -75,7 +75,7 @@ public class HeaderVM : VM<HeaderModel>
         var target = isVisible ? _showPos : _hidePos;
         if (isTween)
         {
-            if (isVisible) gameObject.SetActive(true);
+            if (isVisible) node.SetActive(true);
             _tween?.Kill();
             if (_root is null) { onComplete?.Invoke(); return; }
             _tween = Tween.To(() => _root.anchoredPosition, v => _root.anchoredPosition = v, target, 0.3f)
@@ -83,13 +83,13 @@ public class HeaderVM : VM<HeaderModel>
                 .SetLink(node)
                 .OnComplete(() =>
                 {
-                    if (!isVisible) gameObject.SetActive(false);
+                    if (!isVisible) node.SetActive(false);
                     onComplete?.Invoke();
                 });
             return;
         }
         if (_root is not null) _root.anchoredPosition = target;
-        gameObject.SetActive(isVisible);
+        node.SetActive(isVisible);
     }
 
     public void SetInputBlock(bool enable)

@@ -80,6 +80,6 @@ public class BoosterBtnVM : VM<BoosterBtnModel>
 
     private static void SetShown(Component? c, bool on)
     {
-        if (c is not null) c.gameObject.SetActive(on);
+        if (c is not null) c.node.SetActive(on);
     }
 }

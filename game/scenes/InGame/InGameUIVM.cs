@@ -55,7 +55,7 @@ public class InGameUIVM : VM<InGameUIModel>
         _bombBoosterBtn?.Init(model.BombBoosterBtn);
         _hammerBoosterBtn?.Init(model.HammerBoosterBtn);
         base.Init(model);
-        if (_hintBtn is not null) _hintBtn.gameObject.SetActive(model.IsHintBtn);
+        if (_hintBtn is not null) _hintBtn.node.SetActive(model.IsHintBtn);
     }
 
     protected override void Bind()

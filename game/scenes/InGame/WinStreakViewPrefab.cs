@@ -24,15 +24,15 @@ public static class WinStreakViewPrefab
         current.outlineWidth = 2f;
         current.outlineColor = new Color(0.4f, 0.2f, 0f, 0.8f);
         var prev = UIBuild.Label(root, "Prev", new Vector2(40, -14), new Vector2(200, 60), 50, EngineSprites.Ink.WithAlpha(0.6f));
-        prev.gameObject.SetActive(false);
+        prev.node.SetActive(false);
         var title = UIBuild.Label(root, "ResetTitle", new Vector2(0, 84), new Vector2(360, 40), 26, EngineSprites.Pink);
         title.text = "Your streak will be lost!";
         title.fontStyle = FontStyle.Bold;
         var best = UIBuild.Label(root, "Best", new Vector2(120, 50), new Vector2(90, 30), 20, EngineSprites.Gold);
         best.text = "BEST!";
         // The reset look and the best label show only when an animation asks for them.
-        title.gameObject.SetActive(false);
-        best.gameObject.SetActive(false);
+        title.node.SetActive(false);
+        best.node.SetActive(false);
 
         var anim = root.node.AddComponent<Animator>();
         anim.AddClip(Pulse("Idle", 1.2f, 1.04f, true)).AddClip(Pulse("IdleZero", 1.2f, 1f, true))
@@ -41,10 +41,10 @@ public static class WinStreakViewPrefab
 
         var vm = root.node.AddComponent<WinStreakVM>();
         vm._anim = anim;
-        vm._title = title.gameObject;
+        vm._title = title.node;
         vm._currentCount = current;
         vm._prevCount = prev;
-        vm._bestLabel = best.gameObject;
+        vm._bestLabel = best.node;
         vm._thunderEffect = thunder.node;
         vm._confirmResetSe = Resources.Load<AudioClip>("SE/common_button");
         return vm;

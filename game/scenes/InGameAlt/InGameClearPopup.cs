@@ -40,7 +40,7 @@ public class InGameClearPopup : BasePopup
     {
         _data = data;
         _winStreakModel = winStreakModel;
-        _sequenceManager = new TweenSequenceManager(gameObject);
+        _sequenceManager = new TweenSequenceManager(node);
         if (_title is not null)
         {
             _titleTween = _title.GetComponent<CurvedText>() ?? _title.node.AddComponent<CurvedText>();
@@ -120,7 +120,7 @@ public class InGameClearPopup : BasePopup
         await Frames.Next(token);
         await PlayAndWait(seq, token);
 
-        _animSkipBtn?.gameObject.SetActive(false);
+        _animSkipBtn?.node.SetActive(false);
         _canInput = true;
     }
 

@@ -19,7 +19,7 @@ public class InGameClearPopupContinueBtn : Component
         if (_hardArea is not null) _hardArea.alpha = isHard ? 1f : 0f;
     }
 
-    public void SetActive(bool active) => gameObject.SetActive(active);
+    public void SetActive(bool active) => node.SetActive(active);
 
     public Observable<Unit> OnClickAsObservable() => _btn?.OnClickAsObservable() ?? Observable.Empty<Unit>();
 }

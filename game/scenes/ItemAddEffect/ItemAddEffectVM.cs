@@ -73,7 +73,7 @@ public class ItemAddEffectVM : VM<ItemAddEffectModel>
             if (template is null) { data.OnComplete?.Invoke(); return; }
             var canvas = dest.GetComponentInParent<Canvas>();
             effect = Instantiate(template, canvas is null ? transform : canvas.transform);
-            effect.gameObject.SetActive(true);
+            effect.node.SetActive(true);
             effect.Init();
             _effectsCache[(data.Type, dest)] = effect;
         }

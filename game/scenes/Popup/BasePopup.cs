@@ -75,7 +75,7 @@ public class BasePopup : Component
 
     public virtual void Show() => Play(SHOW_ANIM_NAME, () => _onShow.OnNext(Unit.Default));
 
-    public virtual void Hide() => Play(HIDE_ANIM_NAME, () => Destroy(gameObject));
+    public virtual void Hide() => Play(HIDE_ANIM_NAME, () => Destroy(node));
 
     /// <summary>Completes when the popup is destroyed, by whatever means.</summary>
     public Task WaitUntilHide()

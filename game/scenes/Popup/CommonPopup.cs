@@ -56,6 +56,6 @@ public class CommonPopup : BasePopup
 
     private static void SetActive(Component? c, bool on)
     {
-        if (c is not null) c.gameObject.SetActive(on);
+        if (c is not null) c.node.SetActive(on);
     }
 }

@@ -29,7 +29,7 @@ public class PopupManager : SingletonComponent<PopupManager>
             SetBlocker(HasPopup);
             return null;
         }
-        var popupNode = popup.gameObject;
+        var popupNode = popup.node;
         if (_root is not null) popupNode.transform.SetParent(_root, false);
         popup.OnHide.Subscribe(_ => Remove(popupNode)).AddTo(popupNode);
         popup.DestroyCancellationToken.Register(() => Remove(popupNode));

@@ -133,6 +133,6 @@ public class SettingPopup : BasePopup
 
     private static void SetActive(Component? c, bool on)
     {
-        if (c is not null) c.gameObject.SetActive(on);
+        if (c is not null) c.node.SetActive(on);
     }
 }

@@ -49,7 +49,7 @@ public class SimpleHomeSceneVM : SceneVM<SimpleHomeSceneModel>
     }
 
     private void UpdateNoAdsBtn() =>
-        _noAdsBtn?.gameObject.SetActive(!PlayerPurchaseProductService.I.NoAds && _prop?.Shop.GetNoAdsShopData() is { CanPurchase: true });
+        _noAdsBtn?.node.SetActive(!PlayerPurchaseProductService.I.NoAds && _prop?.Shop.GetNoAdsShopData() is { CanPurchase: true });
 
     // The header belongs to the home screens; the next scene starts without its bar.
     protected override void OnDestroy()

@@ -140,7 +140,7 @@ public sealed class AnalyticsService
         }
     }
 
-    public void InitPlayStartAt() => _playStartAt = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+    public void InitPlayStartAt() => _playStartAt = KQTimeUtil.Clock.GetUtcNow().ToUnixTimeSeconds();
 
     public string GetEventName(string name) => name;
 

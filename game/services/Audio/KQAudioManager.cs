@@ -23,8 +23,8 @@ public sealed class KQAudioManager : KQSingletonComponent<KQAudioManager>
     {
         base.Awake();
         if (!ReferenceEquals(Instance, this)) return;
-        seSource = gameObject.AddComponent<AudioSource>();
-        bgmSource = gameObject.AddComponent<AudioSource>();
+        seSource = node.AddComponent<AudioSource>();
+        bgmSource = node.AddComponent<AudioSource>();
     }
 
     public void PlaySE(string seName)

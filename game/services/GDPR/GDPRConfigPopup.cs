@@ -56,7 +56,7 @@ public class GDPRConfigPopup : BasePopup
     public void OnShareMyDataToggleValueChanged(bool isOn)
     {
         PlayerService.I.SetShareMyData(isOn);
-        _yesBtn?.gameObject.SetActive(isOn);
+        _yesBtn?.node.SetActive(isOn);
         _disableImageObject?.SetActive(!isOn);
         if (_deleteAllMyDataBtn is not null) _deleteAllMyDataBtn.interactable = !isOn;
     }

@@ -25,9 +25,9 @@ public abstract class AttSingletonComponent<T> : Component where T : Component
     {
         if (!ReferenceEquals(this, I))
         {
-            Destroy(gameObject);
+            Destroy(node);
             return;
         }
-        DontDestroyOnLoad(gameObject);
+        DontDestroyOnLoad(node);
     }
 }

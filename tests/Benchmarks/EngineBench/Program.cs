@@ -19,6 +19,11 @@ var cases = new (string name, Action<float> build)[]
 Log.Enabled = false;
 var rows = new List<string>();
 foreach (var (name, build) in cases) rows.Add(Row("headless", name, RunHeadless(build)));
+const string IdleName = "Idle tree, 6,400 nodes, 16,000 components (640 with Update)";
+rows.Add(Row("headless", IdleName, RunHeadless(IdleTreeBenchScene.Build)));
+var (tapFrames, taps) = RunTaps();
+rows.Add(Row("headless, a tap every 6 frames", IdleName, tapFrames));
+rows.Add(Row("headless, the tap call alone", "A tile's turn: a recyclable sequence of three tweens", taps));
 bool window = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && !args.Contains("--headless");
 if (window)
 {
@@ -39,7 +44,7 @@ Console.WriteLine("|---|---|---:|---:|---:|");
 foreach (var r in rows) Console.WriteLine(r);
 
 static string Row(string mode, string name, FrameStats s) =>
-    $"| {mode} | {name} | {s.Median:0.00} | {s.P95:0.00} | {s.BytesPerFrame:0} |";
+    $"| {mode} | {name} | {s.Median:0.000} | {s.P95:0.000} | {s.BytesPerFrame:0} |";
 
 static FrameStats RunHeadless(Action<float> build)
 {
@@ -58,6 +63,38 @@ static FrameStats RunHeadless(Action<float> build)
         stats.Add(ms, GC.GetAllocatedBytesForCurrentThread() - bytes);
     }
     return stats;
+}
+
+// Frames of the idle tree while a tile is tapped every 6 frames, and the cost of each tap call itself.
+static (FrameStats frames, FrameStats taps) RunTaps()
+{
+    using var host = new BenchHeadlessHost();
+    IdleTreeBenchScene.Build(1f);
+    int tap = 0;
+    for (int i = 0; i < Warmup; i++)
+    {
+        if (i % 6 == 0) IdleTreeBenchScene.Tap(tap++);
+        host.Step(1);
+    }
+    GC.Collect();
+    GC.WaitForPendingFinalizers();
+    var frames = new FrameStats(Measured);
+    var taps = new FrameStats(Measured / 6 + 1);
+    for (int i = 0; i < Measured; i++)
+    {
+        if (i % 6 == 0)
+        {
+            long tapBytes = GC.GetAllocatedBytesForCurrentThread();
+            long tapStart = Stopwatch.GetTimestamp();
+            IdleTreeBenchScene.Tap(tap++);
+            taps.Add(Stopwatch.GetElapsedTime(tapStart).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - tapBytes);
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        long start = Stopwatch.GetTimestamp();
+        host.Step(1);
+        frames.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - bytes);
+    }
+    return (frames, taps);
 }
 
 static FrameStats RunWindow(Action<float> build)

@@ -1,14 +1,14 @@
 using Xunit;
+using Lumvex.Tests.Support;
 
 namespace Engine.Tests.Audio;
 
 [Collection(HostCollection.Name)]
 public sealed class WindowAudioTests
 {
-    [Fact]
+    [WindowFact]
     public void With_a_window_sounds_play_or_stay_silent_without_failing()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
         using var host = new WindowHost("audio test", 200, 200);
         EngineSounds.RegisterDefaults();
         var source = new Node("Audio").AddComponent<AudioSource>();

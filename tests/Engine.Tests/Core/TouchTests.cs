@@ -36,28 +36,6 @@ public sealed class TouchTests
     }
 
     [Fact]
-    public void While_an_overlay_is_up_game_code_sees_no_buttons_or_touches_but_the_raw_source_does()
-    {
-        using var host = new HeadlessHost();
-        try
-        {
-            Input.BlockedByOverlay = true;
-            host.InputSource.Press();
-            host.Step();
-            Assert.False(Input.GetMouseButtonDown(0));
-            Assert.False(Input.GetMouseButton(0));
-            Assert.Equal(0, Input.touchCount);
-            Assert.True(Input.Source.GetMouseButtonDown(0));
-
-            Input.BlockedByOverlay = false;
-            host.Step();
-            Assert.True(Input.GetMouseButton(0));
-            Assert.Equal(1, Input.touchCount);
-        }
-        finally { Input.BlockedByOverlay = false; }
-    }
-
-    [Fact]
     public void Touch_points_become_fingers_that_begin_move_and_end_by_id()
     {
         using var host = new HeadlessHost();

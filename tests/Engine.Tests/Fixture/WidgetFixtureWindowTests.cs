@@ -1,20 +1,18 @@
 using Raylib_cs;
 using Xunit;
 using Xunit.Abstractions;
+using Lumvex.Tests.Support;
 
 namespace Engine.Tests.Fixture;
 
 [Collection(HostCollection.Name)]
 public sealed class WidgetFixtureWindowTests(ITestOutputHelper output)
 {
-    [Fact]
+    [WindowFact]
     public void The_widget_fixture_renders_to_a_png()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
-        var dir = Path.Combine(AppContext.BaseDirectory, "artefacts");
-        Directory.CreateDirectory(dir);
-        var file = Path.Combine(dir, "widget-fixture.png");
-        if (File.Exists(file)) File.Delete(file);
+        var dir = WindowTest.Folder("artefacts");
+        var file = WindowTest.FreshFile(dir, "widget-fixture.png");
         using var host = new WindowHost("Widget fixture", 640, 1136);
         WidgetFixtureScene.Build();
         int frames = 0;
@@ -33,9 +31,7 @@ public sealed class WidgetFixtureWindowTests(ITestOutputHelper output)
                 output.WriteLine($"Canvas draw (software GL, flush included): {took.TotalMilliseconds:0.00} ms");
             }
             if (frames != 5) return;
-            var img = Raylib.LoadImageFromScreen();
-            Raylib.ExportImage(img, file);
-            Raylib.UnloadImage(img);
+            host.SaveScreenshot(file);
         };
         host.Run(6);
         output.WriteLine($"Fixture PNG: {file}");
@@ -44,14 +40,11 @@ public sealed class WidgetFixtureWindowTests(ITestOutputHelper output)
         Assert.Equal(0, drawAllocations);
     }
 
-    [Fact]
+    [WindowFact]
     public void The_world_primitives_render_under_the_canvas_to_a_png()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
-        var dir = Path.Combine(AppContext.BaseDirectory, "artefacts");
-        Directory.CreateDirectory(dir);
-        var file = Path.Combine(dir, "world-ui-fixture.png");
-        if (File.Exists(file)) File.Delete(file);
+        var dir = WindowTest.Folder("artefacts");
+        var file = WindowTest.FreshFile(dir, "world-ui-fixture.png");
         using var host = new WindowHost("World and widgets fixture", 640, 1136);
         ShowcaseFixtureScene.Build();
         int frames = 0;
@@ -59,9 +52,7 @@ public sealed class WidgetFixtureWindowTests(ITestOutputHelper output)
         {
             // Late enough for the particles to fill their spray.
             if (++frames != 45) return;
-            var img = Raylib.LoadImageFromScreen();
-            Raylib.ExportImage(img, file);
-            Raylib.UnloadImage(img);
+            host.SaveScreenshot(file);
         };
         host.Run(46);
         output.WriteLine($"Fixture PNG: {file}");

@@ -32,7 +32,6 @@ public sealed class InputRoutingTests : IDisposable
     public void Dispose()
     {
         WorldPointer.Raycast = null;
-        Input.BlockedByOverlay = false;
         _host.Dispose();
     }
 
@@ -102,11 +101,22 @@ public sealed class InputRoutingTests : IDisposable
         _host.Step();
         Assert.Equal(0, clicks);
 
-        Input.BlockedByOverlay = true;
+        // A press that began on the button ends on an overlay that opened meanwhile: no click.
+        _host.InputSource.MoveTo(new Vector2(320, 568));
+        _host.InputSource.Press();
+        _host.Step();
+        var overlay = UiTestScene.Canvas(order: 1000);
+        var panel = UiTestScene.Rect("Blocker", overlay.transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        panel.Stretch();
+        panel.node.AddComponent<Image>().color = Color.clear;
+        _host.InputSource.Release();
+        _host.Step();
+        int downsBefore = _world.Downs;
+
         Tap(new Vector2(320, 568));
         Tap(new Vector2(50, 50));
         Assert.Equal(0, clicks);
-        Assert.Equal(0, _world.Downs);
+        Assert.Equal(downsBefore, _world.Downs);
     }
 
     [Fact]

@@ -1,19 +1,17 @@
 using System.Numerics;
 using Raylib_cs;
 using Xunit;
+using Lumvex.Tests.Support;
 
 namespace Engine.Tests.World;
 
 [Collection(HostCollection.Name)]
 public sealed class DrawOrderWindowTests
 {
-    [Fact]
+    [WindowFact]
     public void Renderers_that_alternate_shaders_each_draw_in_their_own_colour()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
-        var file = Path.Combine(AppContext.BaseDirectory, "TestResults", "draw-order.png");
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        File.Delete(file);
+        var file = WindowTest.FreshFile(WindowTest.Folder("TestResults"), "draw-order.png");
         using var host = new WindowHost("draw order", 400, 200);
         var camNode = new Node("Camera");
         camNode.transform.position = new Vector3(0, 10, 0);

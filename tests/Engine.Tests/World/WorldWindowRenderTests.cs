@@ -1,22 +1,19 @@
 using Raylib_cs;
 using Xunit;
 using Xunit.Abstractions;
+using Lumvex.Tests.Support;
 
 namespace Engine.Tests.World;
 
 [Collection(HostCollection.Name)]
 public sealed class WorldWindowRenderTests(ITestOutputHelper output)
 {
-    [Fact]
+    [WindowFact]
     public void Two_cameras_draw_the_board_primitives_into_a_png()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
-        var dir = Path.Combine(AppContext.BaseDirectory, "TestResults");
-        Directory.CreateDirectory(dir);
-        var file = Path.Combine(dir, "world-render.png");
-        var offscreen = Path.Combine(dir, "world-offscreen.png");
-        File.Delete(file);
-        File.Delete(offscreen);
+        var dir = WindowTest.Folder("TestResults");
+        var file = WindowTest.FreshFile(dir, "world-render.png");
+        var offscreen = WindowTest.FreshFile(dir, "world-offscreen.png");
 
         using var host = new WindowHost("world test", 540, 720);
         var (main, _) = WorldSceneFixture.Build();
@@ -34,9 +31,7 @@ public sealed class WorldWindowRenderTests(ITestOutputHelper output)
             }
             if (frame == 35) main.RenderToPng(offscreen, 320, 240);
             if (frame != 40) return;
-            var img = Raylib.LoadImageFromScreen();
-            Raylib.ExportImage(img, file);
-            Raylib.UnloadImage(img);
+            host.SaveScreenshot(file);
         };
         host.Run(41);
 

@@ -76,7 +76,7 @@ public sealed class AnimatorExtTests : IDisposable
         int calls = 0;
         AnimatorExt.Play(_anim, "Show", () => calls++);
         _host.Step(3);
-        EngineObject.Destroy(_anim.gameObject);
+        EngineObject.Destroy(_anim.node);
         _host.StepSeconds(1);
         Assert.Equal(0, calls);
     }

@@ -23,14 +23,14 @@ public sealed class InterludeTests : IDisposable
         Assert.True(showCalledBack);
         _ui.Host.Step();
         Assert.True(show.IsCompletedSuccessfully);
-        Assert.True(_ui.Cover.gameObject.activeSelf);
+        Assert.True(_ui.Cover.node.activeSelf);
 
         _ui.Host.StepSeconds(0.35);
         Assert.False(hide.IsCompleted);
         _ui.Host.StepSeconds(0.1);
         Assert.True(hide.IsCompletedSuccessfully);
         Assert.True(hideCalledBack);
-        Assert.False(_ui.Cover.gameObject.activeSelf);
+        Assert.False(_ui.Cover.node.activeSelf);
         Assert.Equal(0f, _ui.Cover.alpha);
     }
 
@@ -46,7 +46,7 @@ public sealed class InterludeTests : IDisposable
         _ui.Host.StepSeconds(0.4);
         Assert.False(called);
         Assert.True(hide.IsCompleted);
-        Assert.False(_ui.Cover.gameObject.activeSelf);
+        Assert.False(_ui.Cover.node.activeSelf);
     }
 
     [Theory]
@@ -60,7 +60,7 @@ public sealed class InterludeTests : IDisposable
         var task = shown ? _ui.Interlude.Show(true, () => called = true) : _ui.Interlude.Hide(true, () => called = true);
         Assert.True(task.IsCompleted);
         Assert.Equal(shown ? 1f : 0f, _ui.Cover.alpha);
-        Assert.Equal(shown, _ui.Cover.gameObject.activeSelf);
+        Assert.Equal(shown, _ui.Cover.node.activeSelf);
         Assert.False(_ui.Interlude.IsPlaying);
         _ui.Host.StepSeconds(0.5);
         Assert.False(called);
@@ -75,7 +75,7 @@ public sealed class InterludeTests : IDisposable
         _ui.Host.StepSeconds(0.1);
         _ui.Interlude.Show(force: true);
         _ui.Host.StepSeconds(0.5);
-        Assert.True(_ui.Cover.gameObject.activeSelf);
+        Assert.True(_ui.Cover.node.activeSelf);
         Assert.Equal(1f, _ui.Cover.alpha);
     }
 

@@ -124,9 +124,9 @@ public sealed class PopupTests : IDisposable
         popup.Init("Notice", "Only the close button");
         int closes = 0;
         popup.OnClose.Subscribe(_ => closes++);
-        Assert.True(popup._closeBtn!.gameObject.activeSelf);
-        Assert.False(popup._yesBtn!.gameObject.activeSelf);
-        Assert.False(popup._noBtn!.gameObject.activeSelf);
+        Assert.True(popup._closeBtn!.node.activeSelf);
+        Assert.False(popup._yesBtn!.node.activeSelf);
+        Assert.False(popup._noBtn!.node.activeSelf);
 
         popup.Show();
         popup._closeBtn.Press();
@@ -154,8 +154,8 @@ public sealed class PopupTests : IDisposable
         {
             case "hide": popup.Hide(); break;
             case "remove all": _ui.Popups.RemoveAll(); break;
-            case "destroy": EngineObject.Destroy(popup.gameObject); break;
-            case "parent unloaded": EngineObject.Destroy(_ui.Popups._root!.gameObject); break;
+            case "destroy": EngineObject.Destroy(popup.node); break;
+            case "parent unloaded": EngineObject.Destroy(_ui.Popups._root!.node); break;
         }
         Assert.False(wait.IsCompleted);
         _ui.Host.StepSeconds(0.3);
@@ -190,9 +190,9 @@ public sealed class PopupTests : IDisposable
     {
         var popup = _ui.Popups.Create<CommonPopup>()!;
         popup.Init("Restore", "Restore Failed", "Close");
-        Assert.False(popup._closeBtn!.gameObject.activeSelf);
-        Assert.True(popup._yesBtn!.gameObject.activeSelf);
-        Assert.False(popup._noBtn!.gameObject.activeSelf);
+        Assert.False(popup._closeBtn!.node.activeSelf);
+        Assert.True(popup._yesBtn!.node.activeSelf);
+        Assert.False(popup._noBtn!.node.activeSelf);
         Assert.Equal("Close", popup._yesTxt!.text);
         Assert.Equal("Restore Failed", popup._description!.text);
     }

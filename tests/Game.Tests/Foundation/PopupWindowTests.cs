@@ -5,20 +5,18 @@ using Raylib = Raylib_cs.Raylib;
 using Shared.UI;
 using Xunit;
 using Xunit.Abstractions;
+using Lumvex.Tests.Support;
 
 namespace Game.Tests.Foundation;
 
 [Collection(HostCollection.Name)]
 public sealed class PopupWindowTests(ITestOutputHelper output)
 {
-    [Fact]
+    [WindowFact]
     public void A_common_popup_over_the_interlude_renders_to_a_png()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
-        var dir = Path.Combine(AppContext.BaseDirectory, "artefacts");
-        Directory.CreateDirectory(dir);
-        var file = Path.Combine(dir, "common-popup-over-interlude.png");
-        if (File.Exists(file)) File.Delete(file);
+        var dir = WindowTest.Folder("artefacts");
+        var file = WindowTest.FreshFile(dir, "common-popup-over-interlude.png");
 
         using var host = new WindowHost("Common popup", 640, 1136);
         CommonPopupPrefab.Register();
@@ -33,9 +31,7 @@ public sealed class PopupWindowTests(ITestOutputHelper output)
         host.FrameDrawn += () =>
         {
             if (++frames != 40) return;
-            var img = Raylib.LoadImageFromScreen();
-            Raylib.ExportImage(img, file);
-            Raylib.UnloadImage(img);
+            host.SaveScreenshot(file);
         };
         host.Run(42);
         output.WriteLine($"Popup PNG: {file}");

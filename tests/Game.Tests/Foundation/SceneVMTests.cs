@@ -79,7 +79,7 @@ public sealed class SceneVMTests : IDisposable
         Assert.True(_ui.Interlude.IsPlaying);
 
         _ui.Host.StepSeconds(0.45);
-        Assert.False(_ui.Cover.gameObject.activeSelf);
+        Assert.False(_ui.Cover.node.activeSelf);
         Assert.Equal(0f, _ui.Cover.alpha);
     }
 
@@ -91,7 +91,7 @@ public sealed class SceneVMTests : IDisposable
         _ui.Host.Step(3);
         var model = vm.Model!;
 
-        EngineObject.Destroy(vm.gameObject);
+        EngineObject.Destroy(vm.node);
         _ui.Host.Step();
         ProbeVM.Gate.SetResult();
         _ui.Host.StepSeconds(1);
@@ -99,7 +99,7 @@ public sealed class SceneVMTests : IDisposable
         Assert.Equal(0, vm.Binds);
         Assert.Equal(0, vm.Events);
         Assert.True(model.Disposed);
-        Assert.True(_ui.Cover.gameObject.activeSelf);
+        Assert.True(_ui.Cover.node.activeSelf);
         Assert.Equal(1f, _ui.Cover.alpha);
     }
 

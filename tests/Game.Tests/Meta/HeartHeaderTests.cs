@@ -42,14 +42,14 @@ public sealed class HeartHeaderTests
     {
         using var s = new Scene(coins: 0);
         Assert.Equal("MAX", s.Heart._timerText!.text);
-        Assert.True(s.Heart._addButton!.gameObject.activeSelf == false);
+        Assert.True(s.Heart._addButton!.node.activeSelf == false);
 
         s.Heart.SetHeartCountText(7);
 
         Assert.Equal("5", s.Heart._heartCountText!.text);
         Assert.Equal(s.Heart._overflowHeratCountColor, s.Heart._heartCountText.color);
         Assert.True(s.Heart._heartCountPlus!.activeSelf);
-        Assert.False(s.Heart._addButton.gameObject.activeSelf);
+        Assert.False(s.Heart._addButton.node.activeSelf);
     }
 
     [Fact]
@@ -62,7 +62,7 @@ public sealed class HeartHeaderTests
 
         Assert.Equal("3", s.Heart._heartCountText!.text);
         Assert.Equal(s.Heart._defaultHeratCountColor, s.Heart._heartCountText.color);
-        Assert.True(s.Heart._addButton!.gameObject.activeSelf);
+        Assert.True(s.Heart._addButton!.node.activeSelf);
         Assert.Equal("30:00", s.Heart._timerText!.text);
     }
 
@@ -114,8 +114,8 @@ public sealed class HeartHeaderTests
         HeartService.I.RemoveHeart(3);
         var popup = s.Heart.ShowHeartRecoveryPopup(() => Assert.Fail("the shop opened"), true)!;
         s.UI.Host.StepSeconds(0.6);
-        Assert.True(popup._freeBtn!.gameObject.activeSelf);
-        Assert.False(popup._recoveryBtn!.gameObject.activeSelf);
+        Assert.True(popup._freeBtn!.node.activeSelf);
+        Assert.False(popup._recoveryBtn!.node.activeSelf);
         Assert.Equal("300", popup._freeBtnCoinText!.text);
         Assert.Equal("+3", popup._recoveryCountText!.text);
 

@@ -5,20 +5,18 @@ using Xunit;
 using Xunit.Abstractions;
 using Color = Engine.Color;
 using Raylib = Raylib_cs.Raylib;
+using Lumvex.Tests.Support;
 
 namespace Game.Tests.Meta;
 
 [Collection(HostCollection.Name)]
 public sealed class HeartWindowTests(ITestOutputHelper output)
 {
-    [Fact]
+    [WindowFact]
     public void The_heart_header_and_the_refill_popup_render_to_a_png()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
-        var dir = Path.Combine(AppContext.BaseDirectory, "artefacts");
-        Directory.CreateDirectory(dir);
-        var file = Path.Combine(dir, "heart-header-and-refill-popup.png");
-        if (File.Exists(file)) File.Delete(file);
+        var dir = WindowTest.Folder("artefacts");
+        var file = WindowTest.FreshFile(dir, "heart-header-and-refill-popup.png");
 
         using var data = new MetaFixture()
             .Param("heart_max", 5).Param("heart_max_display_count", 5)
@@ -41,9 +39,7 @@ public sealed class HeartWindowTests(ITestOutputHelper output)
         host.FrameDrawn += () =>
         {
             if (++frames != 45) return;
-            var img = Raylib.LoadImageFromScreen();
-            Raylib.ExportImage(img, file);
-            Raylib.UnloadImage(img);
+            host.SaveScreenshot(file);
         };
         host.Run(47);
         output.WriteLine($"Heart PNG: {file}");

@@ -85,7 +85,7 @@ public sealed class MetaViewTests
         box._openBtn.Press();
         host.StepSeconds(0.2);
         Assert.False(box.IsComplete);
-        Assert.False(box._openBtn.gameObject.activeSelf);
+        Assert.False(box._openBtn.node.activeSelf);
         host.StepSeconds(0.5);
 
         Assert.True(box.IsComplete);
@@ -148,18 +148,18 @@ public sealed class MetaViewTests
         row._missionTitle = UiNode("Title", node).AddComponent<Text>();
         row._progressCountText = UiNode("Progress", node).AddComponent<Text>();
         row._clearCountText = UiNode("Clear", node).AddComponent<Text>();
-        row._progressInfo = row._progressCountText.gameObject;
+        row._progressInfo = row._progressCountText.node;
         row._checkIcon = UiNode("Check", node).AddComponent<Image>();
 
         row.Init(new DailyMissionCellModel(prev, current));
         Assert.Equal(("Clear 2 stages", "1", "/2"), (row._missionTitle.text, row._progressCountText.text, row._clearCountText.text));
-        Assert.False(row._checkIcon.gameObject.activeSelf);
+        Assert.False(row._checkIcon.node.activeSelf);
 
         row.PlayUpdateAnim().Play();
         host.StepSeconds(0.6);
 
         Assert.Equal("2", row._progressCountText.text);
-        Assert.True(row._checkIcon.gameObject.activeSelf);
+        Assert.True(row._checkIcon.node.activeSelf);
         Assert.False(row._progressInfo.activeSelf);
     }
 
@@ -169,7 +169,7 @@ public sealed class MetaViewTests
         var row = node.AddComponent<DailyMissionCellVM>();
         row._missionTitle = UiNode("Title", node).AddComponent<Text>();
         row._progressCountText = UiNode("Progress", node).AddComponent<Text>();
-        row._progressInfo = row._progressCountText.gameObject;
+        row._progressInfo = row._progressCountText.node;
         row._checkIcon = UiNode("Check", node).AddComponent<Image>();
         return row;
     }
@@ -202,17 +202,17 @@ public sealed class MetaViewTests
         vm._rewardReciveAnim = revealNode.AddComponent<RewardReciveAnimView>();
 
         vm.Init(model);
-        Assert.False(vm._root.gameObject.activeSelf);
+        Assert.False(vm._root.node.activeSelf);
         Assert.Equal("12h 00m", vm._remainingTimeText.text);
         Assert.Equal("0", vm._cells[1]._progressCountText!.text);
 
         vm.PlayShowAnim().Play();
         host.StepSeconds(6);
 
-        Assert.True(vm._root.gameObject.activeSelf);
+        Assert.True(vm._root.node.activeSelf);
         Assert.Equal(1f, vm._cg.alpha);
         Assert.Equal(new[] { "1", "1" }, vm._cells.Select(c => c._progressCountText!.text));
-        Assert.True(icon._openView.gameObject.activeSelf);
+        Assert.True(icon._openView.node.activeSelf);
         Assert.False(revealNode.activeSelf);
         Assert.Equal(30, WalletService.I.Coin.CurrentValue);
     }

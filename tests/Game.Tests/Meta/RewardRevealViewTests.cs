@@ -52,13 +52,13 @@ public sealed class RewardRevealViewTests
         icon._openView = new Node("Open", root, new RectTransform()).AddComponent<Image>();
         icon._closeView = new Node("Close", root, new RectTransform()).AddComponent<Image>();
         icon.Init(false);
-        Assert.False(icon._openView.gameObject.activeSelf);
+        Assert.False(icon._openView.node.activeSelf);
 
         icon.PlayOpenAnim().Play();
         host.StepSeconds(1.0);
 
-        Assert.True(icon._openView.gameObject.activeSelf);
-        Assert.False(icon._closeView.gameObject.activeSelf);
+        Assert.True(icon._openView.node.activeSelf);
+        Assert.False(icon._closeView.node.activeSelf);
         Assert.Equal(1f, icon._openView.transform.localScale.X, 3);
     }
 }

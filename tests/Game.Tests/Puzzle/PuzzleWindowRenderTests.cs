@@ -5,6 +5,7 @@ using SampleGameEngine;
 using StageGen;
 using Xunit;
 using Xunit.Abstractions;
+using Lumvex.Tests.Support;
 
 namespace Game.Tests.Puzzle;
 
@@ -46,12 +47,10 @@ public sealed class PuzzleWindowRenderTests(ITestOutputHelper output)
         Assert.Equal(Enum.GetValues<LightColorView>().Where(c => c != LightColorView.None).ToHashSet(), shown);
     }
 
-    [Fact]
+    [WindowFact]
     public void Boards_of_every_feature_render_before_and_after_they_are_solved()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
-        var dir = Path.Combine(AppContext.BaseDirectory, "TestResults", "puzzle");
-        Directory.CreateDirectory(dir);
+        var dir = WindowTest.Folder("TestResults", "puzzle");
         var boards = Boards().ToList();
         using var host = new WindowHost("puzzle", Width, Height);
         int frame = 0, index = -1, start = 0, clearedAt = -1;
@@ -95,12 +94,10 @@ public sealed class PuzzleWindowRenderTests(ITestOutputHelper output)
         Assert.All(files, f => Assert.True(File.Exists(f), f));
     }
 
-    [Fact]
+    [WindowFact]
     public void Stage_1_shows_the_finger_on_its_tutorial_tile_and_a_panel_reads_over_the_board()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
-        var dir = Path.Combine(AppContext.BaseDirectory, "TestResults", "puzzle");
-        Directory.CreateDirectory(dir);
+        var dir = WindowTest.Folder("TestResults", "puzzle");
         // Small enough for the virtual screen, so the whole window, canvases included, can be read back.
         const int w = 540, h = 960;
         using var host = new WindowHost("tutorial", w, h);
@@ -117,13 +114,13 @@ public sealed class PuzzleWindowRenderTests(ITestOutputHelper output)
             var view = scene.Game.Tutorial!.View!;
             if (frame == 40)
             {
-                files.Add(SaveScreen(dir, "stage1-tutorial.png"));
+                files.Add(SaveScreen(host, dir, "stage1-tutorial.png"));
                 tile = scene.WindowPointOf(scene.Board.GetLightPieceModel(4)!);
                 ring = ScreenPoint(view._effect!.transform.position, h);
                 finger = ScreenPoint(view._fingerImage!.transform.position, h);
                 view.ColorTutorialPopup();
             }
-            if (frame == 70) { files.Add(SaveScreen(dir, "tutorial-colour-panel.png")); host.RequestQuit(); }
+            if (frame == 70) { files.Add(SaveScreen(host, dir, "tutorial-colour-panel.png")); host.RequestQuit(); }
         };
         host.Run(200);
         scene?.Dispose();
@@ -145,12 +142,10 @@ public sealed class PuzzleWindowRenderTests(ITestOutputHelper output)
         return file;
     }
 
-    private static string SaveScreen(string dir, string name)
+    private static string SaveScreen(WindowHost host, string dir, string name)
     {
         var file = Path.Combine(dir, name);
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.ExportImage(image, file);
-        Raylib.UnloadImage(image);
+        host.SaveScreenshot(file);
         return file;
     }
 

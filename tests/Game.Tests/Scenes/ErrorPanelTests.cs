@@ -53,7 +53,7 @@ public sealed class ErrorPanelTests
         bool booted = false;
         SceneManager.Register("Loading", _ => booted = true);
         var panel = NewPanel();
-        EngineObject.DontDestroyOnLoad(panel.gameObject.transform.parent!.node);
+        EngineObject.DontDestroyOnLoad(panel.node.transform.parent!.node);
 
         panel.Show(5, null);
         Assert.Equal("Please Go to the title\nError Code 5", panel.DescText);

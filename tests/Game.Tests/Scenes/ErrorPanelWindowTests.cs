@@ -1,15 +1,15 @@
 using Xunit;
 using Xunit.Abstractions;
+using Lumvex.Tests.Support;
 
 namespace Game.Tests.Scenes;
 
 [Collection(HostCollection.Name)]
 public sealed class ErrorPanelWindowTests(ITestOutputHelper output)
 {
-    [Fact]
+    [WindowFact]
     public void Without_the_content_server_the_window_shows_the_network_error_panel()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
         using var game = new SceneFixtureWindow(realContent: false);
         string? shot = null;
         var script = new WindowScript(game.Host, 1200);

@@ -8,6 +8,7 @@ using Shared.Database;
 using Xunit;
 using Xunit.Abstractions;
 using Raylib = Raylib_cs.Raylib;
+using Lumvex.Tests.Support;
 
 namespace Game.Tests.Scenes;
 
@@ -15,10 +16,9 @@ namespace Game.Tests.Scenes;
 [Collection(HostCollection.Name)]
 public sealed class GameWindowTests(ITestOutputHelper output)
 {
-    [Fact]
+    [WindowFact]
     public void The_game_plays_stage_1_to_its_clear_popup_and_shows_each_screen_in_the_window()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
         using var scope = new SceneFixtureWindow(realContent: true);
         var shots = new List<string>();
         var script = new WindowScript(scope.Host, 4000);

@@ -2,6 +2,8 @@ using System.Globalization;
 using Engine;
 using ProjectName.Home;
 using ProjectName.InGame;
+using LumvexGame;
+using SampleGameEngine;
 using Shared.Database;
 using Xunit;
 
@@ -141,7 +143,7 @@ public sealed class InGameSceneTests
         game.Enter(new InGameSceneContext(ProjectName.Common.StageType.Normal, 29));
         var scene = game.WaitForStage(29);
         var hint = scene.UI!.HintBtn!;
-        Assert.True(hint.gameObject.activeSelf);
+        Assert.True(hint.node.activeSelf);
         // With hint items in stock a hint is spent at once (no video).
         WalletService.I.SetHintItemCount(5);
 
@@ -158,5 +160,33 @@ public sealed class InGameSceneTests
         hint.Press();
         game.Host.Step();
         Assert.Equal(2, game.Events.Count(e => e == "InGame_Reward_Hint:29"));
+    }
+
+    [Fact]
+    public void While_an_interstitial_covers_the_board_a_tap_turns_no_tile_and_once_it_closed_taps_turn_tiles_again()
+    {
+        using var game = new SceneFixture(realContent: true);
+        game.Boot();
+        var scene = game.WaitForStage(1);
+        game.CloseTutorialPanels(scene);
+        var controller = scene.Game!.Controller!;
+        var answer = controller.Model.AnswerStageData;
+        var wrong = controller.Board!.AllPieces.First(p => p.PieceType is not (PieceType.None or PieceType.Warp)
+            && CellCode.ConvertOptionIds(answer[p.PositionY, p.PositionX]) is { Length: > 0 } o && (PieceDirection)o[0] != p.PieceRotateDirection);
+
+        var ads = game.Services.Ads;
+        ads.LoadInterstitial("overlay-unit");
+        game.Until(() => ads.IsInterstitialReady("overlay-unit"), "the interstitial is loaded");
+        ads.ShowInterstitial("overlay-unit");
+        game.Host.Step(2);
+        var facing = wrong.PieceRotateDirection;
+        game.TapTile(scene, wrong);
+        game.Seconds(0.5);
+        Assert.Equal(facing, wrong.PieceRotateDirection);
+
+        game.Until(() => ads.ShowingFormat is null, "the interstitial closes");
+        game.Seconds(0.2);
+        game.TapTile(scene, wrong);
+        game.Until(() => wrong.PieceRotateDirection != facing, "the tapped tile turns");
     }
 }

@@ -76,7 +76,7 @@ public sealed class PurchaseSceneTests
         game.Tap(game.Find<SimpleHomeSceneVM>().SettingBtn!);
         game.Seconds(0.5);
         var popup = game.Find<SettingPopup>();
-        Assert.True(popup._restoreBtn!.gameObject.activeInHierarchy);
+        Assert.True(popup._restoreBtn!.node.activeInHierarchy);
         game.Tap(popup._restoreBtn!);
         game.Seconds(0.8);
 

@@ -68,8 +68,8 @@ public sealed class SettingPopupTests
 
         var popup = OpenFromSimpleHome(game);
 
-        Assert.Equal(shown, popup.SeBtn!.gameObject.activeSelf);
-        Assert.False(popup.QuitBtn!.gameObject.activeSelf);
+        Assert.Equal(shown, popup.SeBtn!.node.activeSelf);
+        Assert.False(popup.QuitBtn!.node.activeSelf);
         Assert.StartsWith("1.0.0_1.0.0_prd_1", popup.AppInfoText!.text);
     }
 
@@ -86,9 +86,9 @@ public sealed class SettingPopupTests
         popup.Show();
         game.Seconds(0.5);
 
-        Assert.True(popup.QuitBtn!.gameObject.activeSelf);
-        Assert.False(popup._termsOfUseBtn!.gameObject.activeSelf);
-        Assert.False(popup._privacyPolicyBtn!.gameObject.activeSelf);
-        Assert.False(popup._restoreBtn!.gameObject.activeSelf);
+        Assert.True(popup.QuitBtn!.node.activeSelf);
+        Assert.False(popup._termsOfUseBtn!.node.activeSelf);
+        Assert.False(popup._privacyPolicyBtn!.node.activeSelf);
+        Assert.False(popup._restoreBtn!.node.activeSelf);
     }
 }

@@ -142,7 +142,7 @@ public sealed class ShopSceneTests
         using var game = AtHome();
         game.Until(() => game.Services.Ads.IsBannerVisible, "the banner shows");
         var home = game.Find<SimpleHomeSceneVM>();
-        Assert.True(home.NoAdsBtn!.gameObject.activeSelf);
+        Assert.True(home.NoAdsBtn!.node.activeSelf);
         ShopPopup? shop = null;
         if (where == "the no-ads popup")
         {
@@ -172,7 +172,7 @@ public sealed class ShopSceneTests
             game.Seconds(0.5);
         }
 
-        Assert.False(home.NoAdsBtn.gameObject.activeSelf);
+        Assert.False(home.NoAdsBtn.node.activeSelf);
         Assert.Null(home.ShopModel!.Datas.FirstOrDefault(d => d.Type is ItemType.NoAds or ItemType.Pack_NoAds));
         shop = OpenShop(game);
         Assert.DoesNotContain(List(shop).Cells, c => c.ShopId is NoAdsRow or NoAdsPackRow);
@@ -220,7 +220,7 @@ public sealed class ShopSceneTests
         HeartService.I.RemoveHeart(4);
         game.Seconds(0.2);
         var heart = GlobalUI.I!.Header!.Heart!;
-        Assert.True(heart._addButton!.gameObject.activeInHierarchy);
+        Assert.True(heart._addButton!.node.activeInHierarchy);
 
         // The first refill is a gift; after it, four hearts cost 400 coins and the player has 300.
         game.Tap(heart._addButton);

@@ -6,18 +6,17 @@ using Shared.UI;
 using Xunit;
 using Xunit.Abstractions;
 using Color = Engine.Color;
+using Lumvex.Tests.Support;
 
 namespace Game.Tests.Services;
 
 [Collection(HostCollection.Name)]
 public sealed class AdOverlayWindowTests(ITestOutputHelper output)
 {
-    [Fact]
+    [WindowFact]
     public void The_interstitial_and_the_rewarded_video_show_over_the_game_and_each_request_ends_once()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
-        var dir = Path.Combine(AppContext.BaseDirectory, "artefacts");
-        Directory.CreateDirectory(dir);
+        var dir = WindowTest.Folder("artefacts");
 
         using var data = new ServicesFixture();
         data.SetParams((AdService.RateKey, 1), (AdService.RewardTimeoutKey, 30));
@@ -36,10 +35,10 @@ public sealed class AdOverlayWindowTests(ITestOutputHelper output)
         {
             frame++;
             if (frame == 10) { ads.ShowBannerBottom(null); ads.ShowFullScreenAd(() => interstitialDone++); }
-            if (frame == 20) { mutedDuringAd = KQAudioManager.Instance!.BgmVolume; Capture(Path.Combine(dir, "interstitial-over-game.png")); }
+            if (frame == 20) { mutedDuringAd = KQAudioManager.Instance!.BgmVolume; host.SaveScreenshot(Path.Combine(dir, "interstitial-over-game.png")); }
             if (frame == 22) sdk.ClickClose();
             if (frame == 30) ads.ShowRewardVideoAd(() => rewarded++, () => rewardFailed++, null);
-            if (frame == 40) Capture(Path.Combine(dir, "rewarded-over-game.png"));
+            if (frame == 40) host.SaveScreenshot(Path.Combine(dir, "rewarded-over-game.png"));
             if (frame == 42) sdk.ClickClose();
         };
         host.Run(50);
@@ -49,14 +48,6 @@ public sealed class AdOverlayWindowTests(ITestOutputHelper output)
         Assert.Equal((1, 0, 0), (interstitialDone, rewarded, rewardFailed));
         Assert.Equal(0.6f, KQAudioManager.Instance!.BgmVolume);
         Assert.True(File.Exists(Path.Combine(dir, "rewarded-over-game.png")));
-    }
-
-    private static void Capture(string file)
-    {
-        Raylib_cs.Rlgl.DrawRenderBatchActive();
-        var img = Raylib.LoadImageFromScreen();
-        Raylib.ExportImage(img, file);
-        Raylib.UnloadImage(img);
     }
 
     private static void BuildGameBehind()

@@ -4,30 +4,35 @@ namespace Game.Tests.Services;
 
 public sealed class AnalyticsEventNameUtilTests
 {
-    public static TheoryData<string, string> Names => new()
+    // Each row is labelled with the call it makes, so rows whose names come out alike stay apart.
+    public static TheoryData<string, string, string> Names => new()
     {
-        { AnalyticsEventNameUtil.HeartRecovery(7), "Heart_Recovery:0007" },
-        { AnalyticsEventNameUtil.HeartRecovery(12345), "Heart_Recovery:12345" },
-        { AnalyticsEventNameUtil.HeartRecovery(-7), "Heart_Recovery:-0007" },
-        { AnalyticsEventNameUtil.DailyMissionClearDay(30), "DailyMissionClearDay:0030" },
-        { AnalyticsEventNameUtil.DailyMissionClearDay(31), "" },
-        { AnalyticsEventNameUtil.DailyMissionReceiveReward(31), "" },
-        { AnalyticsEventNameUtil.LoginBonusReceiveCount(3), "LoginBonus:ReceiveCount:0003" },
-        { AnalyticsEventNameUtil.InGame.UseBooster(BoosterType.Bomb, 12), "InGame_Booster_Use_Bomb:12" },
-        { AnalyticsEventNameUtil.Coin.UseBooster(BoosterType.Bomb, 12), "Coin_UseBoosterBomb:12" },
-        { AnalyticsEventNameUtil.InGame.UseBooster((BoosterType)0, 1), "InGame_Booster_Use_0:1" },
-        { AnalyticsEventNameUtil.Misc.GlobalError(GlobalErrorType.DownloadVersionMaster), "GlobalError:DownloadVersionMaster" },
-        { AnalyticsEventNameUtil.InGame.PlayTime(3, 100), "InGame_PlayTime:3:100" },
-        { AnalyticsEventNameUtil.InGame.Clear(-2), "InGame_Clear:-2" },
-        { AnalyticsEventNameUtil.InGame.InterStageClear(4), "InGame_Inter_StageClear:4" },
-        { AnalyticsEventNameUtil.InGame.RewardHint(4), "InGame_Reward_Hint:4" },
-        { AnalyticsEventNameUtil.WinStreak.ConfirmResetStage(8), "WinStreak_ConfirmResetStage:8" },
-        { AnalyticsEventNameUtil.Misc.FirebaseRemoteConfigFetchTimeout, "FirebaseRemoteConfigFetchTimeout" },
+        { "HeartRecovery(7)", AnalyticsEventNameUtil.HeartRecovery(7), "Heart_Recovery:0007" },
+        { "HeartRecovery(12345)", AnalyticsEventNameUtil.HeartRecovery(12345), "Heart_Recovery:12345" },
+        { "HeartRecovery(-7)", AnalyticsEventNameUtil.HeartRecovery(-7), "Heart_Recovery:-0007" },
+        { "DailyMissionClearDay(30)", AnalyticsEventNameUtil.DailyMissionClearDay(30), "DailyMissionClearDay:0030" },
+        { "DailyMissionClearDay(31)", AnalyticsEventNameUtil.DailyMissionClearDay(31), "" },
+        { "DailyMissionReceiveReward(31)", AnalyticsEventNameUtil.DailyMissionReceiveReward(31), "" },
+        { "LoginBonusReceiveCount(3)", AnalyticsEventNameUtil.LoginBonusReceiveCount(3), "LoginBonus:ReceiveCount:0003" },
+        { "InGame.UseBooster(BoosterType.Bomb, 12)", AnalyticsEventNameUtil.InGame.UseBooster(BoosterType.Bomb, 12), "InGame_Booster_Use_Bomb:12" },
+        { "Coin.UseBooster(BoosterType.Bomb, 12)", AnalyticsEventNameUtil.Coin.UseBooster(BoosterType.Bomb, 12), "Coin_UseBoosterBomb:12" },
+        { "InGame.UseBooster((BoosterType)0, 1)", AnalyticsEventNameUtil.InGame.UseBooster((BoosterType)0, 1), "InGame_Booster_Use_0:1" },
+        { "Misc.GlobalError(GlobalErrorType.DownloadVersionMaster)", AnalyticsEventNameUtil.Misc.GlobalError(GlobalErrorType.DownloadVersionMaster), "GlobalError:DownloadVersionMaster" },
+        { "InGame.PlayTime(3, 100)", AnalyticsEventNameUtil.InGame.PlayTime(3, 100), "InGame_PlayTime:3:100" },
+        { "InGame.Clear(-2)", AnalyticsEventNameUtil.InGame.Clear(-2), "InGame_Clear:-2" },
+        { "InGame.InterStageClear(4)", AnalyticsEventNameUtil.InGame.InterStageClear(4), "InGame_Inter_StageClear:4" },
+        { "InGame.RewardHint(4)", AnalyticsEventNameUtil.InGame.RewardHint(4), "InGame_Reward_Hint:4" },
+        { "WinStreak.ConfirmResetStage(8)", AnalyticsEventNameUtil.WinStreak.ConfirmResetStage(8), "WinStreak_ConfirmResetStage:8" },
+        { "Misc.FirebaseRemoteConfigFetchTimeout", AnalyticsEventNameUtil.Misc.FirebaseRemoteConfigFetchTimeout, "FirebaseRemoteConfigFetchTimeout" },
     };
 
     [Theory]
     [MemberData(nameof(Names))]
-    public void Builders_give_the_catalogued_name(string actual, string expected) => Assert.Equal(expected, actual);
+    public void Builders_give_the_catalogued_name(string call, string actual, string expected)
+    {
+        Assert.NotEmpty(call);
+        Assert.Equal(expected, actual);
+    }
 
     [Fact]
     public void Names_do_not_depend_on_the_machine_culture()

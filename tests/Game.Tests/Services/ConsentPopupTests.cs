@@ -45,13 +45,13 @@ public sealed class ConsentPopupTests : IDisposable
     {
         var popup = OpenConsent(sharing: false);
         Assert.False(popup._shareMyDataToggle!.isOn);
-        Assert.False(popup._yesBtn!.gameObject.activeSelf);
+        Assert.False(popup._yesBtn!.node.activeSelf);
         Assert.True(popup._disableImageObject!.activeSelf);
         Assert.True(popup._deleteAllMyDataBtn!.interactable);
 
         popup._shareMyDataToggle.isOn = true;
         Assert.True(_f.Info.IsShareMyData);
-        Assert.True(popup._yesBtn.gameObject.activeSelf);
+        Assert.True(popup._yesBtn.node.activeSelf);
         Assert.False(popup._disableImageObject.activeSelf);
         Assert.False(popup._deleteAllMyDataBtn.interactable);
 

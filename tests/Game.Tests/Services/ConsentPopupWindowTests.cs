@@ -3,22 +3,20 @@ using Game.Tests.Data;
 using Raylib = Raylib_cs.Raylib;
 using Xunit;
 using Xunit.Abstractions;
+using Lumvex.Tests.Support;
 
 namespace Game.Tests.Services;
 
 [Collection(HostCollection.Name)]
 public sealed class ConsentPopupWindowTests(ITestOutputHelper output)
 {
-    [Theory]
+    [WindowTheory]
     [InlineData("consent-popup.png", false)]
     [InlineData("terms-popup.png", true)]
     public void The_consent_popups_render_to_a_png(string fileName, bool terms)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
-        var dir = Path.Combine(AppContext.BaseDirectory, "artefacts");
-        Directory.CreateDirectory(dir);
-        var file = Path.Combine(dir, fileName);
-        if (File.Exists(file)) File.Delete(file);
+        var dir = WindowTest.Folder("artefacts");
+        var file = WindowTest.FreshFile(dir, fileName);
 
         using var data = new ServicesFixture();
         data.SetPartnerLinks(("Ad Network A", "https://a.example/privacy"), ("Ad Network B", "https://b.example/privacy"),
@@ -37,9 +35,7 @@ public sealed class ConsentPopupWindowTests(ITestOutputHelper output)
         host.FrameDrawn += () =>
         {
             if (++frames != 40) return;
-            var img = Raylib.LoadImageFromScreen();
-            Raylib.ExportImage(img, file);
-            Raylib.UnloadImage(img);
+            host.SaveScreenshot(file);
         };
         host.Run(42);
         output.WriteLine($"PNG: {file}");

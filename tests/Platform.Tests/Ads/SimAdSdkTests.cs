@@ -60,12 +60,12 @@ public sealed class SimAdSdkTests
 
         sdk.ShowInterstitial(Inter);
         host.Step(2);
-        Assert.True(Input.BlockedByOverlay);
+        Assert.True(OverlayProbe.TakesPointer());
         Assert.False(sdk.CanClose);
         Assert.False(sdk.ClickClose());
 
         host.StepSeconds(5.1);
-        Assert.False(Input.BlockedByOverlay);
+        Assert.False(OverlayProbe.TakesPointer());
         Assert.Equal(["initialized", "inter:loaded", "inter:displayed", "inter:revenue", "inter:hidden"], rec.Calls);
         Assert.True(rec.AllOnMainThread);
         Assert.False(sdk.IsInterstitialReady(Inter));
@@ -96,7 +96,7 @@ public sealed class SimAdSdkTests
         Assert.True(sdk.ClickClose());
         host.StepSeconds(10);
         Assert.Equal(["initialized", "reward:loaded", "reward:displayed", "reward:revenue", "reward:hidden"], rec.Calls);
-        Assert.False(Input.BlockedByOverlay);
+        Assert.False(OverlayProbe.TakesPointer());
     }
 
     [Fact]
@@ -114,7 +114,7 @@ public sealed class SimAdSdkTests
         sdk.ShowInterstitial(Inter);
         host.Step(2);
         Assert.Equal(["initialized", "inter:loadFailed", "inter:loaded", "inter:displayFailed"], rec.Calls);
-        Assert.False(Input.BlockedByOverlay);
+        Assert.False(OverlayProbe.TakesPointer());
         Assert.Null(sdk.ShowingFormat);
     }
 

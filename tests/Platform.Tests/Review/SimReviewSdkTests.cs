@@ -22,13 +22,13 @@ public sealed class SimReviewSdkTests
         sdk.LaunchReviewFlow(info!, _ => launched = true);
         host.StepSeconds(1.5);
         Assert.True(sdk.IsPanelShown);
-        Assert.True(Input.BlockedByOverlay);
+        Assert.True(OverlayProbe.TakesPointer());
         Assert.False(launched);
         host.StepSeconds(0.6);
         Assert.True(launched);
         Assert.False(sdk.IsPanelShown);
         host.Step();
-        Assert.False(Input.BlockedByOverlay);
+        Assert.False(OverlayProbe.TakesPointer());
     }
 
     [Fact]

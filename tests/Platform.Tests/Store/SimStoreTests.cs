@@ -200,4 +200,28 @@ public sealed class SimStoreTests : IDisposable
         Assert.Equal(["initFailed:PurchasingUnavailable"], listener.Calls);
         Assert.False(store.IsInitialized);
     }
+
+    [Theory]
+    [InlineData("broken JSON", "{\"Owned\":[")]
+    [InlineData("a null document", "null")]
+    [InlineData("a null owned list", "{\"Owned\":null}")]
+    [InlineData("a null unconfirmed list", "{\"Owned\":[],\"Unconfirmed\":null}")]
+    [InlineData("a null entry", "{\"Owned\":[null]}")]
+    public void An_unreadable_state_file_is_set_aside_and_the_store_starts_empty_and_works(string label, string json)
+    {
+        Assert.NotEmpty(label);
+        Directory.CreateDirectory(_folder);
+        var path = Path.Combine(_folder, SimStoreState.FileName);
+        File.WriteAllText(path, json);
+
+        using var host = new HeadlessHost();
+        var (store, listener) = Start(host, Options());
+        Assert.Empty(store.OwnedProducts);
+        Assert.Empty(store.UnconfirmedTransactions);
+        Assert.Equal(json, File.ReadAllText(path + ".broken"));
+
+        store.ScriptPurchases(PurchaseOutcome.Complete);
+        store.InitiatePurchase(store.WithID("no_ads")!);
+        Assert.True(host.StepUntil(() => listener.Delivered.Count == 1, 10));
+    }
 }

@@ -6,18 +6,17 @@ using Platform.Store;
 using Raylib_cs;
 using Xunit;
 using Xunit.Abstractions;
+using Lumvex.Tests.Support;
 
 namespace Platform.Tests.Window;
 
 [Collection(HostCollection.Name)]
 public sealed class OverlayGalleryWindowTests(ITestOutputHelper output)
 {
-    [Fact]
+    [WindowFact]
     public void Each_overlay_draws_over_a_game_screen_and_the_banner_stands_out_from_it()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
-        var dir = Path.Combine(AppContext.BaseDirectory, "TestResults");
-        Directory.CreateDirectory(dir);
+        var dir = WindowTest.Folder("TestResults");
 
         using var host = new WindowHost("overlay gallery", 640, 1136);
         host.AddSystem(FramePhase.Render, DrawGameBehind);
@@ -40,30 +39,36 @@ public sealed class OverlayGalleryWindowTests(ITestOutputHelper output)
         store.Initialize(new NullListener(), new Dictionary<string, ProductType> { ["coins_100"] = ProductType.Consumable }, null);
 
         var bannerPixel = default(Raylib_cs.Color);
+        long withBanner = 0, withoutBanner = 0, mark = 0;
         int frame = 0;
         host.FrameDrawn += () =>
         {
             frame++;
             switch (frame)
             {
-                case 8: bannerPixel = Capture(dir, "gallery-banner.png", 320, 1136 - 4); ads.ShowInterstitial("i"); break;
-                case 12: Capture(dir, "gallery-interstitial.png"); break;
-                case 40: Capture(dir, "gallery-interstitial-closable.png"); ads.ClickClose(); break;
+                case 8: bannerPixel = Capture(host, dir, "gallery-banner.png", 320, 1136 - 4); ads.ShowInterstitial("i"); break;
+                case 12: Capture(host, dir, "gallery-interstitial.png"); break;
+                case 40: Capture(host, dir, "gallery-interstitial-closable.png"); ads.ClickClose(); break;
                 case 44: ads.ShowRewardedAd("r"); break;
-                case 50: Capture(dir, "gallery-rewarded.png"); break;
-                case 90: Capture(dir, "gallery-rewarded-granted.png"); ads.ClickClose(); break;
+                case 50: Capture(host, dir, "gallery-rewarded.png"); break;
+                case 90: Capture(host, dir, "gallery-rewarded-granted.png"); ads.ClickClose(); break;
                 case 94: store.InitiatePurchase(store.WithID("coins_100")!); break;
-                case 98: Capture(dir, "gallery-sheet.png"); store.ChooseOnSheet(PurchaseOutcome.UserCancel); break;
+                case 98: Capture(host, dir, "gallery-sheet.png"); store.ChooseOnSheet(PurchaseOutcome.UserCancel); break;
                 case 100: review.LaunchReviewFlow(new ReviewInfo(1), _ => { }); break;
-                case 104: Capture(dir, "gallery-review.png"); review.ClosePanel(); break;
+                case 104: Capture(host, dir, "gallery-review.png"); review.ClosePanel(); break;
+                case 170: withBanner = GC.GetAllocatedBytesForCurrentThread() - mark; ads.HideBanner("b"); break;
+                case 230: withoutBanner = GC.GetAllocatedBytesForCurrentThread() - mark; break;
             }
+            // Drawing the banner costs no garbage: 60 frames with it and 60 without allocate alike.
+            if (frame is 110 or 170) mark = GC.GetAllocatedBytesForCurrentThread();
         };
-        host.Run(106);
+        host.Run(232);
 
         output.WriteLine("Overlay gallery: " + dir);
         // A light strip: far brighter than the dark game it sits on.
         Assert.True(bannerPixel.R > 200 && bannerPixel.G > 200 && bannerPixel.B > 200, $"banner pixel {bannerPixel.R},{bannerPixel.G},{bannerPixel.B}");
         Assert.True(File.Exists(Path.Combine(dir, "gallery-review.png")));
+        Assert.True(withBanner - withoutBanner < 60 * 16, $"with the banner {withBanner} B, without {withoutBanner} B over 60 frames");
     }
 
     // A stand-in for the game's dark glowing board under the overlays.
@@ -81,15 +86,8 @@ public sealed class OverlayGalleryWindowTests(ITestOutputHelper output)
         Raylib.DrawText("Level 12", w / 2 - 90, 120, 48, Raylib_cs.Color.White);
     }
 
-    private static Raylib_cs.Color Capture(string dir, string file, int x = 0, int y = 0)
-    {
-        Rlgl.DrawRenderBatchActive();
-        var img = Raylib.LoadImageFromScreen();
-        Raylib.ExportImage(img, Path.Combine(dir, file));
-        var c = Raylib.GetImageColor(img, x, y);
-        Raylib.UnloadImage(img);
-        return c;
-    }
+    private static Raylib_cs.Color Capture(WindowHost host, string dir, string file, int x = 0, int y = 0) =>
+        WindowTest.Capture(host, Path.Combine(dir, file), x, y);
 
     private sealed class NullListener : IStoreListener
     {

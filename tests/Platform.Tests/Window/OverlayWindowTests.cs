@@ -5,18 +5,17 @@ using Platform.Store;
 using Raylib_cs;
 using Xunit;
 using Xunit.Abstractions;
+using Lumvex.Tests.Support;
 
 namespace Platform.Tests.Window;
 
 [Collection(HostCollection.Name)]
 public sealed class OverlayWindowTests(ITestOutputHelper output)
 {
-    [Fact]
+    [WindowFact]
     public void The_rewarded_ad_and_the_purchase_sheet_draw_their_panels_over_the_game()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
-        var dir = Path.Combine(AppContext.BaseDirectory, "TestResults");
-        Directory.CreateDirectory(dir);
+        var dir = WindowTest.Folder("TestResults");
 
         using var host = new WindowHost("overlay test", 540, 720);
         var sink = new EventSink();
@@ -31,34 +30,27 @@ public sealed class OverlayWindowTests(ITestOutputHelper output)
         host.FrameDrawn += () =>
         {
             frame++;
-            if (frame == 20) centre["ad"] = Capture(Path.Combine(dir, "overlay-ad.png"), 270, 300);
+            if (frame == 20) centre["ad"] = WindowTest.Capture(host, Path.Combine(dir, "overlay-ad.png"), 270, 300);
             if (frame == 21)
             {
                 ads.ClickClose();
                 store.Initialize(new NullListener(), new Dictionary<string, ProductType> { ["coins_100"] = ProductType.Consumable }, null);
             }
             if (frame == 26) store.InitiatePurchase(store.WithID("coins_100")!);
-            if (frame == 32) centre["sheet"] = Capture(Path.Combine(dir, "overlay-sheet.png"), 270, 600);
+            if (frame == 32) centre["sheet"] = WindowTest.Capture(host, Path.Combine(dir, "overlay-sheet.png"), 270, 600);
         };
         host.Run(34);
 
         output.WriteLine("Overlay captures: " + dir);
-        Assert.True(Input.BlockedByOverlay);
+        Assert.True(OverlayProbe.TakesPointer());
         // The panels' dark blue, not the game's clear colour or the backdrop alone.
-        Assert.InRange((int)centre["ad"].B, OverlayPainter.Panel.B - 8, OverlayPainter.Panel.B + 8);
-        Assert.InRange((int)centre["ad"].R, OverlayPainter.Panel.R - 8, OverlayPainter.Panel.R + 8);
-        Assert.InRange((int)centre["sheet"].B, OverlayPainter.Panel.B - 8, OverlayPainter.Panel.B + 8);
-        store.ChooseOnSheet(PurchaseOutcome.UserCancel);
-    }
-
-    private static Raylib_cs.Color Capture(string file, int x, int y)
-    {
-        Rlgl.DrawRenderBatchActive();
-        var img = Raylib.LoadImageFromScreen();
-        Raylib.ExportImage(img, file);
-        var c = Raylib.GetImageColor(img, x, y);
-        Raylib.UnloadImage(img);
-        return c;
+        var panel = OverlayStyle.Panel.ToRaylib();
+        Assert.InRange((int)centre["ad"].B, panel.B - 8, panel.B + 8);
+        Assert.InRange((int)centre["ad"].R, panel.R - 8, panel.R + 8);
+        Assert.InRange((int)centre["sheet"].B, panel.B - 8, panel.B + 8);
+        // The sheet's own Cancel button answers the store.
+        store.SheetOverlay!.CancelButton.Button.Press();
+        Assert.Null(store.SheetProduct);
     }
 
     private sealed class NullListener : IStoreListener
