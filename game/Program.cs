@@ -7,16 +7,19 @@ public static class Program
 {
     /// <summary>
     /// Opens the window and starts the game at its loading scene. "--frames N" runs N frames and quits;
-    /// "--screenshot-dir DIR" saves a PNG of each scene once it has settled, and one every 5 seconds.
+    /// "--screenshot-dir DIR" saves a PNG of each scene once it has settled, and one every 5 seconds;
+    /// "--scene NAME" opens that registered scene instead of the loading scene.
     /// </summary>
     public static int Main(string[] args)
     {
         int maxFrames = int.MaxValue;
         string? shots = null;
+        string? startScene = null;
         for (int i = 0; i < args.Length - 1; i++)
         {
             if (args[i] == "--frames" && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var f)) maxFrames = f;
             if (args[i] == "--screenshot-dir") shots = args[i + 1];
+            if (args[i] == "--scene") startScene = args[i + 1];
         }
 
         StartupTrace.Mark("main");
@@ -34,7 +37,13 @@ public static class Program
         GameScenes.Register();
         if (StartupTrace.Enabled) TraceFrames(host);
         if (shots is not null) host.SaveScreenshotsTo(shots);
-        SceneManager.LoadScene(GlobalSceneName.Loading);
+        if (startScene is not null && !SceneManager.IsRegistered(startScene))
+        {
+            Console.Error.WriteLine($"No scene named \"{startScene}\" is registered.");
+            GameStart.Shutdown();
+            return 2;
+        }
+        SceneManager.LoadScene(startScene ?? GlobalSceneName.Loading);
         host.Run(maxFrames);
         StartupTrace.MarkPeakMemory();
         GameStart.Shutdown();

@@ -17,5 +17,6 @@ public static class GameScenes
         SceneManager.Register(GlobalSceneName.Loading, _ => LoadingScenePrefab.Build());
         SceneManager.Register(GlobalSceneName.Home_Simple, _ => SimpleHomeScenePrefab.Build());
         InGameScenes.Register();
+        Prototype.PrototypeScenes.Register();
     }
 }

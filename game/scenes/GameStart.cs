@@ -1,10 +1,9 @@
 using Shared.Content;
-using ProjectName.Common;
 using Shared.Database;
 
 /// <summary>
-/// Wires the settings, the content source, the platform stand-ins and the services the scenes use,
-/// before the first scene loads, and releases them when the window closes.
+/// Prepares the settings and the content source, builds the composition root before the first scene loads,
+/// and releases what it started when the window closes.
 /// </summary>
 public static class GameStart
 {
@@ -22,13 +21,7 @@ public static class GameStart
         return _prepared = settings;
     }
 
-    public static PlatformServices Configure(string[] args)
-    {
-        var settings = Prepare(args);
-        var services = PlatformServices.Create(DataPaths.Root, settings, args);
-        SceneHooks.Wire(services);
-        return services;
-    }
+    public static PlatformServices Configure(string[] args) => PlatformServices.Create(DataPaths.Root, Prepare(args), args);
 
     public static void Shutdown()
     {

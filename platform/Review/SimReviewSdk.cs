@@ -34,6 +34,7 @@ public sealed class SimReviewSdk : IReviewSdk
     public void RequestReviewFlow(Action<ReviewErrorCode, ReviewInfo?> onDone)
     {
         _sink.Record(Sdk, "RequestReviewFlow");
+        if (_options.NeverAnswers) return;
         bool fails = _options.RequestFails;
         int n = ++_requests;
         _scheduler.AfterFrames(1, () =>

@@ -1,6 +1,8 @@
 using StageGen;
 
-const string Usage = "usage: stagegen <output folder> [--seed N] [--first ORDER] [--count N] [--proofs FILE] [--verbose]";
+const string Usage = "usage: stagegen <output folder> [--seed N] [--first ORDER] [--count N] [--proofs FILE] [--verbose]\n" +
+    "       stagegen repair <master folder> [--proofs FILE] [--budget N] [--dry-run]";
+if (args.Length >= 1 && args[0] == "repair") return RepairCommand.Run(args[1..], Usage);
 if (args.Length < 1 || args[0].StartsWith("--", StringComparison.Ordinal))
 {
     Console.Error.WriteLine(Usage);

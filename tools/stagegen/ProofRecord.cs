@@ -13,14 +13,16 @@ public static class ProofRecord
     public const string Unique = "unique";
     public const string Undecided = "undecided";
 
-    public static void Write(string path, IReadOnlyList<GeneratedStage> stages, int first)
+    public static void Write(string path, IReadOnlyList<GeneratedStage> stages, int first) =>
+        Write(path, stages.Select((s, k) => (first + k, s.Play, s.ProvedUnique)));
+
+    public static void Write(string path, IEnumerable<(int ContentId, int[,] Play, bool ProvedUnique)> stages)
     {
         var sb = new StringBuilder("# content_id\tsize\tsolutions\tboard fingerprint\n");
-        for (int k = 0; k < stages.Count; k++)
+        foreach (var (id, play, unique) in stages)
         {
-            var play = stages[k].Play;
-            sb.Append(CultureInfo.InvariantCulture, $"{first + k}\t{play.GetLength(1)}x{play.GetLength(0)}\t")
-                .Append(stages[k].ProvedUnique ? Unique : Undecided).Append('\t')
+            sb.Append(CultureInfo.InvariantCulture, $"{id}\t{play.GetLength(1)}x{play.GetLength(0)}\t")
+                .Append(unique ? Unique : Undecided).Append('\t')
                 .Append(Fingerprint(play).ToString("x16", CultureInfo.InvariantCulture)).Append('\n');
         }
         File.WriteAllText(path, sb.ToString());

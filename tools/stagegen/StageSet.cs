@@ -15,9 +15,11 @@ public static class StageSet
     /// A search step costs more on a larger board, and boards far above the small ones are rarely decided
     /// within any budget that keeps the run short, so the budget shrinks with the square of the board area.
     /// </summary>
-    public static long BudgetFor(StagePlan plan, long budget)
+    public static long BudgetFor(StagePlan plan, long budget) => BudgetFor(plan.Width, plan.Height, budget);
+
+    public static long BudgetFor(int width, int height, long budget)
     {
-        double cells = plan.Width * plan.Height;
+        double cells = width * height;
         return cells <= 64 ? budget : Math.Max(budget / 25, (long)(budget * Math.Pow(64 / cells, 2)));
     }
 

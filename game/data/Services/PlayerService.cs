@@ -6,8 +6,13 @@ public sealed class PlayerService : Singleton<PlayerService>
 {
     public const string MasterEnvKey = "masterEnv";
 
-    /// <summary>Remote configuration and analytics reporting; nothing until the platform services plug in.</summary>
-    public static IPlayerFactsSink Sink { get; set; } = NullPlayerFactsSink.Instance;
+    private IPlayerFactsSink _sink = NullPlayerFactsSink.Instance;
+
+    /// <summary>Remote configuration and analytics reporting; nothing until the composition root connects them.</summary>
+    public IPlayerFactsSink Sink => _sink;
+
+    /// <summary>The composition root hands over remote configuration and analytics reporting once per run.</summary>
+    public void Connect(IPlayerFactsSink sink) => _sink = sink ?? throw new ArgumentNullException(nameof(sink));
 
     public PlayerInfoDTO _dto => DBModel.Player.PlayerInfo.Value
         ?? throw new InvalidOperationException("player_info is not loaded");

@@ -22,7 +22,7 @@ public class SceneVM<TModel> : VM<TModel> where TModel : SceneModel, new()
     protected override void Start()
     {
         base.Start();
-        StartRoutine().Forget(this);
+        ScreenRoutine.Run(StartRoutine, this).Forget(this);
     }
 
     private async Task StartRoutine()

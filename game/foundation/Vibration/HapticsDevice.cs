@@ -1,11 +1,10 @@
-/// <summary>The haptics the vibration back-ends drive; start-up sets the platform's device.</summary>
+/// <summary>The haptics the vibration back-ends drive.</summary>
 public static class HapticsDevice
 {
     private static IHapticsDevice _current = NoHapticsDevice.Instance;
 
-    public static IHapticsDevice Current
-    {
-        get => _current;
-        set => _current = value ?? NoHapticsDevice.Instance;
-    }
+    public static IHapticsDevice Current => _current;
+
+    /// <summary>The composition root hands over the platform's haptics once per run.</summary>
+    public static void Connect(IHapticsDevice device) => _current = device ?? NoHapticsDevice.Instance;
 }

@@ -72,7 +72,7 @@ public class GiftBoxAnimView : Component
     {
         if (IsComplete || _isOpen) return;
         _isOpen = true;
-        if (_openSe is not null) MetaPlatform.Sound.PlaySE(_openSe);
+        if (_openSe is not null) KQAudioManager.I?.PlaySE(_openSe);
         _openBtn?.node.SetActive(false);
         if (_anim is null) IsComplete = true;
         else AnimatorExt.Play(_anim, "Open", () => IsComplete = true);

@@ -5,13 +5,16 @@ using Shared.Database;
 /// Hearts as a recovery-time model: the stored row holds the moment R at which all normal hearts are full,
 /// and the count at any time follows from R, the interval and the maximum, so hearts recover while the game is closed.
 /// </summary>
-public sealed class HeartService : Singleton<HeartService>
+public sealed class HeartService : Singleton<HeartService>, IDisposable
 {
     private readonly ReactiveProperty<HeartStatusData> _status = new(new HeartStatusData(0, 0, 0, 0, 0, 0));
     private long _heartRecoveryInterval;
     private long _recoveryIntervalShowAd;
     private bool _isRecoveryFirstFree;
     private int _firstFreeLimitHour;
+
+    /// <summary>Completes the status stream for its observers; the process is ending.</summary>
+    public void Dispose() => _status.Dispose();
 
     public int MaxHeartCount { get; private set; }
 
@@ -174,8 +177,8 @@ public sealed class HeartService : Singleton<HeartService>
         Save();
         int c = row.RecoveryLogSentCount;
         if (!IsReportedRecoveryCount(c)) return;
-        MetaPlatform.Analytics.SendEvent(AnalyticsEventNameUtil.HeartRecovery(c));
-        MetaPlatform.Analytics.SendEvent(AnalyticsEventNameUtil.HeartRecoveryTotal());
+        AnalyticsService.Instance?.SendEvent(AnalyticsEventNameUtil.HeartRecovery(c));
+        AnalyticsService.Instance?.SendEvent(AnalyticsEventNameUtil.HeartRecoveryTotal());
     }
 
     /// <summary>1 to 20, then every ten up to 100.</summary>

@@ -95,7 +95,7 @@ public class HeartVM : VM<HeartModel>
 
     private void OnRefillTap(Action? onShop, bool isCloseAtShop, HeartRecoveryPopup popup)
     {
-        MetaPlatform.Sound.PlaySE(ButtonSe);
+        KQAudioManager.I?.PlaySE(ButtonSe);
         RecoveryOrShowShop(onShop, isCloseAtShop, popup);
     }
 

@@ -6,6 +6,11 @@ public sealed class ItemService : Singleton<ItemService>
 {
     private static readonly CultureInfo Culture = CultureInfo.GetCultureInfo("en-US");
 
+    private IItemGrantSink? _grantSink;
+
+    /// <summary>The composition root hands over where grants that could not be applied are recorded.</summary>
+    public void Connect(IItemGrantSink grantSink) => _grantSink = grantSink ?? throw new ArgumentNullException(nameof(grantSink));
+
     /// <summary>
     /// Grants no-ads, coins, skins and boosters. Any other kind has no effect in this game; it is recorded
     /// as not granted so that a reward lost to master data can be traced.
@@ -27,7 +32,7 @@ public sealed class ItemService : Singleton<ItemService>
                 BoosterService.I.Add(itemId, itemCount, true);
                 break;
             default:
-                MetaPlatform.GrantSink.NotGranted(itemType, itemId, itemCount);
+                _grantSink?.NotGranted(itemType, itemId, itemCount);
                 break;
         }
     }

@@ -11,6 +11,6 @@ public sealed class PlayerPurchaseProductService : Singleton<PlayerPurchaseProdu
             ?? throw new InvalidOperationException("player_purchase_product is not loaded");
         row.NoAds = true;
         DBModel.Player.PlayerPurchaseProduct.SaveAll();
-        MetaPlatform.Banner.HideBannerBottom();
+        AdService.I.HideBannerBottom();
     }
 }

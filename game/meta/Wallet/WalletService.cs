@@ -2,10 +2,17 @@ using R3;
 using Shared.Database;
 
 /// <summary>The player's coins and video-skip tickets as observable values, and the hint-item stock.</summary>
-public sealed class WalletService : Singleton<WalletService>
+public sealed class WalletService : Singleton<WalletService>, IDisposable
 {
     private readonly ReactiveProperty<int> _coin = new(0);
     private readonly ReactiveProperty<int> _rewardVideoAdSkipTicket = new(0);
+
+    /// <summary>Completes the two value streams for their observers; the process is ending.</summary>
+    public void Dispose()
+    {
+        _coin.Dispose();
+        _rewardVideoAdSkipTicket.Dispose();
+    }
 
     public ReadOnlyReactiveProperty<int> Coin => _coin;
 

@@ -48,13 +48,13 @@ public sealed class WinStreakService : Singleton<WinStreakService>
         Save();
     }
 
-    public void SendBestLog(int count) => MetaPlatform.Analytics.SendEvent(AnalyticsEventNameUtil.WinStreak.Best(count));
+    public void SendBestLog(int count) => AnalyticsService.Instance?.SendEvent(AnalyticsEventNameUtil.WinStreak.Best(count));
 
-    public void SendResetLog(int count) => MetaPlatform.Analytics.SendEvent(AnalyticsEventNameUtil.WinStreak.Reset(count));
+    public void SendResetLog(int count) => AnalyticsService.Instance?.SendEvent(AnalyticsEventNameUtil.WinStreak.Reset(count));
 
-    public void SendResetStageLog(int stageLevel) => MetaPlatform.Analytics.SendEvent(AnalyticsEventNameUtil.WinStreak.ResetStage(stageLevel));
+    public void SendResetStageLog(int stageLevel) => AnalyticsService.Instance?.SendEvent(AnalyticsEventNameUtil.WinStreak.ResetStage(stageLevel));
 
-    public void SendConfirmResetStageLog(int stageLevel) => MetaPlatform.Analytics.SendEvent(AnalyticsEventNameUtil.WinStreak.ConfirmResetStage(stageLevel));
+    public void SendConfirmResetStageLog(int stageLevel) => AnalyticsService.Instance?.SendEvent(AnalyticsEventNameUtil.WinStreak.ConfirmResetStage(stageLevel));
 
     public void Debug_SetCount(int count) { }
 

@@ -78,7 +78,7 @@ public class WinStreakVM : VM<WinStreakModel>
     {
         if (clip is null) return;
         _seTween?.Kill();
-        _seTween = Tween.Interval(delay).SetUpdate(true).SetLink(this).OnComplete(() => MetaPlatform.Sound.PlaySE(clip));
+        _seTween = Tween.Interval(delay).SetUpdate(true).SetLink(this).OnComplete(() => KQAudioManager.I?.PlaySE(clip));
     }
 
     private static void SetText(Text? text, string value)

@@ -480,7 +480,11 @@ public sealed class LightPieceView : PieceView, IPointerDownHandler
         float current = Wrap(_rotateObject.transform.localEulerAngles.Y);
         float delta = Wrap(_targetYaw - current);
         var seq = Tween.Sequence().SetRecyclable();
-        seq.OnStart(_onRotateStart ??= () => _isRotateAnimation = true);
+        seq.OnStart(_onRotateStart ??= () =>
+        {
+            KQVibrateManager.Instance?.PlayVibrate(VibrateType.Medium);
+            _isRotateAnimation = true;
+        });
         _isRotateAnimation = true;
         PathSnap(_targetYaw, animate: true, seq);
         seq.Join(_rotateObject.transform.DOLocalRotate(new Vector3(0, delta, 0), _rotateSpeed, RotateMode.FastBeyond360).SetRelative());

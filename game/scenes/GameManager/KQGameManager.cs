@@ -86,10 +86,10 @@ public class KQGameManager : KQSingletonComponent<KQGameManager>
     internal void OnApplicationPause(bool paused)
     {
         if (!IsInitialized) return;
-        SceneServices.DeleteLocalPush();
+        PushService.I.DeleteLocalPush();
         if (!DBModel.IsCompleteReady) return;
         if (!paused) return;
-        SceneServices.SetLocalPush();
+        PushService.I.SetLocalPush();
         DBModel.Player.PlayerInfo.SaveAll();
         DBModel.Player.PlayerAnalytics.SaveAll();
     }

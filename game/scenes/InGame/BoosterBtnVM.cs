@@ -70,7 +70,7 @@ public class BoosterBtnVM : VM<BoosterBtnModel>
             model.UseByCoin();
             popup.Hide();
         }).AddTo(this);
-        popup.OnBuyByAd.Subscribe(_ => ProjectName.Common.SceneServices.ShowRewardVideoAd(() =>
+        popup.OnBuyByAd.Subscribe(_ => AdService.I.ShowRewardVideoAd(() =>
         {
             model.UseByAd();
             if (popup) popup.Hide();

@@ -71,7 +71,7 @@ public class InGameClearPopup : BasePopup
             _onShow.OnNext(Unit.Default);
             if (_inputBlock is not null) _inputBlock.enabled = false;
         });
-        if (_isClearSePlayed) SceneSound.PlayCue(SceneSound.SE_INGAME_CLEAR);
+        if (_isClearSePlayed) SEService.I?.Play(SoundPath.SE_INGAME_CLEAR);
     }
 
     public void SetInput(bool enable)

@@ -30,8 +30,8 @@ public class InGameSceneVM : SceneVM<InGameSceneModel>
     public override async Task InitAsync(InGameSceneModel model)
     {
         var token = DestroyCancellationToken;
-        SceneServices.ShowBannerBottom();
-        SceneSound.CrossFadeSceneMusic(model.BGMPath);
+        AdService.I.ShowBannerBottom(null);
+        KQAudioManager.I?.CrossFadeBGM(model.BGMPath, 0.5f, 0.5f, true);
         var ui = GlobalUI.I;
         ui?.Header?.Init();
         ui?.Header?.SetContentMode(HeaderContentMode.Off);
@@ -54,7 +54,10 @@ public class InGameSceneVM : SceneVM<InGameSceneModel>
     {
         _lumvexGame!.SetCameras(_mainCamera, _subCamera);
         var services = new PuzzleServices(MasterPuzzleParameters.Instance, ScenePuzzleHooks.Instance, WalletHintItems.Instance, ScenePuzzleHooks.Instance);
-        return _lumvexGame.Init(game, services).Count == 0;
+        if (_lumvexGame.Init(game, services).Count != 0) return false;
+        // The board pulses the HUD's hint button while the player idles.
+        _lumvexGame.Stage?.View?.SetHintButton(_ui?._hintBtn?.node);
+        return true;
     }
 
     protected override void Bind()
@@ -100,7 +103,7 @@ public class InGameSceneVM : SceneVM<InGameSceneModel>
         _ui.FooterAreaActive(false);
         var data = model.ClearGame();
         int count = DBModel.Player.PlayerNormalStage.Value?.TotalCount ?? model.StageTotalCount + 1;
-        await SceneServices.ShowReviewPopup(count);
+        await ReviewService.I.ShowReviewPopup(count);
         await _ui.ShowClearPopup(data);
         ISceneContext next = model.IsGoHomeOnClear ? model.GetHomeSceneContext(true) : model.GetNextInGameSceneContext();
         Exit(next, model.IsShowAdsOnClear, InterType.Clear);
@@ -111,7 +114,7 @@ public class InGameSceneVM : SceneVM<InGameSceneModel>
         var model = _prop!;
         var fail = model.FailGame();
         await _ui!.ShowGameOverPopup(fail, model.ReviveByCoin,
-            () => SceneServices.ShowRewardVideoAd(model.ReviveGame, null, model.Analytics.SendRewardVideoAdByRevive),
+            () => AdService.I.ShowRewardVideoAd(model.ReviveGame, null, model.Analytics.SendRewardVideoAdByRevive),
             ResetGame, QuitGame);
     }
 
@@ -139,7 +142,7 @@ public class InGameSceneVM : SceneVM<InGameSceneModel>
         var analytics = _prop!.Analytics;
         if (isShowInterAd)
         {
-            SceneServices.ShowFullScreenAd(() =>
+            AdService.I.ShowFullScreenAd(() =>
             {
                 if (interType == InterType.Reset) analytics.SendInterByReset();
                 else if (interType == InterType.Clear) analytics.SendInterByClear();

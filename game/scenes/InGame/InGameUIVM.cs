@@ -98,7 +98,7 @@ public class InGameUIVM : VM<InGameUIModel>
     /// <summary>Quit or reset: straight away, or after the warning when a win streak would be lost.</summary>
     public void ShowConfirmPopup(Action onHome, Action? onClose)
     {
-        SceneSound.PlayCue(SceneSound.SE_BTN_CLICK);
+        SEService.I?.Play(ResourcesData.SE_DEFAULT_BUTTON);
         var streak = _prop!.WinStreak;
         if (!streak.IsConfirmReset)
         {

@@ -3,12 +3,12 @@ using ProjectName.Common;
 
 namespace ProjectName.InGame;
 
-/// <summary>The puzzle's sound cues and rewarded videos, through the scenes' audio and ad hooks.</summary>
+/// <summary>The puzzle's sound cues and rewarded videos, through the effect cue service and the ad service.</summary>
 public sealed class ScenePuzzleHooks : IPuzzleSound, IRewardVideo
 {
     public static readonly ScenePuzzleHooks Instance = new();
 
-    public void Play(string cueName) => SceneSound.PlayCue(cueName);
+    public void Play(string cueName) => SEService.I?.Play(cueName);
 
-    public void ShowRewardVideoAd(Action onSuccess) => SceneServices.ShowRewardVideoAd(onSuccess, null, null);
+    public void ShowRewardVideoAd(Action onSuccess) => AdService.I.ShowRewardVideoAd(onSuccess, null, null);
 }

@@ -67,7 +67,7 @@ public class InGameClearPopup : BasePopup
             _onShow.OnNext(Unit.Default);
             PlayRewardAnim().Forget(this);
         });
-        Tween.Interval(_param.ClearSEDelay).SetLink(node).OnComplete(() => SceneSound.PlayClip(SoundPath.SE_INGAME_CLEAR));
+        Tween.Interval(_param.ClearSEDelay).SetLink(node).OnComplete(() => KQAudioManager.I?.PlaySE(SoundPath.SE_INGAME_CLEAR));
     }
 
     private async Task PlayRewardAnim()

@@ -160,7 +160,7 @@ public class ItemAddEffect : Component
         if (Time.time - _lastPlaySeTime < _seDelay) return;
         _lastPlaySeTime = Time.time;
         SeCount++;
-        SceneSound.PlayClip(name);
+        KQAudioManager.I?.PlaySE(name);
     }
 
     // The flash is a UI image that pops and fades where it is moved to.

@@ -15,7 +15,9 @@ public static class LoadingScenePrefab
     {
         GlobalUIHost.Ensure();
         if (KQGameManager.Instance is null) new Node(nameof(KQGameManager)).AddComponent<KQGameManager>();
-        if (KQAudioManager.Instance is null) GameAudio.Install(null, PlatformServices.Current?.Sink);
+        if (KQAudioManager.Instance is null) GameAudio.Install();
+        // Kept across scenes like the game manager: button taps and tile turns vibrate through it.
+        if (KQVibrateManager.Instance is null) new Node(nameof(KQVibrateManager)).AddComponent<KQVibrateManager>();
 
         var canvas = SceneCanvas.Create("LoadingCanvas");
         SceneCanvas.Backdrop(canvas, Top, Bottom);

@@ -15,6 +15,9 @@ namespace ProjectName.Loading;
 /// </summary>
 public class LoadingSceneVM : VM<LoadingSceneModel>
 {
+    /// <summary>How long start-up waits for the ad SDK to report ready before going on without ads.</summary>
+    public const double AdSdkReadyTimeoutSeconds = 10;
+
     private const double StoreStartWaitSeconds = 1.0;
 
     internal LoadingSceneView? _view;
@@ -31,7 +34,7 @@ public class LoadingSceneVM : VM<LoadingSceneModel>
         var model = new LoadingSceneModel();
         Init(model);
         _view?.Init(model.AppVersion);
-        Startup = LoadingAppAsync();
+        Startup = ScreenRoutine.Run(LoadingAppAsync, this);
         Startup.Forget(this);
     }
 
@@ -55,13 +58,24 @@ public class LoadingSceneVM : VM<LoadingSceneModel>
         StartupTrace.Mark("loading: game manager ready");
         await ShowNotificationRequestPopup();
 
-        SceneServices.InitAdSdk(() =>
+        bool clientsStarted = false;
+        void StartClients()
         {
+            if (clientsStarted) return;
+            clientsStarted = true;
             TenjinService.Instance?.Init();
             FirebaseService.Instance?.InitFirebaseSDK();
             AnalyticsService.Instance?.InitAnalyticsSDK();
-        });
-        await Frames.WaitUntil(SceneServices.IsAdReady, token);
+        }
+        AdService.I.InitSdk(StartClients);
+        double giveUpAt = Time.unscaledTimeAsDouble + AdSdkReadyTimeoutSeconds;
+        await Frames.WaitUntil(() => AdService.I.IsMaxInitialized || Time.unscaledTimeAsDouble >= giveUpAt, token);
+        if (!AdService.I.IsMaxInitialized)
+        {
+            // An SDK that never answers must not hold start-up: the clients start without it, ads stay off.
+            StartClients();
+            AnalyticsService.Instance?.SendEvent(AnalyticsEventNameUtil.Misc.AdSdkInitializeTimeout);
+        }
         StartupTrace.Mark("loading: ad sdk ready");
 
         if (!await manager.LoadMasterDataAsync(model.LoadMasterInfo, ShowMasterDataUpdatePopup)) return;
@@ -80,8 +94,8 @@ public class LoadingSceneVM : VM<LoadingSceneModel>
         model.SetFirstBootInfo();
         PlayerService.I.SaveTime();
         AnalyticsService.Instance?.IncreaseAppStartCount();
-        SceneServices.DeleteLocalPush();
-        SceneServices.SetPushSubscribe(true);
+        PushService.I.DeleteLocalPush();
+        PushService.I.SetSubscribe(true);
         await ShowGDPRConfigPopup();
 
         StartupTrace.Mark("loading: done");
@@ -90,7 +104,7 @@ public class LoadingSceneVM : VM<LoadingSceneModel>
         // A store that is slow to answer never holds the game back: a purchase joins the start still under way.
         double storeWaitEnd = Time.unscaledTimeAsDouble + StoreStartWaitSeconds;
         await Frames.WaitUntil(() => purchase.IsCompleted || Time.unscaledTimeAsDouble >= storeWaitEnd, token);
-        SceneSound.PlayMusic(PlayerOptionService.InGameBGM);
+        BGMService.I?.Play(PlayerOptionService.InGameBGM);
         SceneRouter.Load(model.GetNextSceneContext());
     }
 
@@ -128,7 +142,19 @@ public class LoadingSceneVM : VM<LoadingSceneModel>
     /// <summary>In a GDPR zone with data sharing off, start-up waits until the player confirms the consent popup.</summary>
     public Task ShowGDPRConfigPopup()
     {
-        if (!SceneServices.IsGDPRTimeZone() || PlayerService.I.IsShareMyData) return Task.CompletedTask;
-        return SceneServices.AskDataSharingConsent();
+        if (!GDPRService.I.IsGDPRTimeZone || PlayerService.I.IsShareMyData) return Task.CompletedTask;
+        return AskDataSharingConsent();
+    }
+
+    /// <summary>Creates the consent popup and completes once the player has confirmed it.</summary>
+    private static async Task AskDataSharingConsent()
+    {
+        var popup = GlobalUI.I?.Popup?.Create<GDPRConfigPopup>(GDPRConfigPopup.ResourcePath);
+        if (popup is null) return;
+        bool confirmed = false;
+        popup.YesEvent += () => confirmed = true;
+        popup.Init();
+        popup.Show();
+        await Frames.WaitUntil(() => confirmed);
     }
 }

@@ -8,14 +8,8 @@ public sealed class PlayerOptionService : Singleton<PlayerOptionService>
 {
     public const string InGameBGM = "InGameBGM";
 
-    private static IPlayerOptionAudio _audio = SilentOptionAudio.Instance;
-
-    /// <summary>The audio players the sound switches act on.</summary>
-    public static IPlayerOptionAudio Audio
-    {
-        get => _audio;
-        set => _audio = value ?? SilentOptionAudio.Instance;
-    }
+    // The audio players the sound switches act on; nothing plays while there is no audio object.
+    private static readonly GameOptionAudio _audio = new();
 
     // Read afresh every time: the accessor's cache is the one copy of the row.
     private static PlayerOptionDTO? _playerOption => DBModel.Player.PlayerOption.Value;
@@ -33,14 +27,9 @@ public sealed class PlayerOptionService : Singleton<PlayerOptionService>
 
     public float SeVolume => _playerOption?.SeVolume ?? 1f;
 
-    /// <summary>
-    /// Gives a new player the defaults, and points the button feedback and the vibration manager at
-    /// these switches.
-    /// </summary>
+    /// <summary>Gives a new player the defaults.</summary>
     public void Init()
     {
-        ButtonFeedback.IsSeSoundOn = () => SeSound;
-        KQVibrateManager.IsVibrationOn = () => Vibe;
         var row = _playerOption;
         if (row is null || row.IsInitialized) return;
         row.IsInitialized = true;

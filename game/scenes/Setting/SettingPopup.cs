@@ -52,7 +52,7 @@ public class SettingPopup : BasePopup
     {
         var param = ParameterService.I;
         bool anyEffect = EffectParameters.Any(k => (int)param.GetParam(k) == 1);
-        bool gdpr = SceneServices.IsGDPRTimeZone();
+        bool gdpr = GDPRService.I.IsGDPRTimeZone;
         SetActive(_seBtn, anyEffect);
         SetActive(_termsOfUseBtn, !isInGame);
         SetActive(_privacyPolicyBtn, !isInGame);
@@ -95,7 +95,7 @@ public class SettingPopup : BasePopup
 
     public void OnClickPrivacyPolicy() => Application.OpenURL(GlobalWord.PrivacyPolicyURL);
 
-    public void OnClickContactUs() => SceneServices.OpenContactUsMailer();
+    public void OnClickContactUs() => GDPRService.I.OpenContactUsMailer();
 
     public void Restore()
     {

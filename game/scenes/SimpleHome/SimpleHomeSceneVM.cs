@@ -64,12 +64,12 @@ public class SimpleHomeSceneVM : SceneVM<SimpleHomeSceneModel>
         // The first tap leaves; the scene is on its way out, so later taps have nothing to do.
         _inGameBtn?.OnClickAsObservable().Take(1).Subscribe(_ =>
         {
-            SceneSound.PlayClip(SoundPath.SE_BUTTON);
+            KQAudioManager.I?.PlaySE(SoundPath.SE_BUTTON);
             ExitToInGame();
         }).AddTo(this);
         _settingBtn?.OnClickAsObservable().ThrottleFirst(TimeSpan.FromSeconds(0.1)).Subscribe(_ =>
         {
-            SceneSound.PlayClip(SoundPath.SE_BUTTON);
+            KQAudioManager.I?.PlaySE(SoundPath.SE_BUTTON);
             ShowSettingPopup();
         }).AddTo(this);
         var header = GlobalUI.I?.Header;

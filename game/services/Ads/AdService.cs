@@ -35,8 +35,18 @@ public sealed class AdService : Singleton<AdService>
         MaxRewardAdInstance = new MAXRewardAd(() => Sdk);
     }
 
-    /// <summary>The mediation SDK; start-up sets it before <see cref="InitSdk"/>.</summary>
-    public IAdSdk? Sdk { get; set; }
+    /// <summary>The mediation SDK, given when the service is made.</summary>
+    public IAdSdk? Sdk { get; init; }
+
+    /// <summary>
+    /// Starts a new run over <paramref name="sdk"/>: a fresh service (not ready, no subscriptions), as a new
+    /// process starts with. The composition root calls it once per run.
+    /// </summary>
+    public static AdService NewRun(IAdSdk sdk)
+    {
+        _instance = new AdService { Sdk = sdk };
+        return _instance;
+    }
 
     /// <summary>Whether the player owns no-ads: the purchased-product flag of the player's row.</summary>
     public Func<bool> IsNoAds { get; set; } = static () => DBModel.Player.PlayerPurchaseProduct.Value?.NoAds ?? false;

@@ -54,6 +54,8 @@ public static class AnalyticsEventNameUtil
     {
         public static string FirebaseRemoteConfigFetchTimeout => "FirebaseRemoteConfigFetchTimeout";
 
+        public static string AdSdkInitializeTimeout => "AdSdkInitializeTimeout";
+
         public static string GlobalError(GlobalErrorType type) => F("GlobalError:{0}", type);
     }
 }

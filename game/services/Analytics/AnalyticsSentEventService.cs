@@ -7,11 +7,13 @@ public sealed class AnalyticsSentEventService
     public AnalyticsSentEventService(IAnalyticsSentEventStore store)
     {
         _store = store;
-        Instance = this;
     }
 
-    /// <summary>The service the game wired at start-up.</summary>
+    /// <summary>The service of this run; none until the composition root starts one.</summary>
     public static AnalyticsSentEventService? Instance { get; private set; }
+
+    /// <summary>Makes <paramref name="service"/> the one of this run; the composition root calls it once per run.</summary>
+    public static void StartRun(AnalyticsSentEventService service) => Instance = service ?? throw new ArgumentNullException(nameof(service));
 
     public void Init() => _sentEventsCache = new HashSet<string>(_store.Rows.Select(r => r.EventName), StringComparer.Ordinal);
 

@@ -35,11 +35,13 @@ public sealed class AnalyticsService
         _playerAnalytics = playerAnalytics;
         _tenjin = tenjin;
         _ads = ads;
-        Instance = this;
     }
 
-    /// <summary>The service the game wired at start-up.</summary>
+    /// <summary>The service of this run; none until the composition root starts one.</summary>
     public static AnalyticsService? Instance { get; private set; }
+
+    /// <summary>Makes <paramref name="service"/> the one of this run; the composition root calls it once per run.</summary>
+    public static void StartRun(AnalyticsService service) => Instance = service ?? throw new ArgumentNullException(nameof(service));
 
     public int AppStartCount => _playerAnalytics.Row.AppStartCount;
 

@@ -25,11 +25,13 @@ public sealed class FirebaseService
     {
         _client = client;
         _analytics = analytics;
-        Instance = this;
     }
 
-    /// <summary>The service the game wired at start-up.</summary>
+    /// <summary>The service of this run; none until the composition root starts one.</summary>
     public static FirebaseService? Instance { get; private set; }
+
+    /// <summary>Makes <paramref name="service"/> the one of this run; the composition root calls it once per run.</summary>
+    public static void StartRun(FirebaseService service) => Instance = service ?? throw new ArgumentNullException(nameof(service));
 
     public bool IsRemoteConfigLoaded => _isLoadRemoteConfig;
 

@@ -17,11 +17,13 @@ public sealed class TenjinService
         _apiKey = apiKey;
         _events = events;
         _ads = ads;
-        Instance = this;
     }
 
-    /// <summary>The service the game wired at start-up.</summary>
+    /// <summary>The service of this run; none until the composition root starts one.</summary>
     public static TenjinService? Instance { get; private set; }
+
+    /// <summary>Makes <paramref name="service"/> the one of this run; the composition root calls it once per run.</summary>
+    public static void StartRun(TenjinService service) => Instance = service ?? throw new ArgumentNullException(nameof(service));
 
     private IAttributionClient Client => _sdk.GetInstance(_apiKey());
 

@@ -1,5 +1,5 @@
 /// <summary>What the sound switches and volume sliders do to the two audio paths.</summary>
-public sealed class GameOptionAudio : IPlayerOptionAudio
+public sealed class GameOptionAudio
 {
     public void UnPauseBGM() => KQAudioManager.Instance?.UnPauseBGM();
 

@@ -10,6 +10,11 @@ public sealed class KQAudioManager : KQSingletonComponent<KQAudioManager>
     private AudioSource seSource = null!;
     private AudioSource bgmSource = null!;
 
+    public const string SinkName = "audio_manager";
+
+    /// <summary>Where the effect clips played are recorded (the platform's event sink); none records nothing.</summary>
+    public Platform.Core.EventSink? Sink { get; set; }
+
     public AudioSource SESource => seSource;
     public AudioSource BgmSource => bgmSource;
 
@@ -40,6 +45,7 @@ public sealed class KQAudioManager : KQSingletonComponent<KQAudioManager>
         seSource.volume = SeVolume;
         seSource.loop = false;
         seSource.PlayOneShot(clip);
+        if (clip is not null) Sink?.Record(SinkName, "PlaySE", ("clip", clip.name));
     }
 
     public void StopSE() => seSource.Stop();

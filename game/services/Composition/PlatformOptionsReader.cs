@@ -69,6 +69,7 @@ public static class PlatformOptionsReader
     {
         var o = new SimReviewOptions();
         o.RequestFails = s.GetBool("review.request_fails", o.RequestFails);
+        o.NeverAnswers = s.GetBool("review.never_answers", o.NeverAnswers);
         o.PanelSeconds = s.GetDouble("review.panel_seconds", o.PanelSeconds);
         return o;
     }

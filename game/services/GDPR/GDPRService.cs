@@ -28,6 +28,12 @@ public sealed partial class GDPRService : Singleton<GDPRService>
 
     public bool IsGDPRTimeZone => _isGDPRTimeZone;
 
+    /// <summary>
+    /// A fresh service for a new run: the zone is read again from the bridge just connected. The composition
+    /// root calls it once per run, after connecting the bridge.
+    /// </summary>
+    public static void NewRun() => _instance = new GDPRService();
+
     public IReadOnlyList<GdprPartnerLinkDTO> GetGDPRPartnerLinks() => DBModel.Game.GdprPartnerLink.Values;
 
     public void OpenContactUsMailer() =>

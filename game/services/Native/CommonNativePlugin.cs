@@ -2,17 +2,16 @@ using Platform.Android;
 
 /// <summary>
 /// The small bridge to the platform for facts the engine does not answer: the device's time-zone id and
-/// advertising id. Start-up points <see cref="Bridge"/> at the platform's implementation.
+/// advertising id, over the platform bridge the composition root connects.
 /// </summary>
 public static class CommonNativePlugin
 {
     private static IAndroidBridge _bridge = new SimAndroidBridge(new SimAndroidBridgeOptions());
 
-    public static IAndroidBridge Bridge
-    {
-        get => _bridge;
-        set => _bridge = value ?? throw new ArgumentNullException(nameof(value));
-    }
+    public static IAndroidBridge Bridge => _bridge;
+
+    /// <summary>The composition root hands over the platform bridge once per run.</summary>
+    public static void Connect(IAndroidBridge bridge) => _bridge = bridge ?? throw new ArgumentNullException(nameof(bridge));
 
     /// <summary>The device's default time-zone id (tz-database form). Platform failures reach the caller.</summary>
     public static string GetTimeZoneNeme() => _bridge.GetTimeZoneId();

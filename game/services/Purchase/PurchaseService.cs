@@ -28,11 +28,22 @@ public sealed class PurchaseService : Singleton<PurchaseService>
         _purchaser = new Purchaser(() => Store);
     }
 
-    /// <summary>The platform store; the composition root sets it before start-up runs.</summary>
-    public IStoreSdk? Store { get; set; }
+    /// <summary>The platform store.</summary>
+    public IStoreSdk? Store { get; private set; }
 
-    /// <summary>Where accepted purchases are reported (attribution); the composition root sets it.</summary>
-    public AnalyticsService? Analytics { get; set; }
+    /// <summary>Where accepted purchases are reported (attribution).</summary>
+    public AnalyticsService? Analytics { get; private set; }
+
+    /// <summary>
+    /// A fresh service for a new run over <paramref name="store"/>: not started, nothing pending, as a new process
+    /// starts with. The composition root calls it once per run; a test that drives the purchase flow alone over a
+    /// scripted store calls it in its place.
+    /// </summary>
+    public static PurchaseService NewRun(IStoreSdk? store, AnalyticsService? analytics)
+    {
+        _instance = new PurchaseService { Store = store, Analytics = analytics };
+        return _instance;
+    }
 
     public bool IsPurchaseProcessing => _isPurchaseProcessing;
 

@@ -15,15 +15,15 @@ public sealed class PushService : Singleton<PushService>
     public static readonly string ChannelDesc = "Tarn Vessel";
     public const string SmallIcon = "icon_small";
 
-    private static ILocalNotifications _notifications = new SimLocalNotifications(new EventSink());
+    private ILocalNotifications _notifications = new SimLocalNotifications(new EventSink());
     private bool _listening;
 
-    /// <summary>The platform's notification service; start-up sets it.</summary>
-    public static ILocalNotifications Notifications
-    {
-        get => _notifications;
-        set => _notifications = value ?? throw new ArgumentNullException(nameof(value));
-    }
+    /// <summary>The platform's notification service.</summary>
+    public ILocalNotifications Notifications => _notifications;
+
+    /// <summary>The composition root hands over the platform's notification service once per run.</summary>
+    public void Connect(ILocalNotifications notifications) =>
+        _notifications = notifications ?? throw new ArgumentNullException(nameof(notifications));
 
     /// <summary>Whether the master data is there to schedule from; the game manager's readiness by default.</summary>
     public Func<bool> IsDatabaseReady { get; set; } = static () => DBModel.IsCompleteReady;
@@ -47,7 +47,7 @@ public sealed class PushService : Singleton<PushService>
     }
 
     public static void RegisterChannel(string channel, string title, string description) =>
-        _notifications.RegisterChannel(new NotificationChannel(channel, title, description, Importance: 4));
+        I._notifications.RegisterChannel(new NotificationChannel(channel, title, description, Importance: 4));
 
     public void SetLocalPush()
     {
@@ -62,7 +62,7 @@ public sealed class PushService : Singleton<PushService>
     public static void SetAndroidNotification(string title, string message, int badgeCount, int elapsedTime, string cannelId)
     {
         var fireTime = KQTimeUtil.GetDateTime(KQTimeUtil.GetNow()).AddSeconds(elapsedTime);
-        _notifications.SendNotification(new LocalNotification(title, message, fireTime, badgeCount, SmallIcon), cannelId);
+        I._notifications.SendNotification(new LocalNotification(title, message, fireTime, badgeCount, SmallIcon), cannelId);
     }
 
     public void DeleteLocalPush()

@@ -26,7 +26,7 @@ public sealed class DataTestScope : IDisposable
             .With(SettingKeys.MasterScrambleByte, Scramble.ToString())
             .With(SettingKeys.MasterPlatformCode, "and")
             .With(SettingKeys.ContentBaseAddress, baseAddress);
-        PlayerService.Sink = NullPlayerFactsSink.Instance;
+        PlayerService.I.Connect(NullPlayerFactsSink.Instance);
         BaseAPIClient.TimeStampSource = () => 1700000000;
         DBModel.I.ResetForTests();
     }
@@ -53,7 +53,6 @@ public sealed class DataTestScope : IDisposable
         DataPaths.RootOverride = null;
         GameSettings.Current = _previousSettings;
         BaseAPIClient.TimeStampSource = GameClock.GetNow;
-        PlayerService.Sink = NullPlayerFactsSink.Instance;
         try
         {
             Directory.Delete(Folder, recursive: true);

@@ -44,7 +44,7 @@ public sealed class MasterLoadingTests
         Assert.True(await StartGame());
 
         scope.NewProcess();
-        PlayerService.Sink = new RemoteEnv("testB");
+        PlayerService.I.Connect(new RemoteEnv("testB"));
         Assert.True(await StartGame());
 
         Assert.Contains(server.Requests, r => r.StartsWith(ContentServer.GamePath("testB") + "?t=", StringComparison.Ordinal));
@@ -59,7 +59,7 @@ public sealed class MasterLoadingTests
         using var server = new ContentServer();
         using var scope = new DataTestScope(baseAddress: server.BaseAddress);
         server.Put(ContentServer.VersionPath, MasterJson.Version());
-        PlayerService.Sink = new RemoteEnv("dev");
+        PlayerService.I.Connect(new RemoteEnv("dev"));
         var codes = new List<GlobalErrorType>();
 
         Assert.True(await DBModel.I.Init());

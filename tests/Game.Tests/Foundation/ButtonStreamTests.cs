@@ -1,4 +1,6 @@
 using Engine;
+using Platform.Audio;
+using Platform.Haptics;
 using R3;
 using Xunit;
 
@@ -7,36 +9,55 @@ namespace Game.Tests.Foundation;
 [Collection(HostCollection.Name)]
 public sealed class ButtonStreamTests : IDisposable
 {
-    private sealed class RecordingHaptics(List<string> log) : IHapticsDevice
+    private sealed class RecordingHaptics(List<string> log) : IHaptics
     {
         public void Prepare() { }
-        public void Impact(HapticImpact impact, bool vibrateWithoutHaptics, bool rumbleGamepad) => log.Add("vibrate");
+        public void Impact(HapticStyle style, bool vibrateWithoutHaptics, bool rumbleGamepad) => log.Add("vibrate");
         public void SelectionChanged() { }
         public void Release() { }
     }
 
+    /// <summary>A cue player that logs each cue played.</summary>
+    private sealed class CueLog(List<string> log) : ICueSheetPlayer
+    {
+        public void Setup(CuePlayerSettings settings, Action<CueSheet>? onCueSheetUnused) { }
+
+        public ICueController CreateController(CueSheet sheet, int cueIndex) => new Controller(sheet, log);
+
+        private sealed class Controller(CueSheet sheet, List<string> log) : ICueController
+        {
+            public CueSheet Sheet => sheet;
+            public void Play(string cueName, bool forceLoop = false) => log.Add("sound " + cueName);
+            public void Stop(bool fadeOut = false) { }
+            public float Volume { get; set; }
+        }
+    }
+
+    private readonly Game.Tests.Data.DataTestScope _scope = new();
     private readonly HeadlessHost _host = new();
     private readonly List<string> _log = new();
     private readonly Subject<Unit> _taps = new();
-    private bool _seOn = true;
-    private bool _vibeOn = true;
 
     public ButtonStreamTests()
     {
-        HapticsDevice.Current = new RecordingHaptics(_log);
-        KQVibrateManager.IsVibrationOn = () => _vibeOn;
-        ButtonFeedback.IsSeSoundOn = () => _seOn;
-        ButtonFeedback.PlaySe = cue => _log.Add("sound " + cue);
+        // The player's switches live in the option row.
+        Assert.True(Shared.Database.DBModel.I.Init().GetAwaiter().GetResult());
+        PlayerOptionService.I.Init();
+        PlatformServices.Create(_scope.Folder, _scope.Settings, [], new PlatformStandIns { Haptics = new RecordingHaptics(_log), CuePlayer = new CueLog(_log) });
     }
 
     public void Dispose()
     {
-        ButtonFeedback.PlaySe = null;
-        ButtonFeedback.IsSeSoundOn = null!;
-        KQVibrateManager.IsVibrationOn = null!;
-        HapticsDevice.Current = NoHapticsDevice.Instance;
+        _scope.Dispose();
         _taps.Dispose();
         _host.Dispose();
+    }
+
+    /// <summary>The persistent audio object, whose effect cue service plays the click.</summary>
+    private void PlaceSoundPlayer()
+    {
+        GameAudio.Install();
+        _host.Step();
     }
 
     private void PlaceVibrateManager() => new Node("vibrate").AddComponent<KQVibrateManager>();
@@ -61,6 +82,7 @@ public sealed class ButtonStreamTests : IDisposable
     [Fact]
     public void A_passing_tap_plays_the_click_then_vibrates_then_acts()
     {
+        PlaceSoundPlayer();
         PlaceVibrateManager();
         using var sub = _taps.SubscribeAsBtn(_ => _log.Add("action"));
         _taps.OnNext(Unit.Default);
@@ -74,8 +96,9 @@ public sealed class ButtonStreamTests : IDisposable
     [InlineData(false, false, "action")]
     public void Sound_and_vibration_follow_the_players_options(bool seOn, bool vibeOn, string expected)
     {
-        _seOn = seOn;
-        _vibeOn = vibeOn;
+        if (!seOn) PlayerOptionService.I.SwitchEnableSeSound();
+        if (!vibeOn) PlayerOptionService.I.SwitchEnableVibe();
+        PlaceSoundPlayer();
         PlaceVibrateManager();
         using var sub = _taps.SubscribeAsBtn(_ => _log.Add("action"));
         _taps.OnNext(Unit.Default);
@@ -85,7 +108,6 @@ public sealed class ButtonStreamTests : IDisposable
     [Fact]
     public void With_no_sound_player_and_no_vibration_manager_a_tap_only_acts()
     {
-        ButtonFeedback.PlaySe = null;
         using var sub = _taps.SubscribeAsBtn(_ => _log.Add("action"));
         _taps.OnNext(Unit.Default);
         Assert.Equal(new[] { "action" }, _log);
@@ -94,6 +116,7 @@ public sealed class ButtonStreamTests : IDisposable
     [Fact]
     public void Two_subscriptions_keep_their_own_windows_and_a_dropped_tap_gives_no_feedback()
     {
+        PlaceSoundPlayer();
         int a = 0, b = 0;
         var other = new Subject<Unit>();
         using var subA = _taps.SubscribeAsBtn(_ => a++);

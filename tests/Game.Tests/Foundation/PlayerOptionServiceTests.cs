@@ -7,32 +7,11 @@ namespace Game.Tests.Foundation;
 [Collection(HostCollection.Name)]
 public sealed class PlayerOptionServiceTests : IDisposable
 {
-    private sealed class RecordingAudio : IPlayerOptionAudio
-    {
-        public readonly List<string> Calls = new();
-        public void UnPauseBGM() => Calls.Add("UnPauseBGM");
-        public void PauseBGM() => Calls.Add("PauseBGM");
-        public void PlayBGM(string cue) => Calls.Add("PlayBGM " + cue);
-        public void StopBGM() => Calls.Add("StopBGM");
-        public void StopSE() => Calls.Add("StopSE");
-        public void SetBgmVolume(float val) => Calls.Add($"SetBgmVolume {val}");
-        public void SetSeVolume(float val) => Calls.Add($"SetSeVolume {val}");
-    }
-
     private readonly DataTestScope _data = new();
-    private readonly RecordingAudio _audio = new();
     private static PlayerOptionService Options => PlayerOptionService.I;
-
-    public PlayerOptionServiceTests()
-    {
-        PlayerOptionService.Audio = _audio;
-    }
 
     public void Dispose()
     {
-        PlayerOptionService.Audio = null!;
-        ButtonFeedback.IsSeSoundOn = null!;
-        KQVibrateManager.IsVibrationOn = null!;
         _data.Dispose();
     }
 
@@ -72,34 +51,65 @@ public sealed class PlayerOptionServiceTests : IDisposable
         Assert.Equal(0.25f, Options.SeVolume);
     }
 
+    /// <summary>The persistent audio object over a fresh composition root; the cue calls land in its event sink.</summary>
+    private Platform.Core.EventSink InstallAudio(Engine.HeadlessHost host)
+    {
+        var sink = PlatformServices.Create(_data.Folder, _data.Settings, []).Sink;
+        Engine.EngineSounds.RegisterDefaults();
+        GameAudio.Install();
+        host.Step();
+        return sink;
+    }
+
+    private static List<string> CueCalls(Platform.Core.EventSink sink) =>
+        sink.Of(Platform.Audio.RecordingCueSheetPlayer.Sdk).Where(e => e.Call is "Play" or "Stop")
+            .Select(e => $"{e.Call} {e["sheet"]}" + (e.Call == "Play" ? " " + e["cue"] : "")).ToList();
+
     [Fact]
     public async Task The_music_switch_pauses_and_stops_music_and_turning_it_on_plays_the_in_game_music()
     {
         await StartGame();
+        using var host = new Engine.HeadlessHost();
+        var sink = InstallAudio(host);
+        var music = KQAudioManager.I!;
+        Assert.True(music.PlayBGM(PlayerOptionService.InGameBGM, true));
+        Assert.True(music.IsBGMPlaying());
+
         Options.SwitchEnableSound();
+        Assert.False(music.IsBGMPlaying());
         Options.SwitchEnableSound();
-        Assert.Equal(new[] { "PauseBGM", "StopBGM", "UnPauseBGM", "PlayBGM InGameBGM" }, _audio.Calls);
+        Assert.True(music.IsBGMPlaying());
+        Assert.Equal(new[] { "Stop BGM", "Play BGM InGameBGM" }, CueCalls(sink));
     }
 
     [Fact]
     public async Task The_effects_switch_stops_effects_when_off_and_plays_nothing_when_on()
     {
         await StartGame();
+        using var host = new Engine.HeadlessHost();
+        var sink = InstallAudio(host);
         Options.SwitchEnableSeSound();
-        Assert.Equal(new[] { "StopSE" }, _audio.Calls);
+        Assert.Equal(new[] { "Stop SE" }, CueCalls(sink));
         Options.SwitchEnableSeSound();
-        Assert.Equal(new[] { "StopSE" }, _audio.Calls);
+        Assert.Equal(new[] { "Stop SE" }, CueCalls(sink));
     }
 
     [Fact]
     public async Task After_init_the_button_feedback_and_the_vibration_manager_read_the_switches()
     {
         await StartGame();
-        Assert.True(ButtonFeedback.IsSeSoundOn());
-        Assert.True(KQVibrateManager.IsVibrationOn());
+        using var host = new Engine.HeadlessHost();
+        var sink = InstallAudio(host);
+        new Engine.Node("vibrate").AddComponent<KQVibrateManager>();
+        (int Clicks, int Vibrations) Feedback() => (
+            sink.Calls(Platform.Audio.RecordingCueSheetPlayer.Sdk, "Play").Count(e => (string?)e["cue"] == "se_btn_click"),
+            sink.Calls(Platform.Haptics.RecordingHaptics.Sdk, "Impact").Count());
+
+        ButtonFeedback.Play();
+        Assert.Equal((1, 1), Feedback());
         Options.SwitchEnableSeSound();
         Options.SwitchEnableVibe();
-        Assert.False(ButtonFeedback.IsSeSoundOn());
-        Assert.False(KQVibrateManager.IsVibrationOn());
+        ButtonFeedback.Play();
+        Assert.Equal((1, 1), Feedback());
     }
 }

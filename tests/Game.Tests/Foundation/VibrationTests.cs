@@ -1,4 +1,5 @@
 using Engine;
+using Platform.Haptics;
 using Xunit;
 
 namespace Game.Tests.Foundation;
@@ -6,31 +7,32 @@ namespace Game.Tests.Foundation;
 [Collection(HostCollection.Name)]
 public sealed class VibrationTests : IDisposable
 {
-    private sealed class RecordingHaptics : IHapticsDevice
+    private sealed class RecordingHaptics : IHaptics
     {
         public readonly List<string> Calls = new();
         public void Prepare() => Calls.Add("Prepare");
-        public void Impact(HapticImpact impact, bool vibrateWithoutHaptics, bool rumbleGamepad) =>
-            Calls.Add($"Impact {impact} fallback={vibrateWithoutHaptics} rumble={rumbleGamepad}");
+        public void Impact(HapticStyle style, bool vibrateWithoutHaptics, bool rumbleGamepad) =>
+            Calls.Add($"Impact {style} fallback={vibrateWithoutHaptics} rumble={rumbleGamepad}");
         public void SelectionChanged() => Calls.Add("Selection");
         public void Release() => Calls.Add("Release");
     }
 
     private readonly RecordingHaptics _haptics = new();
     private readonly HeadlessHost _host = new();
-    private bool _optionOn = true;
+    private readonly Game.Tests.Data.DataTestScope _scope = new();
 
     public VibrationTests()
     {
-        HapticsDevice.Current = _haptics;
-        KQVibrateManager.IsVibrationOn = () => _optionOn;
+        // The player's vibration switch lives in the option row.
+        Assert.True(Shared.Database.DBModel.I.Init().GetAwaiter().GetResult());
+        PlayerOptionService.I.Init();
+        PlatformServices.Create(_scope.Folder, _scope.Settings, [], new PlatformStandIns { Haptics = _haptics });
     }
 
     public void Dispose()
     {
-        HapticsDevice.Current = NoHapticsDevice.Instance;
-        KQVibrateManager.IsVibrationOn = null!;
         _host.Dispose();
+        _scope.Dispose();
     }
 
     [Fact]
@@ -48,12 +50,12 @@ public sealed class VibrationTests : IDisposable
     {
         var manager = new Node("vibrate").AddComponent<KQVibrateManager>();
         manager.PlayVibrate(VibrateType.None);
-        _optionOn = false;
+        PlayerOptionService.I.SwitchEnableVibe();
         manager.PlayVibrate(VibrateType.Medium);
         Assert.False(manager.HasVibrator);
         Assert.Empty(_haptics.Calls);
 
-        _optionOn = true;
+        PlayerOptionService.I.SwitchEnableVibe();
         manager.PlayVibrate(VibrateType.Medium);
         Assert.True(manager.HasVibrator);
         Assert.Single(_haptics.Calls);

@@ -12,12 +12,12 @@ public sealed class HeartHeaderTests
     {
         public Scene(int coins, int max = 5, int display = 5)
         {
+            UI = new UIFixture();
             Data = new MetaFixture()
                 .Param("heart_max", max).Param("heart_max_display_count", display)
                 .Param("heart_recovery_interval", 1800).Param("heart_recovery_coin", 100);
             Data.InitServices();
             WalletService.I.AddCoin(coins);
-            UI = new UIFixture();
             HeartRecoveryPopupPrefab.Register();
             Heart = HeartWidgetPrefab.Build(UI.UI.HeaderLayer!, new Vector2(0, 500));
             Heart.Init(new HeartModel());
@@ -32,8 +32,8 @@ public sealed class HeartHeaderTests
 
         public void Dispose()
         {
-            UI.Dispose();
             Data.Dispose();
+            UI.Dispose();
         }
     }
 

@@ -18,6 +18,7 @@ public sealed class HeartWindowTests(ITestOutputHelper output)
         var dir = WindowTest.Folder("artefacts");
         var file = WindowTest.FreshFile(dir, "heart-header-and-refill-popup.png");
 
+        using var host = new WindowHost("Hearts", 640, 1136);
         using var data = new MetaFixture()
             .Param("heart_max", 5).Param("heart_max_display_count", 5)
             .Param("heart_recovery_interval", 1800).Param("heart_recovery_coin", 100);
@@ -26,7 +27,6 @@ public sealed class HeartWindowTests(ITestOutputHelper output)
         HeartService.I.RemoveHeart(3);
         data.AdvanceSeconds(1800 - 65);
 
-        using var host = new WindowHost("Hearts", 640, 1136);
         HeartRecoveryPopupPrefab.Register();
         BuildSceneBehind();
         var ui = GlobalUIPrefab.Build().GetComponent<GlobalUI>()!;

@@ -52,6 +52,9 @@ public sealed class ItemServiceTests
     {
         using var f = new MetaFixture();
         f.InitServices();
+        var banner = AdService.I.MAXBannerAdInstance;
+        banner.LoadAd(GlobalSdkId.MaxBannerId, Platform.Ads.BannerPosition.BottomCenter);
+        banner.Show();
 
         ItemService.I.Recive(new[]
         {
@@ -68,6 +71,7 @@ public sealed class ItemServiceTests
         Assert.True(SkinService.I.IsUnlock(7));
         Assert.True(PlayerPurchaseProductService.I.NoAds);
         Assert.Equal(1, f.Recorder.BannerHidden);
+        Assert.False(banner.IsShow);
         Assert.Equal(new[] { (ItemType.Heart, 0, 1), (ItemType.Gem, 0, 4) }, f.Recorder.NotGrantedItems);
 
         f.Restart();
@@ -98,12 +102,9 @@ public sealed class ItemServiceTests
     {
         using var f = new MetaFixture();
         f.InitServices();
-        var sink = new Platform.Core.EventSink();
-        MetaPlatform.GrantSink = new EventSinkGrantSink(sink);
-
         ItemService.I.Recive("InfiniteHeart", 0, 3600);
 
-        var e = Assert.Single(sink.Calls(EventSinkGrantSink.Sdk, EventSinkGrantSink.Call));
+        var e = Assert.Single(f.Services.Sink.Calls(EventSinkGrantSink.Sdk, EventSinkGrantSink.Call));
         Assert.Equal("InfiniteHeart", e.Data["item_type"]);
         Assert.Equal("3600", e.Data["item_count"]);
     }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Game.Tests.Data;
+using Engine;
 using Game.Tests.Foundation;
 using Shared.Database;
 
@@ -8,26 +9,34 @@ namespace Game.Tests.Meta;
 
 /// <summary>
 /// A fresh database in a temp folder, a game master built table by table, a device clock the test moves
-/// (UTC zone, so local midnight is 00:00 UTC) and a recorder in place of the platform services.
+/// (UTC zone, so local midnight is 00:00 UTC) and a composition root whose stand-ins the recorder reads.
 /// </summary>
 internal sealed class MetaFixture : IDisposable
 {
     private readonly DataTestScope _data;
+    private readonly HeadlessHost? _ownHost;
     private readonly ClockScope _clock;
     private readonly JsonObject _master = new();
     private readonly Dictionary<string, double> _params = new(StringComparer.Ordinal);
     private readonly Dictionary<string, List<object?[]>> _rows = new(StringComparer.Ordinal);
 
-    public MetaFixture(int hour = 12)
+    public MetaFixture(int hour = 12, PlatformStandIns? standIns = null)
     {
         _data = new DataTestScope();
         Clock = TestClock.AtLocal(TimeZoneInfo.Utc, 2026, 3, 10, hour, 0, 0);
         _clock = new ClockScope(Clock);
+        // The stand-ins run on a host: the test's own when it started one first, else one of this fixture's.
+        Host = GameHost.Current ?? (_ownHost = new HeadlessHost());
+        Services = PlatformServices.Create(_data.Folder, _data.Settings, [], standIns);
+        Recorder.Attach(Services);
         Open();
-        MetaPlatform.Analytics = Recorder;
-        MetaPlatform.Banner = Recorder;
-        MetaPlatform.GrantSink = Recorder;
+        Services.SentEvents.Init();
     }
+
+    /// <summary>The running host the stand-ins are scheduled on.</summary>
+    public GameHost Host { get; }
+
+    public PlatformServices Services { get; }
 
     public TestClock Clock { get; }
 
@@ -113,7 +122,7 @@ internal sealed class MetaFixture : IDisposable
 
     public void Dispose()
     {
-        MetaPlatform.Reset();
+        _ownHost?.Dispose();
         _clock.Dispose();
         _data.Dispose();
     }

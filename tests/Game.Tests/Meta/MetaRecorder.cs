@@ -1,17 +1,28 @@
+using System.Globalization;
+using Platform.Ads;
+
 namespace Game.Tests.Meta;
 
-/// <summary>Records what the meta-game sends to analytics, the banner and the grant sink.</summary>
-internal sealed class MetaRecorder : IDesignEventSender, IBannerAds, IItemGrantSink
+/// <summary>
+/// What the meta-game sent to the platform, read from the composition root's stand-ins: design events,
+/// banner hides and grants that were not applied.
+/// </summary>
+internal sealed class MetaRecorder
 {
-    public List<string> Events { get; } = new();
+    private PlatformServices? _services;
 
-    public int BannerHidden { get; private set; }
+    /// <summary>Design events in order, without the once-only copies analytics adds.</summary>
+    public IReadOnlyList<string> Events => Services.DesignEvents.Events.Where(e => !e.StartsWith("Unique_", StringComparison.Ordinal)).ToList();
 
-    public List<(ItemType Type, int Id, int Count)> NotGrantedItems { get; } = new();
+    public int BannerHidden => Services.Sink.Calls(SimAdSdk.Sdk, "HideBanner").Count();
 
-    public void SendEvent(string name) => Events.Add(name);
+    public IReadOnlyList<(ItemType Type, int Id, int Count)> NotGrantedItems =>
+        Services.Sink.Calls(EventSinkGrantSink.Sdk, EventSinkGrantSink.Call)
+            .Select(e => (Enum.Parse<ItemType>((string)e.Data["item_type"]!), int.Parse((string)e.Data["item_id"]!, CultureInfo.InvariantCulture),
+                int.Parse((string)e.Data["item_count"]!, CultureInfo.InvariantCulture)))
+            .ToList();
 
-    public void HideBannerBottom() => BannerHidden++;
+    private PlatformServices Services => _services ?? throw new InvalidOperationException("no composition root yet");
 
-    public void NotGranted(ItemType itemType, int itemId, int itemCount) => NotGrantedItems.Add((itemType, itemId, itemCount));
+    public void Attach(PlatformServices services) => _services = services;
 }

@@ -12,14 +12,16 @@ namespace Game.Tests.Meta;
 [Collection(HostCollection.Name)]
 public sealed class MetaViewTests
 {
-    private sealed class SoundRecorder : ISoundEffects
+    /// <summary>The audio manager of the persistent audio object, recording into the fixture's event sink.</summary>
+    private static void InstallAudio(HeadlessHost host)
     {
-        public List<string> Played { get; } = new();
-
-        public void PlaySE(string seName) => Played.Add(seName);
-
-        public void PlaySE(AudioClip clip) => Played.Add("clip");
+        PlayerOptionService.I.Init();
+        GameAudio.Install();
+        host.Step();
     }
+
+    private static IReadOnlyList<string?> ClipsPlayed(MetaFixture f) =>
+        f.Services.Sink.Calls(KQAudioManager.SinkName, "PlaySE").Select(e => (string?)e["clip"]).ToList();
 
     private static Animator AnimatorWith(Node node, params (string Name, float Length)[] states)
     {
@@ -55,9 +57,8 @@ public sealed class MetaViewTests
     public void The_gift_box_replaces_its_thumbnails_and_opens_once_completing_when_Open_ends()
     {
         using var data = new MetaFixture();
-        using var host = new HeadlessHost();
-        var sound = new SoundRecorder();
-        MetaPlatform.Sound = sound;
+        var host = (HeadlessHost)data.Host;
+        InstallAudio(host);
         var node = UiNode("GiftBox");
         var box = node.AddComponent<GiftBoxAnimView>();
         box._anim = AnimatorWith(node, ("Show", 0.3f), ("Open", 0.5f), ("Hide", 0.2f));
@@ -89,7 +90,7 @@ public sealed class MetaViewTests
         host.StepSeconds(0.5);
 
         Assert.True(box.IsComplete);
-        Assert.Equal(new[] { "clip" }, sound.Played);
+        Assert.Equal(new[] { "open" }, ClipsPlayed(data));
     }
 
     [Fact]
@@ -98,9 +99,8 @@ public sealed class MetaViewTests
         using var data = new MetaFixture().Param("win_streak_enable", 1).Param("win_streak_unlock_stage", 1);
         data.InitServices();
         DBModel.Player.PlayerWinStreak.Value!.CurrentCount = 4;
-        using var host = new HeadlessHost();
-        var sound = new SoundRecorder();
-        MetaPlatform.Sound = sound;
+        var host = (HeadlessHost)data.Host;
+        InstallAudio(host);
         var node = UiNode("WinStreak");
         var vm = node.AddComponent<WinStreakVM>();
         vm._anim = AnimatorWith(node, ("Idle", 1f), ("IdleZero", 1f), ("ConfirmReset", 1f));
@@ -118,7 +118,7 @@ public sealed class MetaViewTests
         Assert.True(node.activeSelf);
         Assert.True(vm._title.activeSelf);
         Assert.Equal(("0", "4"), (vm._prevCount.text, vm._currentCount.text));
-        Assert.Single(sound.Played);
+        Assert.Equal(new[] { "warn" }, ClipsPlayed(data));
     }
 
     [Fact]
@@ -126,7 +126,7 @@ public sealed class MetaViewTests
     {
         using var data = new MetaFixture().Param("win_streak_enable", 0);
         data.InitServices();
-        using var host = new HeadlessHost();
+        var host = (HeadlessHost)data.Host;
         var node = UiNode("WinStreak");
         var vm = node.AddComponent<WinStreakVM>();
 
@@ -139,7 +139,7 @@ public sealed class MetaViewTests
     public void A_mission_row_counts_up_from_its_last_shown_progress_and_ticks_when_cleared()
     {
         using var data = new MetaFixture();
-        using var host = new HeadlessHost();
+        var host = (HeadlessHost)data.Host;
         var master = new DailyMissionDTO { MissionId = 1, Title = "Clear 2 stages", ClearCount = 2 };
         var prev = new MissionData(master, new PlayerDailyMissionDTO { ProgressCount = 1 });
         var current = new MissionData(master, new PlayerDailyMissionDTO { ProgressCount = 2, IsClear = true });
@@ -181,7 +181,7 @@ public sealed class MetaViewTests
             .Reward(5, "Coin", 0, 30)
             .Mission(1, 1, MissionKey.Play, "Daily", 1, rewardId: 5).Mission(2, 1, MissionKey.Play, "Daily", 1).Mission(3, 1, MissionKey.Play, "Daily", 1);
         data.InitServices();
-        using var host = new HeadlessHost();
+        var host = (HeadlessHost)data.Host;
         var model = new DailyMissionModel();
         model.TryUnlock(1);
         MissionKeyService.I.AddKey(MissionKey.Play, true, true, 1);

@@ -60,15 +60,13 @@ public sealed class SkinTests
     [InlineData("Purchase", 0, true)]
     public void A_skin_on_offer_can_be_unlocked_for_enough_coins_or_for_money(string cost, int coins, bool canUnlock)
     {
-        using var f = new MetaFixture().Skin(2, "Piece", cost, 300, unlockLevel: 1, shopId: 4)
+        // The price comes from the store through the shop row that sells the skin.
+        using var f = new MetaFixture(standIns: new PlatformStandIns { Store = new Services.Purchase.FakeStore() })
+            .Skin(2, "Piece", cost, 300, unlockLevel: 1, shopId: 4)
             .Iap(7, "NonConsumable", "skin2").ShopRow(4, 1, "Skin", 2, 1, "Purchase", 7);
         f.InitServices();
-        // The price comes from the store through the shop row that sells the skin.
-        Scenes.FreshSingleton.Reset<PurchaseService>();
-        PurchaseService.I.Store = new Services.Purchase.FakeStore();
         PurchaseService.I.Init(() => { }, () => { });
         using var cell = new SkinCellModel(SkinService.I.GetSkinDatas()[0], 3);
-        Scenes.FreshSingleton.Reset<PurchaseService>();
 
         cell.SetCanUnlock(coins);
 

@@ -95,6 +95,21 @@ public class ShippedStageTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void No_stage_shows_a_second_solution_within_a_short_search()
+    {
+        // A second solution, once found, is certain whatever the budget; the record's proofs took longer searches.
+        var ambiguous = new List<string>();
+        foreach (var contentId in StageBoards.ContentIds)
+        {
+            var source = Source(contentId);
+            int[,] play = source.StageGrid(), answer = source.AnswerGrid();
+            var result = SolutionCounter.Count(play, answer, StageSet.BudgetFor(play.GetLength(1), play.GetLength(0), 200_000));
+            if (result.Solutions > 1) ambiguous.Add($"content {contentId}: {result.Solutions} solutions");
+        }
+        Assert.Empty(ambiguous);
+    }
+
+    [Fact]
     public void Every_stage_has_one_solution_where_it_could_be_decided()
     {
         var record = ProofRecord.Read(Path.Combine(MasterSources.RepositoryRoot, "tools", "stagegen", "uniqueness.tsv"));

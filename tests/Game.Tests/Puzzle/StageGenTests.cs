@@ -81,12 +81,44 @@ public class StageGenTests
     [InlineData("5010001 30200 1040001", 1, "a straight pipe's two facings with the same openings count once")]
     [InlineData("5010001 20200 1040001", 2, "a T pipe joins left and right facing up or down")]
     [InlineData("5010001 20200 30200 1040001", 2, "one ambiguous tile anywhere makes two")]
-    public void The_solution_counter_counts_distinct_settings_that_light_every_lamp(string row, int solutions, string why)
+    // An L above a T: lit by the T's upper arm it can point its free end left or right (two), the T can face
+    // up with the L turned away (three), or face down, and then the dark L's four facings are one solution (four).
+    [InlineData("0 40200 0/5010001 20100 1040001", 4, "a dark tile's facings count once, a lit one's free end counts")]
+    [InlineData("0 40201 0/5010001 20100 1040001", 2, "the same light with one more tile lit is another solution")]
+    [InlineData("0 40200 40200/5010001 20100 1040001", 6, "every lit tile's openings count, not only those on the lamp's path")]
+    public void The_solution_counter_counts_solutions_that_differ_in_lit_tiles_or_their_openings(string rows, int solutions, string why)
     {
-        var grid = BoardFixture.Stage([row]).StageContentData;
-        var result = SolutionCounter.Count(grid, grid);
+        var grid = BoardFixture.Stage(rows.Split('/')).StageContentData;
+        var result = SolutionCounter.Count(grid, grid, stopAt: 100);
         Assert.True(result.Decided);
-        Assert.True(solutions == result.Solutions, why);
+        Assert.True(solutions == result.Solutions, $"{why}: {result.Solutions}");
+    }
+
+    [Fact]
+    public void Repair_fixes_tiles_at_their_answer_until_one_solution_is_left_and_keeps_the_board_unsolved()
+    {
+        string[] answerRows = ["0 40200 0 0", "5010001 20100 30100 1040001"];
+        string[] dealtRows = ["0 40100 0 0", "5010001 20100 30200 1040001"];
+        var answer = BoardFixture.Stage(answerRows).StageContentData;
+        var play = BoardFixture.Stage(dealtRows).StageContentData;
+        Assert.Equal(4, SolutionCounter.Count(play, answer, stopAt: 100).Solutions);
+
+        var outcome = StageRepair.Repair(play, answer, 100_000);
+
+        Assert.True(outcome.Count is { Decided: true, Solutions: 1 }, $"{outcome.Count}");
+        Assert.Equal(1, SolutionCounter.Count(outcome.Play, outcome.Answer, stopAt: 100).Solutions);
+        Assert.NotEmpty(outcome.Fixed);
+        for (int y = 0; y < answer.GetLength(0); y++)
+        for (int x = 0; x < answer.GetLength(1); x++)
+        {
+            // The answer keeps every facing; a fixed tile is dealt at its answer.
+            var before = CellCode.ConvertOptionIds(answer[y, x]);
+            var after = CellCode.ConvertOptionIds(outcome.Answer[y, x]);
+            Assert.Equal(before.Take(1), after.Take(1));
+            if (outcome.Fixed.Contains((x, y))) Assert.Equal(outcome.Answer[y, x], outcome.Play[y, x]);
+        }
+        using (var solved = StageGenerator.Board(outcome.Answer, outcome.Answer)) Assert.True(solved.IsCleared);
+        using (var dealt = StageGenerator.Board(outcome.Play, outcome.Answer)) Assert.False(dealt.IsCleared);
     }
 
     [Fact]

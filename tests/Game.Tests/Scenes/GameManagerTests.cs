@@ -1,5 +1,5 @@
 using Shared.Database;
-using ProjectName.Common;
+using Platform.Notifications;
 using Xunit;
 
 namespace Game.Tests.Scenes;
@@ -12,30 +12,31 @@ public sealed class GameManagerTests
     {
         using var game = new SceneFixture();
         game.PutMaster();
-        int deletes = 0, schedules = 0;
-        SceneServices.DeleteLocalPush = () => deletes++;
-        SceneServices.SetLocalPush = () => schedules++;
+        int deletes() => game.Sink.Calls(SimLocalNotifications.Sdk, "CancelAllScheduled").Count();
+        int schedules() => game.Sink.Calls(SimLocalNotifications.Sdk, "SendNotification").Count();
         var manager = new Engine.Node("Manager").AddComponent<KQGameManager>();
 
         Engine.Application.SetPaused(true);
         Engine.Application.SetPaused(false);
-        Assert.Equal(0, deletes);
+        Assert.Equal(0, deletes());
 
         var init = manager.Init();
         game.Until(() => init.IsCompleted, "the manager has initialised");
         Engine.Application.SetPaused(true);
         Engine.Application.SetPaused(false);
-        Assert.Equal(2, deletes);
-        Assert.Equal(0, schedules);
+        Assert.Equal(2, deletes());
+        Assert.Equal(0, schedules());
 
         var load = manager.LoadMasterDataAsync(null, null);
         game.Until(() => load.IsCompleted, "the master data is in");
         Assert.True(await load);
+        // The master data holds one notification row; the player's option lets it be scheduled.
+        PlayerOptionService.I.SetNoti(true);
         DBModel.Player.PlayerInfo.Value!.LastFullScreenAdWatchedAt = 1234;
         Engine.Application.SetPaused(true);
-        Assert.Equal(1, schedules);
+        Assert.Equal(1, schedules());
         Engine.Application.SetPaused(false);
-        Assert.Equal(1, schedules);
+        Assert.Equal(1, schedules());
 
         game.Restart();
         game.BootToMasterData();

@@ -1,8 +1,9 @@
 using System.Globalization;
 using Engine;
+using System.Numerics;
+using LumvexGame;
 using ProjectName.Home;
 using ProjectName.InGame;
-using LumvexGame;
 using SampleGameEngine;
 using Shared.Database;
 using Xunit;
@@ -160,6 +161,117 @@ public sealed class InGameSceneTests
         hint.Press();
         game.Host.Step();
         Assert.Equal(2, game.Events.Count(e => e == "InGame_Reward_Hint:29"));
+    }
+
+    [Fact]
+    public void A_store_that_never_answers_the_review_request_holds_the_clear_popup_only_for_the_time_out()
+    {
+        using var game = new SceneFixture(realContent: true, settings: ("review.never_answers", "true"));
+        game.Boot();
+        var scene = game.WaitForStage(1);
+        SetParameter(ReviewService.ReviewStageKey, 2);
+        DBModel.Player.PlayerInfo.Value!.EnableReview = true;
+
+        game.SolveByTapping(scene);
+        double cleared = Time.unscaledTimeAsDouble;
+        game.Until(() => Node.FindObjectOfType<InGameClearPopup>() is not null, "the clear popup opens");
+
+        Assert.InRange(Time.unscaledTimeAsDouble - cleared, GlobalParameter.TimeOutSeconds, GlobalParameter.TimeOutSeconds + 5);
+        Assert.Single(game.Sink.Calls(Platform.Review.SimReviewSdk.Sdk, "RequestReviewFlow"));
+        Assert.False(DBModel.Player.PlayerInfo.Value!.EnableReview);
+        game.TapNextOnClearPopup();
+        game.WaitForStage(2);
+    }
+
+    /// <summary>A tile that turns and is not yet at its answer.</summary>
+    private static LightPieceModel TurnableTile(InGameSceneVM scene)
+    {
+        var controller = scene.Game!.Controller!;
+        var answer = controller.Model.AnswerStageData;
+        var pieces = controller.Board!.AllPieces.ToList();
+        double cx = pieces.Average(p => p.PositionX), cy = pieces.Average(p => p.PositionY);
+        // Near the middle of the board, clear of the HUD.
+        return pieces.Where(p => p.IsRotate && p.PieceType is not (PieceType.None or PieceType.Warp)
+                && CellCode.ConvertOptionIds(answer[p.PositionY, p.PositionX]) is { Length: > 0 } o && (PieceDirection)o[0] != p.PieceRotateDirection)
+            .OrderBy(p => Math.Abs(p.PositionX - cx) + Math.Abs(p.PositionY - cy)).First();
+    }
+
+    [Fact]
+    public void Idling_pulses_the_HUD_hint_button_after_the_cool_time_and_a_tile_turn_stops_it()
+    {
+        using var game = new SceneFixture(realContent: true);
+        game.Boot();
+        game.WaitForStage(1);
+        game.Enter(new InGameSceneContext(ProjectName.Common.StageType.Normal, 29));
+        var scene = game.WaitForStage(29);
+        var hint = scene.UI!.HintBtn!.transform;
+        var board = scene.Game!.Stage!.View!;
+        float coolTime = ParameterService.I.GetParam("hint_anim_piece_cooltime");
+
+        // A turn starts the idle time afresh.
+        game.TapTile(scene, TurnableTile(scene));
+        game.Seconds(coolTime - 1);
+        Assert.False(board.IsHintAnimating);
+        game.Seconds(1.6);
+        Assert.True(board.IsHintAnimating);
+        Assert.True(hint.localScale.X > 1.01f, $"the hint button grows while it pulses (scale {hint.localScale.X})");
+
+        game.TapTile(scene, TurnableTile(scene));
+        game.Host.Step();
+        Assert.False(board.IsHintAnimating);
+        Assert.Equal(Vector3.One, hint.localScale);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_tile_turn_and_a_button_tap_each_vibrate_medium_only_while_the_option_is_on(bool vibrationOn)
+    {
+        using var game = new SceneFixture(realContent: true);
+        game.Boot();
+        game.WaitForStage(1);
+        game.Enter(new InGameSceneContext(ProjectName.Common.StageType.Normal, 29));
+        var scene = game.WaitForStage(29);
+        if (!vibrationOn) PlayerOptionService.I.SwitchEnableVibe();
+        Assert.Equal(vibrationOn, PlayerOptionService.I.Vibe);
+        List<string?> impacts() => game.Sink.Calls(Platform.Haptics.RecordingHaptics.Sdk, "Impact").Select(e => (string?)e["style"]).ToList();
+        Assert.Empty(impacts());
+
+        var tile = TurnableTile(scene);
+        var before = tile.PieceRotateDirection;
+        game.TapTile(scene, tile);
+        game.Seconds(0.5);
+        Assert.True(KQVibrateManager.Instance is not null, "no vibrate manager");
+        Assert.NotEqual(before, tile.PieceRotateDirection);
+        Assert.Equal(vibrationOn ? new[] { "Medium" } : [], impacts());
+
+        game.Tap(scene.UI!.SettingBtn!);
+        game.Seconds(0.5);
+        Assert.Equal(vibrationOn ? new[] { "Medium", "Medium" } : [], impacts());
+    }
+
+    [Fact]
+    public void A_scene_whose_set_up_throws_shows_the_error_panel_logs_the_exception_and_its_button_goes_back_to_the_title()
+    {
+        using var game = new SceneFixture(realContent: true);
+        game.Boot();
+        game.WaitForStage(1);
+        // No order rows to look the stage up in: building the scene's model throws.
+        NormalStageService.I.Init(DBModel.Game.StageNormal.Values, []);
+        game.Expect(e => e is InvalidOperationException && e.Message.Contains("stage_normal_order", StringComparison.Ordinal));
+
+        game.Enter(new InGameSceneContext(ProjectName.Common.StageType.Normal, 2));
+        game.Until(() => game.UI.ErrorPanel!.IsShown, "the error panel shows");
+
+        Assert.Equal("Please Go to the title\nError Code 2000", game.UI.ErrorPanel!.DescText);
+        string log = File.ReadAllText(Path.Combine(game.Scope.Folder, GameLogFile.FileName));
+        Assert.Contains("stage_normal_order has no rows", log);
+        Assert.Contains(game.Sink.Calls(Platform.Analytics.SimAppServicesClient.Sdk, "RecordException"),
+            e => ((string?)e["message"])!.Contains("stage_normal_order", StringComparison.Ordinal));
+
+        game.Tap(game.UI.ErrorPanel!.Btn!);
+        game.Until(() => game.ActiveScene == "Loading", "the title (loading scene) opens");
+        Assert.False(game.UI.ErrorPanel!.IsShown);
     }
 
     [Fact]

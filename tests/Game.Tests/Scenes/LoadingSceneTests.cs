@@ -1,4 +1,7 @@
+using Engine;
 using Game.Tests.Data;
+using Platform.Ads;
+using ProjectName.Loading;
 using Shared.Database;
 using Xunit;
 
@@ -94,5 +97,41 @@ public sealed class LoadingSceneTests
         popup._yesBtn!.Press();
         game.Until(() => game.ActiveScene == "InGame", "start-up goes on to the stage");
         Assert.True(PlayerService.I.IsShareMyData);
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(100_000_000, true)] // never answers within the run
+    public void Start_up_waits_at_most_ten_seconds_for_the_ad_SDK_and_then_opens_the_stage_without_ads(int readyAfterFrames, bool timesOut)
+    {
+        using var game = new SceneFixture(settings: ("ads.init_delay_frames", readyAfterFrames.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        game.PutMaster();
+        game.Boot();
+        game.Until(() => game.Sink.Calls(SimAdSdk.Sdk, "InitializeSdk").Any(), "the ad SDK is asked to start");
+        double asked = Time.unscaledTimeAsDouble;
+
+        game.Until(() => game.ActiveScene == "InGame", "start-up goes on to the stage");
+        game.Seconds(1);
+
+        Assert.Equal(timesOut, Time.unscaledTimeAsDouble - asked >= LoadingSceneVM.AdSdkReadyTimeoutSeconds);
+        Assert.Equal(!timesOut, AdService.I.IsMaxInitialized);
+        Assert.Equal(timesOut, game.Events.Contains("AdSdkInitializeTimeout"));
+        Assert.Equal(!timesOut, game.Sink.Calls(SimAdSdk.Sdk, "ShowBanner").Any());
+        // The analytics clients start either way, once.
+        Assert.Single(game.Sink.Calls(Platform.Analytics.SimAppServicesClient.Sdk, "Activate"));
+    }
+
+    [Fact]
+    public void After_start_up_a_reward_kind_without_effect_is_recorded_in_the_event_log_of_the_data_folder()
+    {
+        using var game = new SceneFixture();
+        game.PutMaster();
+        game.BootToMasterData();
+
+        ItemService.I.Recive("InfiniteHeart", 0, 3600);
+
+        var e = Assert.Single(game.Sink.Calls(EventSinkGrantSink.Sdk, EventSinkGrantSink.Call));
+        Assert.Equal(("InfiniteHeart", "3600"), ((string?)e["item_type"], (string?)e["item_count"]));
+        Assert.Contains("item_not_granted", File.ReadAllText(Path.Combine(game.Scope.Folder, Platform.Core.EventSink.FileName)));
     }
 }

@@ -109,15 +109,9 @@ internal sealed class SceneFixture : IDisposable
         Screen.SetHeadlessSize(640, 1136);
         Host = new HeadlessHost();
         SceneRouter.ResetForTests();
-        // Each start is a new process: the ad and purchase services keep their started state for the life of one.
-        FreshSingleton.Reset<AdService>();
-        FreshSingleton.Reset<PurchaseService>();
-        GameBootstrap.Configure(Scope.Settings);
         if (_realContent) ContentBootstrap.EnsureStarted(Array.Empty<string>(), Scope.Settings);
+        // Each start is a new process: a fresh composition root, whose services start their run afresh.
         Services = PlatformServices.Create(Scope.Folder, Scope.Settings, Array.Empty<string>());
-        // The consent zone is read once per process, from the device the services were just built for.
-        FreshSingleton.Reset<GDPRService>();
-        SceneHooks.Wire(Services);
         Sink = Services.Sink;
         Design = Services.DesignEvents;
         AppServices = Services.AppServices;
@@ -175,7 +169,6 @@ internal sealed class SceneFixture : IDisposable
     public void Dispose()
     {
         StopHost();
-        SceneServices.Reset();
         SceneRouter.ResetForTests();
         ContentBootstrap.Stop();
         GlobalSettingsSource.Get = _previousSettingsSource;

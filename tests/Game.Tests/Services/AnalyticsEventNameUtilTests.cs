@@ -24,6 +24,7 @@ public sealed class AnalyticsEventNameUtilTests
         { "InGame.RewardHint(4)", AnalyticsEventNameUtil.InGame.RewardHint(4), "InGame_Reward_Hint:4" },
         { "WinStreak.ConfirmResetStage(8)", AnalyticsEventNameUtil.WinStreak.ConfirmResetStage(8), "WinStreak_ConfirmResetStage:8" },
         { "Misc.FirebaseRemoteConfigFetchTimeout", AnalyticsEventNameUtil.Misc.FirebaseRemoteConfigFetchTimeout, "FirebaseRemoteConfigFetchTimeout" },
+        { "Misc.AdSdkInitializeTimeout", AnalyticsEventNameUtil.Misc.AdSdkInitializeTimeout, "AdSdkInitializeTimeout" },
     };
 
     [Theory]

@@ -128,7 +128,7 @@ public sealed class AudioServiceTests
     {
         using var f = new ServicesFixture(withHost: true);
         RegisterTunes();
-        CuePlayers.Player = null;
+        f.BuildServices();
         var node = GameAudio.Install();
         f.Host!.Step();
         var bgm = BGMService.I!;

@@ -8,14 +8,13 @@ namespace Game.Tests.Services;
 public sealed class ConsentPopupTests : IDisposable
 {
     private readonly ServicesFixture _f = new(withHost: true);
-    private readonly IAndroidBridge _previousBridge = CommonNativePlugin.Bridge;
     private readonly Func<Uri, bool>? _previousLauncher = Application.UrlLauncher;
     private readonly List<string> _opened = new();
     private readonly GlobalUI _ui;
 
     public ConsentPopupTests()
     {
-        CommonNativePlugin.Bridge = new FixedBridge("Europe/Berlin");
+        _f.BuildServices(new PlatformStandIns { Android = new FixedBridge("Europe/Berlin") });
         Application.UrlLauncher = uri => { _opened.Add(uri.OriginalString); return true; };
         GDPRPopupPrefabs.Register();
         _f.SetWords(("delete_all_my_data_mail_adress", "privacy@lumvex.example"), ("delete_all_my_data_mail_subject", "Delete"));
@@ -25,7 +24,6 @@ public sealed class ConsentPopupTests : IDisposable
 
     public void Dispose()
     {
-        CommonNativePlugin.Bridge = _previousBridge;
         Application.UrlLauncher = _previousLauncher;
         _f.Dispose();
     }

@@ -7,7 +7,6 @@ namespace Game.Tests.Services;
 [Collection(HostCollection.Name)]
 public sealed class GDPRServiceTests : IDisposable
 {
-    private readonly IAndroidBridge _previousBridge = CommonNativePlugin.Bridge;
     private readonly Func<Uri, bool>? _previousLauncher = Application.UrlLauncher;
     private readonly List<string> _opened = new();
 
@@ -15,7 +14,6 @@ public sealed class GDPRServiceTests : IDisposable
 
     public void Dispose()
     {
-        CommonNativePlugin.Bridge = _previousBridge;
         Application.UrlLauncher = _previousLauncher;
     }
 
@@ -31,8 +29,9 @@ public sealed class GDPRServiceTests : IDisposable
     [InlineData(null, false)] // the bridge cannot answer
     public void The_area_is_decided_by_an_exact_zone_id(string? zone, bool inside)
     {
-        CommonNativePlugin.Bridge = new FixedBridge(zone);
-        Assert.Equal(inside, new GDPRService().IsGDPRTimeZone);
+        using var f = new ServicesFixture(withHost: true);
+        f.BuildServices(new PlatformStandIns { Android = new FixedBridge(zone) });
+        Assert.Equal(inside, GDPRService.I.IsGDPRTimeZone);
     }
 
     [Theory]
@@ -51,12 +50,12 @@ public sealed class GDPRServiceTests : IDisposable
     [Fact]
     public void The_contact_mail_fills_the_placeholders_and_escapes_subject_and_body()
     {
-        using var f = new ServicesFixture();
-        CommonNativePlugin.Bridge = new FixedBridge("Asia/Tokyo", "ad 42");
+        using var f = new ServicesFixture(withHost: true);
+        f.BuildServices(new PlatformStandIns { Android = new FixedBridge("Asia/Tokyo", "ad 42") });
         f.SetWords(("cs_mail_adress", "support@lumvex.example"), ("cs_mail_subject", "Help me"),
             ("cs_mail_body", "OS:{os_name} v{app_version} id={idfa} & more"));
 
-        new GDPRService().OpenContactUsMailer();
+        GDPRService.I.OpenContactUsMailer();
 
         string body = Uri.EscapeDataString($"OS:{SystemInfo.operatingSystem} v{Application.version} id=ad 42 & more");
         Assert.Equal(["mailto:support@lumvex.example?subject=Help%20me&body=" + body], _opened);
@@ -65,10 +64,11 @@ public sealed class GDPRServiceTests : IDisposable
     [Fact]
     public void A_mail_word_that_is_no_plain_address_opens_nothing()
     {
-        using var f = new ServicesFixture();
+        using var f = new ServicesFixture(withHost: true);
+        f.BuildServices();
         f.SetWords(("delete_all_my_data_mail_adress", "x@evil.example?bcc=all@lumvex.example"));
 
-        new GDPRService().OpenDeleteAllMyDataMailer();
+        GDPRService.I.OpenDeleteAllMyDataMailer();
 
         Assert.Empty(_opened);
     }
@@ -83,8 +83,9 @@ public sealed class GDPRServiceTests : IDisposable
     [InlineData("", false)]
     public void Partner_links_open_only_as_absolute_web_addresses(string url, bool opens)
     {
-        CommonNativePlugin.Bridge = new FixedBridge("Europe/Paris");
-        Assert.Equal(opens, new GDPRService().OpenPartnerLink(url));
+        using var f = new ServicesFixture(withHost: true);
+        f.BuildServices(new PlatformStandIns { Android = new FixedBridge("Europe/Paris") });
+        Assert.Equal(opens, GDPRService.I.OpenPartnerLink(url));
         Assert.Equal(opens ? 1 : 0, _opened.Count);
     }
 }

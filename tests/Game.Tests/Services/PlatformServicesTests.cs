@@ -13,13 +13,11 @@ namespace Game.Tests.Services;
 public sealed class PlatformServicesTests : IDisposable
 {
     private readonly Func<string, string?> _previousSource = GlobalSettingsSource.Get;
-    private readonly IHapticsDevice _previousHaptics = HapticsDevice.Current;
 
     public void Dispose()
     {
         ContentBootstrap.Stop();
         GlobalSettingsSource.Get = _previousSource;
-        HapticsDevice.Current = _previousHaptics;
     }
 
     private static GameSettings ShippedSettings() =>
@@ -67,7 +65,6 @@ public sealed class PlatformServicesTests : IDisposable
             services.Ads.CreateBanner(GlobalSdkId.MaxBannerId, BannerPosition.BottomCenter);
             host.Step(5);
 
-            Assert.Same(services, PlatformServices.Current);
             Assert.Contains(services.Sink.Events, e => e.Call == "Impact");
             Assert.Equal("prd", services.AppServices.UserProperties["target_master"]);
         }

@@ -8,14 +8,14 @@ namespace Game.Tests.Services;
 [Collection(HostCollection.Name)]
 public sealed class PushServiceTests : IDisposable
 {
-    private readonly ServicesFixture _f = new();
+    private readonly ServicesFixture _f = new(withHost: true);
     private readonly SimLocalNotifications _platform;
     private readonly PushService _push = new() { IsDatabaseReady = () => true };
 
     public PushServiceTests()
     {
-        _platform = new SimLocalNotifications(new EventSink(), () => KQTimeUtil.GetDateTime(KQTimeUtil.GetNow()));
-        PushService.Notifications = _platform;
+        _platform = _f.BuildServices().Notifications;
+        _push.Connect(_platform);
         _f.SetPushRows((0, "Now", "right away"), (3600, "Hearts", "Your hearts are full"), (86400, "Come back", "A new day"));
         _push.ListenToApplicationPause();
     }

@@ -18,9 +18,8 @@ public sealed class ReviewServiceTests
         f.SetParams((ReviewService.CanReviewKey, canReview), (ReviewService.ReviewStageKey, 5.9));
         f.Info.EnableReview = enabled;
         var sdk = new SimReviewSdk(new SimReviewOptions { PanelSeconds = 0.5 }, f.Sink);
-        ReviewService.Sdk = sdk;
 
-        var run = new ReviewService().ShowReviewPopup(stage);
+        var run = new ReviewService(sdk).ShowReviewPopup(stage);
         bool panelSeen = f.Host!.StepUntil(() => sdk.IsPanelShown, 30);
         Assert.True(f.Host.StepUntil(() => run.IsCompleted, 120));
 
@@ -35,12 +34,29 @@ public sealed class ReviewServiceTests
         using var f = new ServicesFixture(withHost: true);
         f.SetParams((ReviewService.CanReviewKey, 1), (ReviewService.ReviewStageKey, 3));
         f.Info.EnableReview = true;
-        ReviewService.Sdk = new SimReviewSdk(new SimReviewOptions { RequestFails = true }, f.Sink);
+        var sdk = new SimReviewSdk(new SimReviewOptions { RequestFails = true }, f.Sink);
 
-        var run = new ReviewService().ShowReviewPopup(3);
+        var run = new ReviewService(sdk).ShowReviewPopup(3);
         Assert.True(f.Host!.StepUntil(() => run.IsCompleted, 30));
 
         Assert.False(f.Info.EnableReview);
+        Assert.Empty(f.Sink.Calls(SimReviewSdk.Sdk, "LaunchReviewFlow"));
+    }
+
+    [Fact]
+    public void A_store_that_never_answers_ends_the_prompt_after_the_time_out_with_the_prompt_used_up()
+    {
+        using var f = new ServicesFixture(withHost: true);
+        f.SetParams((ReviewService.CanReviewKey, 1), (ReviewService.ReviewStageKey, 3));
+        f.Info.EnableReview = true;
+        var sdk = new SimReviewSdk(new SimReviewOptions { NeverAnswers = true }, f.Sink);
+
+        var run = new ReviewService(sdk).ShowReviewPopup(3);
+        Assert.False(f.Host!.StepUntil(() => run.IsCompleted, (GlobalParameter.TimeOutSeconds - 1) * 60));
+        Assert.True(f.Host.StepUntil(() => run.IsCompleted, 2 * 60));
+
+        Assert.False(f.Info.EnableReview);
+        Assert.Single(f.Sink.Calls(SimReviewSdk.Sdk, "RequestReviewFlow"));
         Assert.Empty(f.Sink.Calls(SimReviewSdk.Sdk, "LaunchReviewFlow"));
     }
 }

@@ -31,9 +31,17 @@ internal sealed class ServicesFixture : IDisposable
         EngineSounds.RegisterDefaults();
         if (!withAudio) return;
         Cues = new RecordingCueSheetPlayer(Sink);
-        CuePlayers.Player = Cues;
+        BuildServices(new PlatformStandIns { CuePlayer = Cues });
         AudioNode = GameAudio.Install();
         Host.Step();
+    }
+
+    /// <summary>A composition root over this fixture's data folder and settings, with the given stand-ins.</summary>
+    public PlatformServices BuildServices(PlatformStandIns? standIns = null, params (string Key, string Value)[] settings)
+    {
+        var s = _data.Settings;
+        foreach (var (key, value) in settings) s = s.With(key, value);
+        return PlatformServices.Create(_data.Folder, s, [], standIns);
     }
 
     public HeadlessHost? Host { get; }
@@ -89,9 +97,6 @@ internal sealed class ServicesFixture : IDisposable
     public void Dispose()
     {
         Host?.Dispose();
-        CuePlayers.Player = null;
-        PlayerOptionService.Audio = null!;
-        ButtonFeedback.PlaySe = null;
         _clock.Dispose();
         _data.Dispose();
     }

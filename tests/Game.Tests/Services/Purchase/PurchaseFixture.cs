@@ -59,11 +59,9 @@ internal sealed class PurchaseFixture : IDisposable
     public void NewRun(bool withGrantStep = true, Func<IapProductDTO, bool>? grantStep = null)
     {
         var held = Store?.HeldAtStart.ToList();
-        FreshSingleton.Reset<PurchaseService>();
         Store = new FakeStore();
         if (held is not null) Store.HeldAtStart.AddRange(held);
-        PurchaseService.I.Store = Store;
-        PurchaseService.I.Analytics = Analytics.Analytics;
+        PurchaseService.NewRun(Store, Analytics.Analytics);
         if (withGrantStep) _ = PurchaseService.I.InitPurchaseSDK(grantStep ?? PurchaserShopService.I.ApplyPurchase);
     }
 
@@ -79,6 +77,5 @@ internal sealed class PurchaseFixture : IDisposable
     {
         Host.Dispose();
         Meta.Dispose();
-        FreshSingleton.Reset<PurchaseService>();
     }
 }

@@ -66,10 +66,8 @@ public sealed class PurchaseRedeliveryTests : IDisposable
 
     private void StartRun(Func<IapProductDTO, bool> grantStep)
     {
-        FreshSingleton.Reset<PurchaseService>();
         _store = new SimStore(new SimStoreOptions { DataFolder = _storeFolder, InitDelaySeconds = 0 }, new EventSink());
-        PurchaseService.I.Store = _store;
-        PurchaseService.I.Analytics = _f.Analytics.Analytics;
+        PurchaseService.NewRun(_store, _f.Analytics.Analytics);
         _ = PurchaseService.I.InitPurchaseSDK(grantStep);
         _f.Host.Step(3);
     }

@@ -69,6 +69,9 @@ public sealed class PurchaseServiceTests
         using var f = new PurchaseFixture();
         var applied = new List<PurchaseShopApplyMessage>();
         using var sub = Engine.Messaging.MessageBroker.Default.Receive<PurchaseShopApplyMessage>().Subscribe(applied.Add);
+        var banner = AdService.I.MAXBannerAdInstance;
+        banner.LoadAd(GlobalSdkId.MaxBannerId, Platform.Ads.BannerPosition.BottomCenter);
+        banner.Show();
 
         f.Buy(iapId);
         Assert.True(f.Service.IsPurchaseProcessing);
@@ -78,6 +81,7 @@ public sealed class PurchaseServiceTests
         Assert.Equal(coins, f.Coins);
         Assert.Equal(noAds, PlayerPurchaseProductService.I.NoAds);
         Assert.Equal(noAds ? 1 : 0, f.Meta.Recorder.BannerHidden);
+        Assert.Equal(!noAds, banner.IsShow);
         var row = Assert.Single(f.Ledger);
         Assert.Equal((Completed, iapId, productId, tx), (row.Status, row.IapId, row.ProductId, row.TransactionId));
         Assert.Contains(tx, row.Receipt);
