@@ -13,3 +13,4 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Design", "CA1001", Scope = "type", Target = "~T:BasePopup", Justification = "Its streams complete in OnDestroy.")]
 [assembly: SuppressMessage("Design", "CA1001", Scope = "type", Target = "~T:SettingPopup", Justification = "Released in OnDestroy.")]
 [assembly: SuppressMessage("Design", "CA1001", Scope = "type", Target = "~T:AttManager", Justification = "Released in OnDestroy.")]
+[assembly: SuppressMessage("Design", "CA1001", Scope = "type", Target = "~T:ShopScrollView", Justification = "Its stream completes in OnDestroy.")]
