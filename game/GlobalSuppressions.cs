@@ -13,4 +13,7 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Design", "CA1001", Scope = "type", Target = "~T:BasePopup", Justification = "Its streams complete in OnDestroy.")]
 [assembly: SuppressMessage("Design", "CA1001", Scope = "type", Target = "~T:SettingPopup", Justification = "Released in OnDestroy.")]
 [assembly: SuppressMessage("Design", "CA1001", Scope = "type", Target = "~T:AttManager", Justification = "Released in OnDestroy.")]
-[assembly: SuppressMessage("Design", "CA1001", Scope = "type", Target = "~T:ShopScrollView", Justification = "Its stream completes in OnDestroy.")]
+[assembly: SuppressMessage("Design", "CA1001", Scope = "type", Target = "~T:Prototype.TileView", Justification = "Released in OnDestroy.")]
+[assembly: SuppressMessage("Design", "CA1001", Scope = "type", Target = "~T:Prototype.StageView", Justification = "Released in OnDestroy.")]
+[assembly: SuppressMessage("Design", "CA1001", Scope = "type", Target = "~T:Prototype.IngamePresenter", Justification = "Released in OnDestroy.")]
+[assembly: SuppressMessage("Design", "CA1001", Scope = "type", Target = "~T:ShopScrollView", Justification = "Released in OnDestroy.")]

@@ -23,6 +23,10 @@ public static class Program
         }
 
         StartupTrace.Mark("main");
+        // One copy per data folder: a second one would overwrite the first one's saves.
+        using var instance = InstanceLock.TryAcquire(Shared.Database.DataPaths.Root);
+        if (instance is null) return RunAlreadyRunning(maxFrames, shots);
+
         // Work that needs no window runs on workers while the window opens.
         GameStart.Prepare(args);
         EngineSprites.BeginPaintingDefaults();
@@ -48,6 +52,21 @@ public static class Program
         StartupTrace.MarkPeakMemory();
         GameStart.Shutdown();
         return 0;
+    }
+
+    /// <summary>Tells the player another copy runs and quits on the button; nothing in the data folder is touched.</summary>
+    private static int RunAlreadyRunning(int maxFrames, string? shots)
+    {
+        Console.Error.WriteLine("Lumvex is already running on " + Shared.Database.DataPaths.Root + "; this copy quits.");
+        EngineSprites.BeginPaintingDefaults();
+        Engine.Font.BeginLoadingDefaults();
+        using var host = new WindowHost("Lumvex", 450, 800);
+        EngineSprites.RegisterDefaults();
+        ProjectName.Loading.AlreadyRunningScenePrefab.Register();
+        if (shots is not null) host.SaveScreenshotsTo(shots);
+        SceneManager.LoadScene(ProjectName.Loading.AlreadyRunningScenePrefab.SceneName);
+        host.Run(maxFrames);
+        return 3;
     }
 
     private static void TraceFrames(WindowHost host)

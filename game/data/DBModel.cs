@@ -54,7 +54,10 @@ public sealed class DBModel : Singleton<DBModel>
             return false;
         }
 
-        if (!_player.InitAll() || !_player.CacheAll())
+        // One connection and one commit for the 22 tables: the set-up is stored whole or not at all.
+        bool prepared = false;
+        int grouped = SQLiteHelper.I.RunAsOneTransaction(() => prepared = _player.InitAll() && _player.CacheAll());
+        if (!prepared || grouped != SQLiteHelper.Define.SQLITE_OK)
         {
             LastError = $"the player tables cannot be prepared ({SQLiteHelper.I.LastErrorCode}: {SQLiteHelper.I.LastErrorMessage})";
             return false;
@@ -91,7 +94,15 @@ public sealed class DBModel : Singleton<DBModel>
         LumvexGame.StartupTrace.Mark("data: version master in");
         onLoadVersion?.Invoke();
 
-        if (VersionService.I.ShouldUpdateGameMaster())
+        bool download = VersionService.I.ShouldUpdateGameMaster();
+        if (!download && !_game.LoadFromDB(out string unreadable))
+        {
+            // A stored master that cannot be read or lacks rows the game needs is fetched again.
+            LumvexGame.FaultReport.Log("data", "the stored game master is unusable, downloading it again: " + unreadable);
+            download = true;
+        }
+
+        if (download)
         {
             string url = GetMasterDownloadUrl(env, MasterType.Game);
             if (url.Length == 0)
@@ -100,10 +111,6 @@ public sealed class DBModel : Singleton<DBModel>
                 return Failed(onFailed, GlobalErrorType.DownloadGameMaster, _game.LastError);
             LumvexGame.StartupTrace.Mark("data: game master in");
             PlayerService.I.SetGameVersion(VersionService.I.GetGameMasterVersion());
-        }
-        else
-        {
-            _game.CacheFromDB();
         }
 
         VersionService.I.RefreshAppVersion();
@@ -120,6 +127,26 @@ public sealed class DBModel : Singleton<DBModel>
         string? version = VersionService.I.GetReleasedMasterEntity()?.AppVersion;
         if (!AppVersionRule.IsDottedNumber(version)) return "";
         return URL.GAME_MASTER_URL(env, type.ToString().ToLowerInvariant(), version);
+    }
+
+    /// <summary>Writes that failed in this run; the first one is what the player is told about.</summary>
+    public int SaveFailures { get; private set; }
+
+    private bool _saveFailureNoticeTaken;
+
+    /// <summary>A write that did not reach the disk: logged, sent as a non-fatal error, and counted for the notice.</summary>
+    public void ReportSaveFailure(string table, int rc)
+    {
+        SaveFailures++;
+        LumvexGame.FaultReport.NonFatal("data", $"table {table} could not be saved ({rc}: {SQLiteHelper.I.LastErrorMessage})");
+    }
+
+    /// <summary>True once per run, after the first failed write: the caller tells the player.</summary>
+    public bool TakeSaveFailureNotice()
+    {
+        if (SaveFailures == 0 || _saveFailureNoticeTaken) return false;
+        _saveFailureNoticeTaken = true;
+        return true;
     }
 
     /// <summary>Clears both flags, runs <see cref="Init"/> again, then calls <paramref name="callback"/>.</summary>
@@ -140,6 +167,8 @@ public sealed class DBModel : Singleton<DBModel>
         _isInitialize = false;
         _isCompleteLoadMasterData = false;
         LastError = "";
+        SaveFailures = 0;
+        _saveFailureNoticeTaken = false;
     }
 
     private bool Failed(Action<GlobalErrorType>? onFailed, GlobalErrorType code, string reason)

@@ -8,7 +8,7 @@ namespace Prototype;
 /// The stage sequence: built-in stages 0 to 4 in turn, then a random one after every further clear, or the
 /// JSON stages when the stage creator is enabled.
 /// </summary>
-public class IngameModel
+public class IngameModel : IDisposable
 {
     private TileDataClass[,] _stageGrid = new TileDataClass[0, 0];
     private readonly Subject<Unit> nextStage = new();
@@ -18,6 +18,8 @@ public class IngameModel
     public TileDataClass[,] stageGrid => _stageGrid;
 
     public Observable<Unit> OnNextStage => nextStage;
+
+    public void Dispose() => nextStage.Dispose();
 
     public void Init()
     {

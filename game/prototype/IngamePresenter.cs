@@ -14,6 +14,12 @@ public class IngamePresenter : Component
 
     protected override void Start() => Init();
 
+    protected override void OnDestroy()
+    {
+        _stageModel?.Dispose();
+        _ingameModel?.Dispose();
+    }
+
     public void Init()
     {
         _stageModel = new StageModel();

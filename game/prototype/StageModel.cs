@@ -7,7 +7,7 @@ namespace Prototype;
 /// One prototype board: links the tiles, spreads power from the batteries through openings that face each
 /// other, numbers the steps of the power and cut-off animations, turns tiles and reports the clear.
 /// </summary>
-public class StageModel
+public class StageModel : IDisposable
 {
     private TileDataClass[,] _stageGrid = new TileDataClass[0, 0];
     private readonly Subject<TileDataClass[,]> _updateTile = new();
@@ -22,6 +22,12 @@ public class StageModel
 
     /// <summary>Emits the highest power step when every light is powered.</summary>
     public Observable<int> OnAllMarvolinetta => _allMarvolinetta;
+
+    public void Dispose()
+    {
+        _updateTile.Dispose();
+        _allMarvolinetta.Dispose();
+    }
 
     /// <summary>Where an opening meets a closed side, in board coordinates (column, row).</summary>
     public IReadOnlyList<Vector2> sparkPosition => _sparkPosition;

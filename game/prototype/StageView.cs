@@ -31,6 +31,12 @@ public class StageView : Component
 
     public Observable<R3.Unit> OnStageBuild => _stageBuild;
 
+    protected override void OnDestroy()
+    {
+        _rotateEvent.Dispose();
+        _stageBuild.Dispose();
+    }
+
     /// <summary>Where the tile of column c, row r sits on a four-row board.</summary>
     public static Vector3 TilePosition(int c, int r) => new(2 * c - 3, 0, (3 - 2 * r) * 1.02f);
 

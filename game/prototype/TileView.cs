@@ -34,6 +34,8 @@ public class TileView : Component
 
     public Observable<int> OnRotate => _rotateEvent;
 
+    protected override void OnDestroy() => _rotateEvent.Dispose();
+
     public int tileId => _tileId;
 
     /// <summary>The body's turn about the vertical axis, in degrees, as the view last set it.</summary>

@@ -41,6 +41,10 @@ public class ErrorPanel : Component
         ShowPanel(ErrorWord.Default.Title, Fill(ErrorWord.Default.Desc, errorId), null,
             onClick ?? (static () => SceneManager.LoadScene(BOOT_SCENE_NAME)));
 
+    /// <summary>A second copy on the same data folder: the button ends this copy.</summary>
+    public void ShowAlreadyRunning(Action? onClick) =>
+        ShowPanel(ErrorWord.AlreadyRunning.Title, ErrorWord.AlreadyRunning.Desc, null, onClick, stayOpen: true);
+
     public void Hide() => node.SetActive(false);
 
     private static string Fill(string format, int code) => string.Format(CultureInfo.InvariantCulture, format, code);

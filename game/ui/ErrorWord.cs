@@ -30,4 +30,11 @@ public static class ErrorWord
         public static readonly string Desc = "Please check your network connection\nError Code {0}";
         public static readonly string Yes = "OK";
     }
+
+    public static class AlreadyRunning
+    {
+        public static readonly string Title = "Already Running";
+        public static readonly string Desc = "The game is already running in another window.\nThis copy will close.";
+        public static readonly string Yes = "OK";
+    }
 }

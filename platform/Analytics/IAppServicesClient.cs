@@ -25,4 +25,7 @@ public interface IAppServicesClient
 
     /// <summary>Writes a fatal crash report for <paramref name="error"/>.</summary>
     void RecordFatal(Exception error);
+
+    /// <summary>Writes a non-fatal crash report for <paramref name="error"/>.</summary>
+    void RecordNonFatal(Exception error);
 }

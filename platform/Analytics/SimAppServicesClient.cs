@@ -123,16 +123,18 @@ public sealed class SimAppServicesClient : IAppServicesClient
         AppendCrashFile("fatal", $"{error.GetType().FullName}: {error.Message}");
     }
 
+    public void RecordNonFatal(Exception error)
+    {
+        _sink.Record(Sdk, "RecordException", ("type", error.GetType().Name), ("message", error.Message));
+        AppendCrashFile("exception", $"{error.GetType().FullName}: {error.Message}");
+    }
+
     private void OnExceptionReported(Exception error, object? context)
     {
         // A fatal report raised on purpose was recorded when it was made.
         if (_recordedFatals.Contains(error)) return;
         if (ReportUncaughtExceptionsAsFatal) RecordFatal(error);
-        else
-        {
-            _sink.Record(Sdk, "RecordException", ("type", error.GetType().Name), ("message", error.Message));
-            AppendCrashFile("exception", $"{error.GetType().FullName}: {error.Message}");
-        }
+        else RecordNonFatal(error);
     }
 
     // A crash report must never become a crash of its own: a folder that cannot be written (read-only,

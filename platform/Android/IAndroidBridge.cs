@@ -9,4 +9,7 @@ public interface IAndroidBridge
     string GetAdvertisingId();
 
     string GetAppVersionName();
+
+    /// <summary>The app's private files folder (created when missing).</summary>
+    string GetFilesDir();
 }

@@ -14,4 +14,12 @@ public sealed class SimAndroidBridge(SimAndroidBridgeOptions options) : IAndroid
     public string GetAdvertisingId() => options.AdvertisingId;
 
     public string GetAppVersionName() => options.AppVersionName;
+
+    /// <summary>"files" in the stand-in's folder; the current folder's when none was given.</summary>
+    public string GetFilesDir()
+    {
+        string path = Path.GetFullPath(Path.Combine(options.DataFolder ?? ".", "files"));
+        Directory.CreateDirectory(path);
+        return path;
+    }
 }

@@ -8,4 +8,7 @@ public sealed class SimAndroidBridgeOptions
     public string AdvertisingId { get; set; } = "00000000-0000-0000-0000-000000000000";
 
     public string AppVersionName { get; set; } = "1.0.0";
+
+    /// <summary>The folder the app's private folders live in (the data folder).</summary>
+    public string? DataFolder { get; set; }
 }

@@ -48,7 +48,21 @@ public class BaseAPIClient
     public static Func<long> TimeStampSource { get; set; } = GameClock.GetNow;
 
     /// <summary>GETs <paramref name="url"/> with the time-stamp query; calls exactly one of the hooks and one of the callbacks.</summary>
-    public virtual async Task Get(string url, Action<byte[]>? onSuccess, Action? onFail)
+    public virtual Task Get(string url, Action<byte[]>? onSuccess, Action? onFail) =>
+        Send(url, token => GetFollowingRedirects(GetTimeStampUrl(url), token), onSuccess, onFail);
+
+    /// <summary>
+    /// POSTs the form to <paramref name="url"/> as it stands (no time-stamp query), checked and answered as <see cref="Get"/>.
+    /// A redirect is not followed: the form is not sent on to another address.
+    /// </summary>
+    public virtual Task Post(string url, IReadOnlyDictionary<string, string> form, Action<byte[]>? onSuccess, Action? onFail) =>
+        Send(url, async token =>
+        {
+            using var content = new FormUrlEncodedContent(form);
+            return await Http.PostAsync(url, content, token);
+        }, onSuccess, onFail);
+
+    private async Task Send(string url, Func<CancellationToken, Task<HttpResponseMessage>> request, Action<byte[]>? onSuccess, Action? onFail)
     {
         byte[]? body = null;
         if (!URL.IsAllowedAddress(url))
@@ -60,7 +74,7 @@ public class BaseAPIClient
             try
             {
                 using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(_timeout));
-                using var response = await GetFollowingRedirects(GetTimeStampUrl(url), cts.Token);
+                using var response = await request(cts.Token);
                 byte[] bytes = await ReadBody(response, cts.Token);
                 if (ValidateResponse(response.StatusCode, bytes)) body = bytes;
                 else LastError = $"status {(int)response.StatusCode}, {bytes.Length} bytes";
@@ -76,6 +90,12 @@ public class BaseAPIClient
             catch (InvalidDataException e)
             {
                 LastError = e.Message;
+            }
+            catch (Exception e)
+            {
+                // A body cut short (HttpIOException), a reset socket or anything else the stack raises is a
+                // failed download like the others: the caller must get its failure callback.
+                LastError = "transfer failed: " + e.GetType().Name + ": " + e.Message;
             }
         }
 
@@ -99,6 +119,23 @@ public class BaseAPIClient
         {
             byte[]? received = null;
             await Get(url, b => received = b, null);
+            if (received is not null)
+            {
+                onSuccess?.Invoke(System.Text.Encoding.UTF8.GetString(received));
+                return;
+            }
+        }
+
+        onFail?.Invoke();
+    }
+
+    /// <summary>As <see cref="GetWithRetry"/>, with <see cref="Post"/>.</summary>
+    public async Task PostWithRetry(string url, IReadOnlyDictionary<string, string> form, Action<string>? onSuccess, Action? onFail)
+    {
+        for (int i = 0; i < MAX_RETRY_COUNT; i++)
+        {
+            byte[]? received = null;
+            await Post(url, form, b => received = b, null);
             if (received is not null)
             {
                 onSuccess?.Invoke(System.Text.Encoding.UTF8.GetString(received));

@@ -21,6 +21,9 @@ public sealed partial class SQLiteHelper : Singleton<SQLiteHelper>
         _ = Initialised;
     }
 
+    /// <summary>How long an operation waits for a lock another connection holds.</summary>
+    public const int BusyTimeoutMilliseconds = 3000;
+
     // Row writes held back by WriteTogether; null when writes go out at once.
     private List<ITableData>? _together;
 
@@ -262,9 +265,66 @@ public sealed partial class SQLiteHelper : Singleton<SQLiteHelper>
         return InOneTransaction(() => Exec(query));
     }
 
+    /// <summary>
+    /// Runs every operation <paramref name="work"/> makes on one connection and in one transaction: all of them are
+    /// stored or none. Each operation inside stays all-or-nothing on its own (a savepoint); a failed one, or false
+    /// from <paramref name="work"/>, rolls the whole group back. Groups do not nest.
+    /// </summary>
+    public int RunAsOneTransaction(Func<bool> work)
+    {
+        if (_groupOpen) throw new InvalidOperationException("transaction groups do not nest");
+        if (Open() != Define.SQLITE_OK) return Define.SQLITE_ERROR;
+        if (TransactionStart() != Define.SQLITE_OK)
+        {
+            CloseConnection();
+            return Define.SQLITE_ERROR;
+        }
+
+        _groupOpen = true;
+        _groupFailed = false;
+        bool ok = false;
+        try
+        {
+            ok = work();
+        }
+        finally
+        {
+            _groupOpen = false;
+            if (ok && !_groupFailed) ok = TransactionCommit() == Define.SQLITE_OK;
+            else
+            {
+                TransactionRollBack();
+                ok = false;
+            }
+
+            CloseConnection();
+        }
+
+        return ok ? Define.SQLITE_OK : Define.SQLITE_ERROR;
+    }
+
+    // Set while a group's transaction is open: operations share its connection and use savepoints.
+    private bool _groupOpen;
+    private bool _groupFailed;
+
     /// <summary>Opens, runs <paramref name="work"/> in one transaction and closes; a failed step rolls everything back.</summary>
     private int InOneTransaction(Func<int> work)
     {
+        if (_groupOpen)
+        {
+            if (Exec("SAVEPOINT op;") != Define.SQLITE_OK) return Fail(Define.SQLITE_ERROR, "cannot start a savepoint");
+            if (work() != Define.SQLITE_OK)
+            {
+                raw.sqlite3_exec(DatabasePtr, "ROLLBACK TO op; RELEASE op;");
+                _groupFailed = true;
+                return Define.SQLITE_ERROR;
+            }
+
+            if (Exec("RELEASE op;") == Define.SQLITE_OK) return Define.SQLITE_OK;
+            _groupFailed = true;
+            return Define.SQLITE_ERROR;
+        }
+
         if (Open() != Define.SQLITE_OK) return Define.SQLITE_ERROR;
         try
         {
@@ -297,6 +357,7 @@ public sealed partial class SQLiteHelper : Singleton<SQLiteHelper>
     /// <summary>Opens the file, applies the key and probes the schema so that a wrong key fails here, not as empty tables.</summary>
     public int Open()
     {
+        if (_groupOpen && DatabasePtr is not null) return Define.SQLITE_OK;
         CloseConnection();
         string path = Define.DatabasePath;
         string? dir = Path.GetDirectoryName(path);
@@ -311,6 +372,8 @@ public sealed partial class SQLiteHelper : Singleton<SQLiteHelper>
         }
 
         DatabasePtr = db;
+        // Another process holding the file briefly (a stray copy, a backup) is waited for instead of failing at once.
+        raw.sqlite3_busy_timeout(db, BusyTimeoutMilliseconds);
         string key = KeyProvider() ?? "";
         if (!RawKeyPattern().IsMatch(key))
         {
@@ -560,7 +623,7 @@ public sealed partial class SQLiteHelper : Singleton<SQLiteHelper>
 
     private void CloseConnection()
     {
-        if (DatabasePtr is null) return;
+        if (DatabasePtr is null || _groupOpen) return;
         raw.sqlite3_close_v2(DatabasePtr);
         DatabasePtr.Dispose();
         DatabasePtr = null;

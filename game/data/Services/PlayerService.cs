@@ -67,26 +67,29 @@ public sealed class PlayerService : Singleton<PlayerService>
         return MasterEnvType.prd;
     }
 
-    public void SetGameVersion(int version)
+    /// <summary>False when the write failed; the value stays as stored.</summary>
+    public bool SetGameVersion(int version)
     {
         _dto.GameVersion = version;
-        Save();
+        return Save();
     }
 
-    public void SetShareMyData(bool isShare)
+    /// <summary>False when the write failed; the value stays as stored.</summary>
+    public bool SetShareMyData(bool isShare)
     {
         _dto.IsShareMyData = isShare;
-        Save();
+        return Save();
     }
 
-    public void SetAgreeServiceTerms(bool agree)
+    /// <summary>False when the write failed; the value stays as stored.</summary>
+    public bool SetAgreeServiceTerms(bool agree)
     {
         _dto.IsAgreeServiceTerms = agree;
-        Save();
+        return Save();
     }
 
     /// <summary>Records this run's start and, once, the first-boot times in device time and Japan time.</summary>
-    public void SaveTime()
+    public bool SaveTime()
     {
         var dto = _dto;
         long now = GameClock.GetNow();
@@ -94,7 +97,7 @@ public sealed class PlayerService : Singleton<PlayerService>
         if (dto.FirstBootTime == 0) dto.FirstBootTime = now;
         if (dto.FirstBootTimeJst == 0) dto.FirstBootTimeJst = GameClock.ToSeconds(GameClock.GetNowJst());
         Sink.SetFirstVisitDate(GameClock.FromSeconds(dto.FirstBootTimeJst).ToString("yyyy/MM/dd", CultureInfo.InvariantCulture));
-        Save();
+        return Save();
     }
 
     public void SetFirstAppVersion()
@@ -122,5 +125,6 @@ public sealed class PlayerService : Singleton<PlayerService>
         return (text, string.Equals(releasedVersion, appVersion, StringComparison.Ordinal));
     }
 
-    private static void Save() => DBModel.Player.PlayerInfo.SaveAll();
+    /// <summary>False when the write failed; the row in memory is then back to what is stored.</summary>
+    private static bool Save() => DBModel.Player.PlayerInfo.SaveAll() == SQLiteHelper.Define.SQLITE_OK;
 }

@@ -12,7 +12,8 @@ public sealed class GameLogFile
     public const string FileName = "game.log";
     public const long MaxBytes = 256 * 1024;
 
-    private readonly object _gate = new();
+    // Shared by every writer of the file, so rotation and appends never interleave.
+    private static readonly object _gate = new();
 
     public GameLogFile(string dataFolder)
     {

@@ -17,6 +17,12 @@ public static class KQResource
     /// <summary>A scene-object template.</summary>
     public static Node? LoadPrefab(string? path) => Load<Node>(path);
 
+    public static Sprite? LoadSprite(string? path) => Load<Sprite>(path);
+
+    public static Font? LoadFont(string? path) => Load<Font>(path);
+
+    public static AudioClip? LoadAudioClip(string? path) => Load<AudioClip>(path);
+
     /// <summary>A text resource.</summary>
     public static string? LoadTextAsset(string? path) => Load<string>(path);
 

@@ -48,6 +48,23 @@ public static class KQUtil
         return new Vector3(p.X, p.Y, 0f);
     }
 
+    /// <summary>The touch position turned into a world point by <paramref name="camera"/>.</summary>
+    public static Vector3 GetTouchWorldPosition(Camera camera) => camera.ScreenToWorldPoint(GetTouchPosition());
+
+    /// <summary>
+    /// A deep copy through a JSON round trip of public fields and properties. A type that does not round-trip
+    /// (no parameterless constructor, a reference cycle) throws to the caller.
+    /// </summary>
+    public static T CloneDeep<T>(T target)
+    {
+        string json = System.Text.Json.JsonSerializer.Serialize(target, CloneOptions);
+        return System.Text.Json.JsonSerializer.Deserialize<T>(json, CloneOptions)!;
+    }
+
+    private static readonly System.Text.Json.JsonSerializerOptions CloneOptions = new() { IncludeFields = true };
+
+    private static string SetColor(string Source, string Color) => string.Format(CultureInfo.InvariantCulture, "<color={0}>{1}</color>", Color, Source);
+
     public static string GetUrlEncodedText(string Str) => Uri.EscapeDataString(Str);
 
     public static string CreateUuid() => Guid.NewGuid().ToString("D");

@@ -204,5 +204,6 @@ public sealed class HeartService : Singleton<HeartService>, IDisposable
     /// <summary>Stored times use the clock's date text; time 0 is written "0".</summary>
     private static string ToText(long time) => time == 0 ? "0" : KQTimeUtil.GetTimeStr(time);
 
-    private static void Save() => DBModel.Player.PlayerHeart.SaveAll();
+    /// <summary>False when the write failed; the row in memory is then back to what is stored.</summary>
+    private static bool Save() => DBModel.Player.PlayerHeart.SaveAll() == SQLiteHelper.Define.SQLITE_OK;
 }

@@ -5,14 +5,16 @@ public sealed class MissionKeyService : Singleton<MissionKeyService>
 {
     private static PlayerMissionKeyDAO Dao => DBModel.Player.PlayerMissionKey;
 
-    public void AddKey(string key, bool isSuccess, bool isContinue, int val) => Dao.Save(Apply(key, isSuccess, isContinue, val));
+    /// <summary>False when the write failed; the counters stay as stored.</summary>
+    public bool AddKey(string key, bool isSuccess, bool isContinue, int val) =>
+        Dao.Save(Apply(key, isSuccess, isContinue, val)) == SQLiteHelper.Define.SQLITE_OK;
 
-    public void AddKey(MissionKeyData data) => AddKey(data.Key, data.IsSuccess, data.IsContinue, data.Value);
+    public bool AddKey(MissionKeyData data) => AddKey(data.Key, data.IsSuccess, data.IsContinue, data.Value);
 
-    public void AddKey(IEnumerable<MissionKeyData> datas)
+    public bool AddKey(IEnumerable<MissionKeyData> datas)
     {
         foreach (var d in datas) Apply(d.Key, d.IsSuccess, d.IsContinue, d.Value);
-        Dao.SaveAll();
+        return Dao.SaveAll() == SQLiteHelper.Define.SQLITE_OK;
     }
 
     public int GetCount(string key, MissionCountType type)

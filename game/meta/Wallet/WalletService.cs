@@ -32,53 +32,57 @@ public sealed class WalletService : Singleton<WalletService>, IDisposable
         _rewardVideoAdSkipTicket.Value = row.RewardVideoAdSkipTicket;
     }
 
-    public void AddCoin(int value)
+    /// <summary>False when the write failed: the balance stays as stored.</summary>
+    public bool AddCoin(int value)
     {
-        _coin.Value += value;
-        Row.Coin = _coin.Value;
-        Save();
+        Row.Coin = _coin.Value + value;
+        return Save();
     }
 
     /// <summary>Takes the coins only when the balance covers them; false (nothing taken) otherwise, so the caller grants nothing.</summary>
     public bool RemoveCoin(int value)
     {
         if (!HasCoin(value)) return false;
-        _coin.Value -= value;
-        Row.Coin = _coin.Value;
-        Save();
-        return true;
+        Row.Coin = _coin.Value - value;
+        return Save();
     }
 
     public bool HasCoin(int value) => _coin.Value >= value;
 
-    public void AddRewardVideoAdSkipTicket(int value)
+    public bool AddRewardVideoAdSkipTicket(int value)
     {
-        _rewardVideoAdSkipTicket.Value += value;
-        Row.RewardVideoAdSkipTicket = _rewardVideoAdSkipTicket.Value;
-        Save();
+        Row.RewardVideoAdSkipTicket = _rewardVideoAdSkipTicket.Value + value;
+        return Save();
     }
 
     /// <summary>As <see cref="RemoveCoin"/>, for the tickets.</summary>
     public bool RemoveRewardVideoAdSkipTicket(int value)
     {
         if (_rewardVideoAdSkipTicket.Value < value) return false;
-        _rewardVideoAdSkipTicket.Value -= value;
-        Row.RewardVideoAdSkipTicket = _rewardVideoAdSkipTicket.Value;
-        Save();
-        return true;
+        Row.RewardVideoAdSkipTicket = _rewardVideoAdSkipTicket.Value - value;
+        return Save();
     }
 
-    public void GetHintItem()
+    public bool GetHintItem()
     {
         Row.IsGetHintItem = true;
-        Save();
+        return Save();
     }
 
-    public void SetHintItemCount(int value)
+    public bool SetHintItemCount(int value)
     {
         Row.HintItemCount = value;
-        Save();
+        return Save();
     }
 
-    private static void Save() => DBModel.Player.PlayerWallet.SaveAll();
+    /// <summary>
+    /// Writes the row; the observable values then show what is stored (the new values, or the old ones put back
+    /// after a failed write). Also call after a write group was rolled back.
+    /// </summary>
+    public bool Save()
+    {
+        bool ok = DBModel.Player.PlayerWallet.SaveAll() == SQLiteHelper.Define.SQLITE_OK;
+        Init();
+        return ok;
+    }
 }

@@ -34,6 +34,15 @@ public class WinStreakModel : Model
         IsBestCount = WinStreakService.I.IsBestCount;
     }
 
+    /// <summary>Takes the stored count again, after a write that did not reach the disk was undone.</summary>
+    public void Refresh()
+    {
+        if (!IsUnlock) return;
+        CurrentCount = WinStreakService.I.CurrentCount;
+        PrevCount = Math.Min(PrevCount, CurrentCount);
+        IsBestCount = WinStreakService.I.IsBestCount;
+    }
+
     public void ResetCount(int stageLevel)
     {
         if (!IsUnlock || CurrentCount <= 0) return;

@@ -35,7 +35,7 @@ public sealed class WinStreakService : Singleton<WinStreakService>
 
         row.CurrentCount = n;
         Save();
-        return n;
+        return row.CurrentCount;
     }
 
     /// <summary>Ends a running streak; the best is kept.</summary>
@@ -60,5 +60,6 @@ public sealed class WinStreakService : Singleton<WinStreakService>
 
     public void Debug_SetBestCount(int count) { }
 
-    private static void Save() => DBModel.Player.PlayerWinStreak.SaveAll();
+    /// <summary>False when the write failed; the row in memory is then back to what is stored.</summary>
+    private static bool Save() => DBModel.Player.PlayerWinStreak.SaveAll() == SQLiteHelper.Define.SQLITE_OK;
 }

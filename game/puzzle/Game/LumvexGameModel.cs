@@ -54,5 +54,5 @@ public class LumvexGameModel : IDisposable
 
     public void SetTimer(float timer) => Timer = timer;
 
-    public virtual void Dispose() => State.CurrentState.Dispose();
+    public virtual void Dispose() => State.Dispose();
 }

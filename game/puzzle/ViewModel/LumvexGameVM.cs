@@ -83,7 +83,7 @@ public sealed class LumvexGameVM : Component
 
     public void HintReward() => Controller?.HintReward();
 
-    public StateType State => Controller?.Model.State.CurrentState.Value ?? StateType.NotStarted;
+    public StateType State => Controller?.Model.State.CurrentState.CurrentValue ?? StateType.NotStarted;
 
     protected override void Update()
     {

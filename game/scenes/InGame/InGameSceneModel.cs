@@ -82,8 +82,13 @@ public class InGameSceneModel : SceneModel
     /// <summary>Books the clear: the next stage is stored before anything is shown, the streak grows, the events go out.</summary>
     public InGameClearData ClearGame()
     {
-        NormalStageService.I.AddTotalCount();
-        UI.WinStreak.AddCount();
+        // The next stage and the streak are one fact: a crash between them must not leave one without the other.
+        if (!DBModel.Player.SaveTogether(() =>
+            {
+                NormalStageService.I.AddTotalCount();
+                UI.WinStreak.AddCount();
+            }))
+            UI.WinStreak.Refresh();
         var data = new InGameClearData(_orderDto.ClearCoinCount, ParameterService.I.GetParam("ingame_clear_reward_bonus_rate"),
             ItemService.I.GetItemDatas(_orderDto.ClearRewardId));
         Analytics.SendClear();
@@ -110,14 +115,14 @@ public class InGameSceneModel : SceneModel
 
     public void ReviveGame()
     {
-        if (LumvexGame is null || LumvexGame.State.CurrentState.Value != StateType.Fail) return;
+        if (LumvexGame is null || LumvexGame.State.CurrentState.CurrentValue != StateType.Fail) return;
         LumvexGame.State.Revive();
         Analytics.SendRevive();
     }
 
     public void ReviveByCoin()
     {
-        if (!CanReviveByCoin || LumvexGame is null || LumvexGame.State.CurrentState.Value != StateType.Fail) return;
+        if (!CanReviveByCoin || LumvexGame is null || LumvexGame.State.CurrentState.CurrentValue != StateType.Fail) return;
         WalletService.I.RemoveCoin(ReviveCoinCount);
         ReviveGame();
         Analytics.SendReviveByCoin();

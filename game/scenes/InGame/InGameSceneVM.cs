@@ -37,11 +37,17 @@ public class InGameSceneVM : SceneVM<InGameSceneModel>
         ui?.Header?.SetContentMode(HeaderContentMode.Off);
         ui?.ItemAddEffect?.Init();
         _ui!.Init(model.UI);
-        if (model.LumvexGame is null || !InitPuzzle(model.LumvexGame))
+        // Before the puzzle's first light pass: a board lit on that pass must still count as cleared.
+        _lumvexGame!.OnStageClearUI.Subscribe(_ => model.IsClear = true).AddTo(this);
+        var errors = model.LumvexGame is null
+            ? new List<string> { "the stage's rows are missing from the master data" }
+            : InitPuzzle(model.LumvexGame);
+        if (errors.Count > 0)
         {
-            // Nothing to play: leave for home rather than leave the player on an empty board.
+            // A stage that cannot be built is a master-data fault: say so, rather than loop home and back in.
             _prop = model;
-            Exit(model.GetHomeSceneContext(false));
+            FaultReport.NonFatal("stage", $"stage {model.StageTotalCount} cannot be played: {string.Join("; ", errors)}");
+            ui?.ErrorPanel?.Show((int)GlobalErrorType.DownloadGameMaster, null);
             return;
         }
         StartupTrace.Mark("in-game: puzzle built");
@@ -50,14 +56,15 @@ public class InGameSceneVM : SceneVM<InGameSceneModel>
         await StartGame();
     }
 
-    private bool InitPuzzle(LumvexGameModel game)
+    private List<string> InitPuzzle(LumvexGameModel game)
     {
         _lumvexGame!.SetCameras(_mainCamera, _subCamera);
         var services = new PuzzleServices(MasterPuzzleParameters.Instance, ScenePuzzleHooks.Instance, WalletHintItems.Instance, ScenePuzzleHooks.Instance);
-        if (_lumvexGame.Init(game, services).Count != 0) return false;
+        var errors = _lumvexGame.Init(game, services);
+        if (errors.Count != 0) return errors;
         // The board pulses the HUD's hint button while the player idles.
         _lumvexGame.Stage?.View?.SetHintButton(_ui?._hintBtn?.node);
-        return true;
+        return errors;
     }
 
     protected override void Bind()
@@ -67,7 +74,6 @@ public class InGameSceneVM : SceneVM<InGameSceneModel>
         state.Subscribe(s => _ui!.SetInputBlock(s != StateType.Playing)).AddTo(this);
         state.Where(s => s == StateType.Clear).Take(1).Subscribe(_ => ClearGame().Forget(this)).AddTo(this);
         state.Where(s => s == StateType.Fail).Take(1).Subscribe(_ => FailGame().Forget(this)).AddTo(this);
-        _lumvexGame!.OnStageClearUI.Subscribe(_ => model.IsClear = true).AddTo(this);
     }
 
     protected override void SetEvent()

@@ -5,6 +5,7 @@ using Engine.Routines;
 using ProjectName.Common;
 using R3;
 using Shared.MVVM;
+using Shared.Database;
 
 namespace ProjectName.Loading;
 
@@ -91,8 +92,13 @@ public class LoadingSceneVM : VM<LoadingSceneModel>
         // The store starts beside the rest of start-up; it only has to be up before a purchase can complete.
         var purchase = InitPurchase();
 
-        model.SetFirstBootInfo();
-        PlayerService.I.SaveTime();
+        // The first-boot gift and the first-boot time are stored together: the gift is paid once, whatever stops the game.
+        if (!DBModel.Player.SaveTogether(() =>
+            {
+                model.SetFirstBootInfo();
+                PlayerService.I.SaveTime();
+            }))
+            WalletService.I.Init();
         AnalyticsService.Instance?.IncreaseAppStartCount();
         PushService.I.DeleteLocalPush();
         PushService.I.SetSubscribe(true);
@@ -122,6 +128,11 @@ public class LoadingSceneVM : VM<LoadingSceneModel>
     /// <summary>The failure report: the design event, the network error panel whose button quits, the fatal crash report.</summary>
     public void ShowMasterDataUpdatePopup(GlobalErrorType type)
     {
+        // The panel keeps its code; the log and the crash report get the reason behind it.
+        string reason = KQGameManager.Instance is { IsInitialized: false, InitError.Length: > 0 } manager ? manager.InitError : DBModel.I.LastError;
+        string line = $"start-up failed with {type} ({(int)type}): {(reason.Length > 0 ? reason : "no reason recorded")}";
+        FaultReport.Log("startup", line);
+        FirebaseService.Instance?.AddCrashLine(line);
         AnalyticsService.Instance?.SendEvent(AnalyticsEventNameUtil.Misc.GlobalError(type));
         GlobalUI.I?.ErrorPanel?.ShowNetworkError(type, Application.Quit);
         try

@@ -41,12 +41,12 @@ public sealed class PlayerOptionService : Singleton<PlayerOptionService>
         Save();
     }
 
-    public void SwitchEnableSound()
+    public bool SwitchEnableSound()
     {
         var row = _playerOption;
-        if (row is null) return;
+        if (row is null) return false;
         row.EnableSound = !row.EnableSound;
-        Save();
+        if (!Save()) return false;
         if (row.EnableSound)
         {
             _audio.UnPauseBGM();
@@ -57,31 +57,34 @@ public sealed class PlayerOptionService : Singleton<PlayerOptionService>
             _audio.PauseBGM();
             _audio.StopBGM();
         }
+
+        return true;
     }
 
-    public void SwitchEnableSeSound()
+    public bool SwitchEnableSeSound()
     {
         var row = _playerOption;
-        if (row is null) return;
+        if (row is null) return false;
         row.EnableSeSound = !row.EnableSeSound;
-        Save();
+        if (!Save()) return false;
         if (!row.EnableSeSound) _audio.StopSE();
+        return true;
     }
 
-    public void SwitchEnableVibe()
+    public bool SwitchEnableVibe()
     {
         var row = _playerOption;
-        if (row is null) return;
+        if (row is null) return false;
         row.EnableVibe = !row.EnableVibe;
-        Save();
+        return Save();
     }
 
-    public void SetNoti(bool enable)
+    public bool SetNoti(bool enable)
     {
         var row = _playerOption;
-        if (row is null) return;
+        if (row is null) return false;
         row.EnableNoti = enable;
-        Save();
+        return Save();
     }
 
     public void SetBgmVolume(float val)
@@ -102,5 +105,6 @@ public sealed class PlayerOptionService : Singleton<PlayerOptionService>
         Save();
     }
 
-    private static void Save() => DBModel.Player.PlayerOption.SaveAll();
+    /// <summary>False when the write failed; the row in memory is then back to what is stored.</summary>
+    private static bool Save() => DBModel.Player.PlayerOption.SaveAll() == SQLiteHelper.Define.SQLITE_OK;
 }

@@ -59,6 +59,7 @@ public static class GlobalUIPrefab
         var effectLayer = itemAddEffect.node.AddComponent<ProjectName.Common.ItemAddEffectVM>();
         ProjectName.Common.ItemAddEffectPrefab.BuildTemplates(effectLayer, itemAddEffect);
 
+        root.AddComponent<SaveFailureNotice>();
         var ui = root.AddComponent<GlobalUI>();
         ui._headerLayer = header;
         ui._itemAddEffectLayer = itemAddEffect;

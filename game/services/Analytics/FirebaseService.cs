@@ -93,6 +93,12 @@ public sealed class FirebaseService
         throw error;
     }
 
+    /// <summary>A line that the next crash report carries.</summary>
+    public void AddCrashLine(string line) => _client.CrashLog(line);
+
+    /// <summary>A crash report for a fault the game survives; it does not end the caller.</summary>
+    public void RecordNonFatal(string message) => _client.RecordNonFatal(new NonFatalFaultException(message));
+
     public void Log(string text) { }
 
     private void StopTimeOut()

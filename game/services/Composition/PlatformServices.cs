@@ -86,6 +86,7 @@ public sealed class PlatformServices
         var storeOptions = PlatformOptionsReader.Store(settings, dataFolder);
         var remoteOptions = PlatformOptionsReader.RemoteConfig(settings, dataFolder);
         var androidOptions = PlatformOptionsReader.Android(settings);
+        androidOptions.DataFolder ??= dataFolder;
         var reviewOptions = PlatformOptionsReader.Review(settings);
         PlatformFlags.Apply(args, adOptions, storeOptions, remoteOptions, androidOptions, reviewOptions);
 

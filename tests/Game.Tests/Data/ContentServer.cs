@@ -35,6 +35,12 @@ public sealed class ContentServer : IDisposable
         lock (_files) _files[path] = LoopbackServer.Reply.Ok(bytes);
     }
 
+    /// <summary>Answers <paramref name="path"/> with the first half of the bytes while announcing all of them.</summary>
+    public void PutCutShort(string path, byte[] bytes)
+    {
+        lock (_files) _files[path] = LoopbackServer.Reply.CutShort(bytes);
+    }
+
     public void Remove(string path)
     {
         lock (_files) _files.Remove(path);

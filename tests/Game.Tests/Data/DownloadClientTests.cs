@@ -48,6 +48,7 @@ public sealed class DownloadClientTests
         yield return new object[] { "304", new LoopbackServer.Reply(304, Array.Empty<byte>()), false };
         yield return new object[] { "404", LoopbackServer.Reply.NotFound(), false };
         yield return new object[] { "time-out", LoopbackServer.Reply.HangUp(), false };
+        yield return new object[] { "body cut short", LoopbackServer.Reply.CutShort(good), false };
         yield return new object[] { "garbage", new LoopbackServer.Reply(200, "garbage"u8.ToArray()), false };
     }
 

@@ -89,7 +89,7 @@ public sealed class LoopbackServer : IDisposable
                 var body = noBody ? Array.Empty<byte>() : reply.Body;
                 string header = $"HTTP/1.1 {reply.Status} {status}\r\nConnection: close\r\n"
                                 + (reply.Location is null ? "" : $"Location: {reply.Location}\r\n")
-                                + (noBody ? "" : $"Content-Length: {body.Length}\r\n") + "\r\n";
+                                + (noBody ? "" : $"Content-Length: {reply.ClaimedLength ?? body.Length}\r\n") + "\r\n";
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(header), _cts.Token);
                 await stream.WriteAsync(body, _cts.Token);
             }
@@ -99,8 +99,11 @@ public sealed class LoopbackServer : IDisposable
         }
     }
 
-    public sealed record Reply(int Status, byte[] Body, bool Hang = false, string? Location = null)
+    /// <param name="ClaimedLength">A Content-Length larger than the body sent, to drop the connection mid-body.</param>
+    public sealed record Reply(int Status, byte[] Body, bool Hang = false, string? Location = null, int? ClaimedLength = null)
     {
+        public static Reply CutShort(byte[] body) => new(200, body[..(body.Length / 2)], ClaimedLength: body.Length);
+
         public static Reply Redirect(string location) => new(302, Array.Empty<byte>(), Location: location);
 
         public static Reply Ok(byte[] body) => new(200, body);

@@ -30,7 +30,9 @@ public static class MasterJson
     public static JsonObject FullGame(string tag = "v1")
     {
         var cols = new[] { "id", "content_id" }.Concat(Enumerable.Range(1, 20).Select(i => $"col_{i}")).ToArray();
-        object?[] Board(int id, int content) => new object?[] { id, content }.Concat(Enumerable.Range(1, 20).Select(i => (object?)(i % 7))).ToArray();
+        // A battery, a straight pipe and a lamp in one row, the pipe turned away from its answer; the rest empty.
+        object?[] Board(int id, int content, int pipe) => new object?[] { id, content }
+            .Concat(Enumerable.Range(1, 20).Select(i => (object?)(id != 1 ? 0 : i switch { 1 => 5010001, 2 => pipe, 3 => 1040001, _ => 0 }))).ToArray();
         return new JsonObject
         {
             ["word"] = Table(new[] { "id", "keyword", "text" },
@@ -39,7 +41,8 @@ public static class MasterJson
             ["parameter"] = Table(new[] { "id", "keyword", "number" },
                 new object?[] { 1, "first_boot_coin", 100 },
                 new object?[] { 2, "fullscreen_ad_rate", 0.35 },
-                new object?[] { 3, "ingame_to_home_stage_level", 5 }),
+                new object?[] { 3, "ingame_to_home_stage_level", 5 },
+                new object?[] { 4, "tutorial_piece_id", 21 }),
             ["tenjin_event"] = Table(new[] { "id", "order_id" }, new object?[] { 1, 5 }),
             ["push"] = Table(new[] { "id", "time", "title", "desc" }, new object?[] { 1, 3600, "Come back", $"Lamps wait {tag}" }),
             ["iap_product"] = Table(new[] { "id", "iap_id", "product_type", "product_id" }, new object?[] { 1, 10, "Consumable", "coins_100" },
@@ -54,8 +57,8 @@ public static class MasterJson
                 new object?[] { 1, 1, 1, 1, "Coin", 0, 10, 0 }, new object?[] { 2, 2, 1, 2, "Coin", 0, 20, 1 }),
             ["stage_normal"] = Table(new[] { "id", "stage_id", "content_id", "move_count", "tutorial_id", "electric_speed", "piece_light_speed", "piece_light_delay" },
                 new object?[] { 1, 1, 7, 0, 0, 1.5, 2.25, 0.1 }),
-            ["stage_content"] = Table(cols, Board(1, 7), Board(2, 7)),
-            ["hint_stage_content"] = Table(cols, Board(1, 7), Board(2, 7)),
+            ["stage_content"] = Table(cols, Board(1, 7, 30200), Board(2, 7, 0)),
+            ["hint_stage_content"] = Table(cols, Board(1, 7, 30100), Board(2, 7, 0)),
             ["stage_camera"] = Table(new[] { "id", "camera_id", "position_x", "position_y", "position_z", "rotation_x", "rotation_y", "rotation_z", "camera_size" },
                 new object?[] { 1, 7, 0, 10.5, -3, 60, 0, 0, 5.5 }),
             ["stage_normal_order"] = Table(new[] { "id", "order_id", "stage_id", "camera_id", "floor_id", "stage_background_id", "camera_background", "is_repeat", "is_show_ads_on_clear", "is_show_ads_on_exit", "is_show_ads_on_reset", "cell_type", "icon_type", "clear_coin_count", "clear_reward_id" },

@@ -140,6 +140,12 @@ public sealed class MasterLoadingTests
         yield return new object[] { "duplicate id", Pack(MasterJson.Document(duplicate)) };
         yield return new object[] { "short row", Pack(MasterJson.Document(shortRow)) };
         yield return new object[] { "path in a skin name", Pack(MasterJson.Document(pathName)) };
+        var noOrder = MasterJson.FullGame("v2");
+        noOrder.Remove("stage_normal_order");
+        yield return new object[] { "no stage order table", Pack(MasterJson.Document(noOrder)) };
+        var noWords = MasterJson.FullGame("v2");
+        noWords["word"] = MasterJson.Table(new[] { "id", "keyword", "text" });
+        yield return new object[] { "empty word table", Pack(MasterJson.Document(noWords)) };
     }
 
     [Theory]
@@ -156,11 +162,13 @@ public sealed class MasterLoadingTests
 
         Assert.False(await StartGame(codes), label);
 
-        Assert.Single(codes);
-        Assert.Contains(codes[0], new[] { GlobalErrorType.DownloadVersionMaster, GlobalErrorType.DownloadGameMaster });
+        Assert.Equal(new[] { GlobalErrorType.DownloadVersionMaster }, codes);
         Assert.DoesNotContain(server.Requests, r => r.Contains("game.json", StringComparison.Ordinal));
         Assert.Equal(0, PlayerService.I.GameVersion);
         Assert.Empty(DBModel.Game.Word.Values);
+        var stored = new VersionMasterModel();
+        stored.CacheFromDB();
+        Assert.True(stored.ReleasedMaster.Values.Count == 0 && stored.VersionInfo.Values.Count == 0, label + ": a refused version master is not stored");
     }
 
     [Fact]

@@ -55,7 +55,7 @@ public sealed class PlayerTablesTests
     }
 
     [Fact]
-    public async Task A_bulk_write_whose_second_row_fails_leaves_the_table_as_it_was_and_the_next_write_works()
+    public async Task A_bulk_write_whose_second_row_fails_leaves_the_table_and_memory_as_they_were_and_the_next_write_works()
     {
         using var scope = new DataTestScope();
         Assert.True(await DBModel.I.Init());
@@ -72,11 +72,106 @@ public sealed class PlayerTablesTests
         var stored = SQLiteHelper.I.GetAllData("player_booster");
         var only = Assert.Single(stored.Rows);
         Assert.Equal(3L, only["count"]);
+        var inMemory = Assert.Single(boosters.Values);
+        Assert.Equal(3, inMemory.Count);
 
         Assert.Equal(0, SQLiteHelper.I.ExecuteWithTransaction("DROP TRIGGER refuse_second;"));
+        boosters.Values[0].Count = 99;
+        boosters.Add(new PlayerBoosterDTO { Id = 2, TypeId = 2, Count = 5 });
         Assert.Equal(0, boosters.SaveAll());
         Assert.Equal(2, SQLiteHelper.I.CountAllData("player_booster"));
         Assert.Null(SQLiteHelper.I.DatabasePtr);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public async Task Writes_made_together_are_stored_together_or_not_at_all_and_memory_follows(bool secondFails, bool throws)
+    {
+        using var scope = new DataTestScope();
+        Assert.True(await DBModel.I.Init());
+        var wallet = DBModel.Player.PlayerWallet;
+        var info = DBModel.Player.PlayerInfo;
+        if (secondFails)
+            Assert.Equal(0, SQLiteHelper.I.ExecuteWithTransaction(
+                "CREATE TRIGGER refuse_info BEFORE INSERT ON player_info BEGIN SELECT RAISE(ABORT, 'refused'); END;"));
+
+        bool stored = false;
+        Action group = () => stored = DBModel.Player.SaveTogether(() =>
+        {
+            wallet.Value!.Coin = 300;
+            wallet.SaveAll();
+            if (throws) throw new InvalidOperationException("stopped between the writes");
+            info.Value!.FirstBootTime = 1234;
+            info.SaveAll();
+        });
+        if (throws) Assert.Throws<InvalidOperationException>(group);
+        else group();
+
+        bool whole = !secondFails && !throws;
+        Assert.Equal(whole, stored);
+        Assert.Equal(whole ? 300L : 0L, SQLiteHelper.I.GetAllData("player_wallet").Rows[0]["coin"]);
+        Assert.Equal(whole ? 1234L : 0L, SQLiteHelper.I.GetAllData("player_info").Rows[0]["first_boot_time"]);
+        Assert.Equal((whole ? 300 : 0, whole ? 1234L : 0L), (wallet.Value!.Coin, info.Value!.FirstBootTime));
+        Assert.Null(SQLiteHelper.I.DatabasePtr);
+    }
+
+    public static TheoryData<string, string, Func<bool>, Func<object>> RefusedWrites => new()
+    {
+        { "coins", "player_wallet", () => WalletService.I.AddCoin(50), () => WalletService.I.Coin.CurrentValue },
+        { "spent coins", "player_wallet", () => WalletService.I.RemoveCoin(30), () => WalletService.I.Coin.CurrentValue },
+        { "vibration switch", "player_option", () => PlayerOptionService.I.SwitchEnableVibe(), () => PlayerOptionService.I.Vibe },
+        { "data sharing", "player_info", () => PlayerService.I.SetShareMyData(false), () => PlayerService.I.IsShareMyData },
+        { "mission key", "player_mission_key", () => MissionKeyService.I.AddKey("clear", true, true, 3), () => MissionKeyService.I.GetCount("clear", MissionCountType.Total) },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedWrites))]
+    public async Task A_refused_write_is_reported_to_the_caller_and_the_value_stays_as_stored(string what, string table, Func<bool> change, Func<object> read)
+    {
+        using var scope = new DataTestScope();
+        Assert.True(await DBModel.I.Init());
+        PlayerService.I.Init();
+        PlayerOptionService.I.Init();
+        WalletService.I.Init();
+        WalletService.I.AddCoin(100);
+        var before = read();
+        Assert.Equal(0, SQLiteHelper.I.ExecuteWithTransaction(
+            $"CREATE TRIGGER refuse BEFORE INSERT ON {table} BEGIN SELECT RAISE(ABORT, 'refused'); END;"));
+        int failures = DBModel.I.SaveFailures;
+
+        Assert.False(change(), what);
+        Assert.Equal(before, read());
+        Assert.True(DBModel.I.SaveFailures > failures, what + ": the failure is counted for the notice");
+
+        Assert.Equal(0, SQLiteHelper.I.ExecuteWithTransaction("DROP TRIGGER refuse;"));
+        Assert.True(change(), what);
+    }
+
+    [Fact]
+    public async Task A_write_waits_for_another_connection_that_holds_the_file_for_a_moment()
+    {
+        using var scope = new DataTestScope();
+        Assert.True(await DBModel.I.Init());
+        Assert.Equal(0, SQLitePCL.raw.sqlite3_open(scope.DatabasePath, out var other));
+        using (other)
+        {
+            Assert.Equal(0, SQLitePCL.raw.sqlite3_exec(other, "PRAGMA cipher='sqlcipher'; PRAGMA legacy=4;"));
+            Assert.Equal(0, SQLitePCL.raw.sqlite3_key(other, System.Text.Encoding.ASCII.GetBytes("x'" + DataTestScope.TestKey + "'")));
+            Assert.Equal(0, SQLitePCL.raw.sqlite3_exec(other, "BEGIN EXCLUSIVE;"));
+            var release = Task.Run(async () =>
+            {
+                await Task.Delay(400);
+                return SQLitePCL.raw.sqlite3_exec(other, "COMMIT;");
+            });
+
+            DBModel.Player.PlayerWallet.Value!.Coin = 7;
+            Assert.Equal(0, DBModel.Player.PlayerWallet.SaveAll());
+            Assert.Equal(0, await release);
+        }
+
+        Assert.Equal(7L, SQLiteHelper.I.GetAllData("player_wallet").Rows[0]["coin"]);
     }
 
     [Fact]

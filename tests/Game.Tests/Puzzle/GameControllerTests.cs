@@ -17,14 +17,14 @@ public class GameControllerTests
         var state = new StateModel();
         state.ChangeState(StateType.Playing);
         state.Revive();
-        Assert.Equal(StateType.Playing, state.CurrentState.Value);
+        Assert.Equal(StateType.Playing, state.CurrentState.CurrentValue);
         state.ChangeState(StateType.Fail);
         state.ChangeState(StateType.Playing);
-        Assert.Equal(StateType.Fail, state.CurrentState.Value);
+        Assert.Equal(StateType.Fail, state.CurrentState.CurrentValue);
         state.Revive();
         state.ChangeState(StateType.Clear);
         state.ChangeState(StateType.Playing);
-        Assert.Equal(StateType.Clear, state.CurrentState.Value);
+        Assert.Equal(StateType.Clear, state.CurrentState.CurrentValue);
     }
 
     [Fact]
@@ -39,7 +39,7 @@ public class GameControllerTests
 
         Assert.True(f.Game.Tap(f.Board.At(1, 0).UniqueId));
         Assert.Equal(1, ui);
-        Assert.Equal(StateType.Playing, f.Game.Model.State.CurrentState.Value);
+        Assert.Equal(StateType.Playing, f.Game.Model.State.CurrentState.CurrentValue);
         f.Game.Update(f.Board.ClearDelayTime + 0.01f);
         f.Game.Update(1f);
         Assert.Equal([StateType.NotStarted, StateType.Playing, StateType.Clear], states);
@@ -52,7 +52,7 @@ public class GameControllerTests
         Assert.True(f.Board.IsCleared);
         f.Game.Update(5f);
         f.Game.StartGame();
-        Assert.Equal(StateType.Clear, f.Game.Model.State.CurrentState.Value);
+        Assert.Equal(StateType.Clear, f.Game.Model.State.CurrentState.CurrentValue);
     }
 
     [Fact]
@@ -144,6 +144,6 @@ public class GameControllerTests
         var state = f.Game.Model.State;
         f.Game.Dispose();
         f.Game.Update(10f);
-        Assert.Equal(StateType.NotStarted, state.CurrentState.Value);
+        Assert.Equal(StateType.NotStarted, state.CurrentState.CurrentValue);
     }
 }

@@ -32,7 +32,7 @@ public class TutorialTests
         f.Game.StartGame();
         f.Game.Tap(1);
         f.Game.Update(f.Board.ClearDelayTime + 0.01f);
-        Assert.Equal(SampleGameEngine.StateType.Clear, f.Game.Model.State.CurrentState.Value);
+        Assert.Equal(SampleGameEngine.StateType.Clear, f.Game.Model.State.CurrentState.CurrentValue);
     }
 
     [Fact]

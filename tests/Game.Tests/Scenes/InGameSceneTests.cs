@@ -21,6 +21,48 @@ public sealed class InGameSceneTests
     }
 
     [Fact]
+    public void A_stage_whose_layout_fails_its_check_shows_the_master_data_error_and_reports_it()
+    {
+        using var game = new SceneFixture(realContent: true);
+        game.Boot();
+        game.WaitForStage(1);
+        int content = DBModel.Game.StageNormal.Values.First(s => s.StageId == DBModel.Game.StageNormalOrder.Values[1].StageId).ContentId;
+        // A board with no battery and no lamp: every cell a plain pipe.
+        foreach (var row in DBModel.Game.StageContent.Values.Where(r => r.ContentId == content))
+            foreach (var field in row.GetType().GetFields().Where(f => f.Name.StartsWith("Col", StringComparison.Ordinal)))
+                field.SetValue(row, 1);
+
+        game.Enter(new InGameSceneContext(ProjectName.Common.StageType.Normal, 2));
+        game.Seconds(1);
+
+        var panel = game.UI.ErrorPanel!;
+        Assert.True(panel.IsShown);
+        Assert.Equal("Please Go to the title\nError Code 1003", panel.DescText);
+        Assert.Equal("InGame", game.ActiveScene);
+        Assert.Contains(game.Sink.Calls("appservices", "RecordException"), e => (e["message"]?.ToString() ?? "").Contains("stage 2 cannot be played", StringComparison.Ordinal));
+        Assert.Contains("stage 2 cannot be played", File.ReadAllText(Path.Combine(game.Scope.Folder, GameLogFile.FileName)), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_stage_whose_board_is_lit_on_its_first_pass_counts_as_cleared()
+    {
+        using var game = new SceneFixture(realContent: true);
+        game.Boot();
+        game.WaitForStage(1);
+        int content = DBModel.Game.StageNormal.Values.First(s => s.StageId == DBModel.Game.StageNormalOrder.Values[1].StageId).ContentId;
+        var answers = DBModel.Game.HintStageContent.Values.Where(r => r.ContentId == content).ToList();
+        var rows = DBModel.Game.StageContent.Values.Where(r => r.ContentId == content).ToList();
+        var fields = typeof(StageContentDTO).GetFields().Where(f => f.Name.StartsWith("Col", StringComparison.Ordinal)).ToList();
+        for (int i = 0; i < rows.Count; i++)
+            foreach (var field in fields)
+                field.SetValue(rows[i], typeof(HintStageContentDTO).GetField(field.Name)!.GetValue(answers[i]));
+
+        game.Enter(new InGameSceneContext(ProjectName.Common.StageType.Normal, 2));
+        game.Until(() => game.Find<InGameSceneVM>().Model is { IsClear: true }, "the stage counts as cleared");
+        Assert.False(game.UI.ErrorPanel!.IsShown);
+    }
+
+    [Fact]
     public void A_new_player_plays_from_loading_through_the_stages_to_the_simple_home_and_back_into_the_next_stage()
     {
         using var game = new SceneFixture(realContent: true);

@@ -56,6 +56,63 @@ public sealed class LoadingSceneTests
         Assert.Equal(stored, DBModel.Game.Parameter.Values.Count);
     }
 
+    [Theory]
+    [InlineData(true, "1002", "GlobalError:DownloadVersionMaster")]
+    [InlineData(false, "1003", "GlobalError:DownloadGameMaster")]
+    public void A_download_that_drops_mid_body_ends_on_its_error_panel_once(bool versionMaster, string code, string @event)
+    {
+        using var game = new SceneFixture();
+        game.PutMaster();
+        string path = versionMaster ? ContentServer.VersionPath : ContentServer.GamePath();
+        string json = versionMaster ? MasterJson.Version() : MasterJson.Document(MasterJson.FullGame());
+        game.Server.PutCutShort(path, Shared.API.MasterPackageWriter.Write(json, DataTestScope.Scramble));
+
+        game.Boot();
+        game.Until(() => game.UI.ErrorPanel!.IsShown, "the error panel shows");
+        game.Seconds(1);
+
+        Assert.Equal("Please check your network connection\nError Code " + code, game.UI.ErrorPanel!.DescText);
+        Assert.Single(game.Events, e => e == @event);
+        Assert.Equal(1, game.AppServices.FatalReports);
+        Assert.Equal("Loading", game.ActiveScene);
+        Assert.False(DBModel.IsCompleteLoadMasterData);
+        // The panel keeps its code; the log and the crash report say what actually went wrong.
+        string reason = $"start-up failed with {@event.Split(':')[1]} ({code}): transfer failed: HttpIOException";
+        Assert.Contains(game.AppServices.CrashLines, l => l.StartsWith(reason, StringComparison.Ordinal));
+        Assert.Contains(reason, File.ReadAllText(Path.Combine(game.Scope.Folder, GameLogFile.FileName)), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("DROP TABLE stage_normal_order;", true)]
+    [InlineData("DELETE FROM word;", true)]
+    [InlineData("DROP TABLE stage_content;", false)]
+    public void A_stored_game_master_that_lost_a_table_is_downloaded_again_or_ends_on_error_1003(string damage, bool serverUp)
+    {
+        using var game = new SceneFixture();
+        game.PutMaster();
+        game.BootToMasterData();
+        Assert.Equal(0, Shared.Database.SQLiteHelper.I.ExecuteWithTransaction(damage));
+        int downloads = game.Server.Requests.Count(r => r.Contains("game.json", StringComparison.Ordinal));
+
+        game.Restart();
+        if (!serverUp) game.Server.Remove(ContentServer.GamePath());
+        game.Boot();
+        game.Until(() => game.ActiveScene == "InGame" || game.UI.ErrorPanel!.IsShown, "start-up ends");
+
+        Assert.Equal(downloads + 1, game.Server.Requests.Count(r => r.Contains("game.json", StringComparison.Ordinal)));
+        if (serverUp)
+        {
+            Assert.False(game.UI.ErrorPanel!.IsShown);
+            Assert.NotEmpty(DBModel.Game.StageNormalOrder.Values);
+            Assert.NotEmpty(DBModel.Game.Word.Values);
+        }
+        else
+        {
+            Assert.Equal("Please check your network connection\nError Code 1003", game.UI.ErrorPanel!.DescText);
+            Assert.Contains("stored game master is unusable", File.ReadAllText(Path.Combine(game.Scope.Folder, GameLogFile.FileName)), StringComparison.Ordinal);
+        }
+    }
+
     [Fact]
     public void A_minimum_version_above_the_app_shows_the_update_notice_and_nothing_more()
     {

@@ -10,4 +10,6 @@ internal sealed class FixedBridge(string? zone, string adId = "ad-id-1") : IAndr
     public string GetAdvertisingId() => adId;
 
     public string GetAppVersionName() => "1.0.0";
+
+    public string GetFilesDir() => throw new InvalidOperationException("no files folder");
 }

@@ -48,7 +48,49 @@ public abstract class BaseDAO<T> where T : BaseDTO, new()
         var reader = new CacheReader(Columns);
         bool ok = SQLiteHelper.I.ReadTable(TableName, reader);
         _cache = ok ? reader.Rows : new List<T>();
+        if (TracksStoredRows)
+        {
+            _stored.Clear();
+            foreach (var row in _cache) _stored[Key(row)] = Snapshot(row);
+        }
+
         return ok;
+    }
+
+    /// <summary>
+    /// Keep a copy of each row as last read or written, so that a failed write puts the rows in memory back to
+    /// what is stored. Player tables do; master tables are replaced whole and need not.
+    /// </summary>
+    protected virtual bool TracksStoredRows => false;
+
+    private readonly Dictionary<object, object?[]> _stored = new();
+
+    private object Key(T row) => Columns[0].GetRaw(row) ?? 0;
+
+    private object?[] Snapshot(T row)
+    {
+        var values = new object?[Columns.Count];
+        for (int i = 0; i < values.Length; i++) values[i] = Columns[i].GetRaw(row);
+        return values;
+    }
+
+    /// <summary>Puts the rows back as stored; rows never stored leave the cache.</summary>
+    private void Restore(IReadOnlyList<T> rows, IReadOnlyDictionary<object, object?[]?> previous)
+    {
+        foreach (var row in rows.ToList())
+        {
+            var key = Key(row);
+            var values = previous.TryGetValue(key, out var p) ? p : null;
+            if (values is null)
+            {
+                _cache.Remove(row);
+                _stored.Remove(key);
+                continue;
+            }
+
+            for (int i = 0; i < values.Length; i++) Columns[i].SetFrom(row, values[i]);
+            _stored[key] = values;
+        }
     }
 
     /// <summary>A row object from one read row; a missing column or NULL takes the declared default text.</summary>
@@ -75,22 +117,46 @@ public abstract class BaseDAO<T> where T : BaseDTO, new()
 
     public int Save(Func<T, bool> cnd) => Save(_cache.Where(cnd).ToList());
 
-    /// <summary>Creates or extends the table, then writes the rows in one transaction.</summary>
+    /// <summary>
+    /// Creates or extends the table, then writes the rows in one transaction. On failure the rows in memory are put
+    /// back to what is stored (player tables), the failure is reported, and the library's code returned.
+    /// </summary>
     public int Save(IReadOnlyList<T> dtos)
     {
         EnsureColumns();
+        int rc = SQLiteHelper.Define.SQLITE_OK;
         if (!_tableReady)
         {
-            int created = SQLiteHelper.I.CreateTable(TableName, _attrList, _nameList, _defaultList);
-            if (created != SQLiteHelper.Define.SQLITE_OK) return created;
-            _tableReady = true;
+            rc = SQLiteHelper.I.CreateTable(TableName, _attrList, _nameList, _defaultList);
+            if (rc == SQLiteHelper.Define.SQLITE_OK) _tableReady = true;
         }
 
-        if (dtos.Count == 0) return SQLiteHelper.Define.SQLITE_OK;
-        int rc = SQLiteHelper.I.InsertData(TableName, Columns, dtos);
+        if (rc == SQLiteHelper.Define.SQLITE_OK && dtos.Count > 0)
+        {
+            rc = SQLiteHelper.I.InsertData(TableName, Columns, dtos);
 
-        // The table may have been dropped or altered behind our back: check it again on the next save.
-        if (rc != SQLiteHelper.Define.SQLITE_OK) _tableReady = false;
+            // The table may have been dropped or altered behind our back: check it again on the next save.
+            if (rc != SQLiteHelper.Define.SQLITE_OK) _tableReady = false;
+        }
+
+        if (!TracksStoredRows)
+        {
+            if (rc != SQLiteHelper.Define.SQLITE_OK) DBModel.I.ReportSaveFailure(TableName, rc);
+            return rc;
+        }
+
+        var previous = new Dictionary<object, object?[]?>();
+        foreach (var row in dtos) previous[Key(row)] = _stored.TryGetValue(Key(row), out var p) ? p : null;
+        if (rc != SQLiteHelper.Define.SQLITE_OK)
+        {
+            Restore(dtos, previous);
+            DBModel.I.ReportSaveFailure(TableName, rc);
+            return rc;
+        }
+
+        // Inside a save group the rows reach the file only when the group commits; a group that does not
+        // reads its tables back, which resets these copies too.
+        foreach (var row in dtos) _stored[Key(row)] = Snapshot(row);
         return rc;
     }
 

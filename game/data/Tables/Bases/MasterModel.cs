@@ -22,6 +22,41 @@ public abstract class MasterModel : BaseModel
         foreach (var t in Tables) t.Record2Cache();
     }
 
+    /// <summary>
+    /// Fills the caches from the stored tables and checks them as a downloaded package is checked.
+    /// False with the reason when a table cannot be read or the stored rows would be refused.
+    /// </summary>
+    public bool LoadFromDB(out string error)
+    {
+        // All tables are read on one connection, in one snapshot.
+        string unreadable = "";
+        SQLiteHelper.I.RunAsOneTransaction(() =>
+        {
+            foreach (var t in Tables)
+            {
+                if (t.Record2Cache()) continue;
+                unreadable = $"table {t.TableName} cannot be read: {SQLiteHelper.I.LastErrorMessage}";
+                return false;
+            }
+
+            return true;
+        });
+        if (unreadable.Length > 0)
+        {
+            error = unreadable;
+            LastError = error;
+            return false;
+        }
+
+        if (!ValidateStaged(out error))
+        {
+            LastError = error;
+            return false;
+        }
+
+        return true;
+    }
+
     /// <summary>Fills the caches from the node, table by table (no database work).</summary>
     public virtual void CacheFromJson(JsonElement json)
     {
@@ -83,7 +118,10 @@ public abstract class MasterModel : BaseModel
         return true;
     }
 
-    /// <summary>A check over all staged tables together; the version master refuses empty tables.</summary>
+    /// <summary>
+    /// A check over all staged tables together (the caches, when nothing is staged); the version master refuses
+    /// empty tables, the game master tables the game cannot run without.
+    /// </summary>
     protected virtual bool ValidateStaged(out string error)
     {
         error = "";

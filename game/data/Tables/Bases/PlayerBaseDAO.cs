@@ -5,6 +5,8 @@ public abstract class PlayerBaseDAO<T> : BaseDAO<T>, IPlayerTable where T : Play
 {
     public virtual bool _isSingleCol => false;
 
+    protected override bool TracksStoredRows => true;
+
     /// <summary>Declares the columns, creates or extends the table and seeds a single-row table.</summary>
     public virtual int Init()
     {

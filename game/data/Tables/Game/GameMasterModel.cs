@@ -47,9 +47,21 @@ public sealed class GameMasterModel : MasterModel
 
     public override IReadOnlyList<IMasterTable> Tables => _tables ??= new IMasterTable[] { Word, Parameter, TenjinEvent, Push, IapProduct, Shop, ShopPack, ShopPackDetail, GdprPartnerLink, LoginBonus, StageNormal, StageContent, HintStageContent, StageCamera, StageNormalOrder, Reward, DailyMission, Skin, Booster };
 
-    /// <summary>Names that become resource paths must stay inside their folder.</summary>
+    /// <summary>
+    /// The game cannot start without stages, their order and content, its parameters and its words; names that
+    /// become resource paths must stay inside their folder.
+    /// </summary>
     protected override bool ValidateStaged(out string error)
     {
+        foreach (var t in new IMasterTable[] { Word, Parameter, StageNormal, StageContent, StageNormalOrder })
+        {
+            if (t.StagedCount == 0)
+            {
+                error = $"table {t.TableName} has no rows";
+                return false;
+            }
+        }
+
         foreach (var row in Shop.StagedValues)
         {
             if (!ResourceName.IsSafe(row.ImgName))

@@ -92,7 +92,10 @@ public sealed class PlayerModel : BaseModel
         finally
         {
             if (rc != SQLiteHelper.Define.SQLITE_OK)
+            {
+                DBModel.I.ReportSaveFailure(string.Join(",", touched), rc);
                 foreach (var t in AllTables.Where(t => touched.Contains(t.TableName))) t.Record2Cache();
+            }
         }
 
         return rc == SQLiteHelper.Define.SQLITE_OK;

@@ -13,7 +13,10 @@ public sealed class VersionMasterModel : MasterModel
 
     public override IReadOnlyList<IMasterTable> Tables => _tables ??= new IMasterTable[] { VersionInfo, ReleasedMaster };
 
-    /// <summary>A version package must hold at least one row in each table.</summary>
+    /// <summary>
+    /// A version package must hold at least one row in each table, and the released-master row this install
+    /// would use must name a plain dotted version: the game-master address is built from it.
+    /// </summary>
     protected override bool ValidateStaged(out string error)
     {
         foreach (var t in Tables)
@@ -23,6 +26,15 @@ public sealed class VersionMasterModel : MasterModel
                 error = $"table {t.TableName} is empty";
                 return false;
             }
+        }
+
+        var installed = InstalledAppVersion.Get();
+        var rows = ReleasedMaster.StagedValues;
+        var row = rows.FirstOrDefault(r => string.Equals(r.AppVersion, installed, StringComparison.Ordinal)) ?? rows[^1];
+        if (!AppVersionRule.IsDottedNumber(row.AppVersion))
+        {
+            error = $"table released_master: app_version of row {row.Id} is not a dotted version";
+            return false;
         }
 
         error = "";
