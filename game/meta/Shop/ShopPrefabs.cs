@@ -13,7 +13,9 @@ public static class ShopPrefabs
     public static readonly string ResultPopupPath = ResourcesData.PopupPath + "/" + nameof(ShopConfirmPurchaseResultPopup);
 
     public static readonly Vector2 CellSize = new(560, 176);
-    private static readonly Vector2 ShopWindow = new(608, 1000);
+    // Fits between the header bar and the bottom banner.
+    private static readonly Vector2 ShopWindow = new(608, 900);
+    private static readonly Vector2 ShopWindowOffset = new(0, -20);
     private static readonly Color TitleColor = Color.FromBytes(255, 214, 110);
     private static readonly Color BodyColor = Color.FromBytes(210, 222, 245);
     private static readonly Color PriceTint = Color.FromBytes(255, 210, 90);
@@ -44,13 +46,18 @@ public static class ShopPrefabs
         ShopSprites.Register();
         var root = new Node(nameof(ShopPopup), new RectTransform());
         var window = UIBuild.PopupWindow(root, ShopWindow, EngineSprites.Gold.WithAlpha(0.22f), 1.3f);
-        var iconRt = UIBuild.Rect(window, "TitleIcon", new Vector2(-120, 448), new Vector2(60, 60));
+        ((RectTransform)root.transform).anchoredPosition = ShopWindowOffset;
+        // The panel lets the screen behind glow through; the list reads better on a solid ground.
+        var shade = UIBuild.Rect(window, "Shade", Vector2.Zero, ShopWindow - new Vector2(22, 22));
+        UIBuild.Image(shade, "Sprites/Common/round_rect", Color.FromBytes(18, 22, 42), sliced: true);
+        float top = ShopWindow.Y / 2;
+        var iconRt = UIBuild.Rect(window, "TitleIcon", new Vector2(-120, top - 52), new Vector2(60, 60));
         UIBuild.Image(iconRt, "Sprites/Icon/shop", Color.white);
-        Title(window, "SHOP", 448, TitleColor);
-        var rule = UIBuild.Rect(window, "Rule", new Vector2(0, 404), new Vector2(520, 3));
+        Title(window, "SHOP", top - 52, TitleColor);
+        var rule = UIBuild.Rect(window, "Rule", new Vector2(0, top - 96), new Vector2(520, 3));
         UIBuild.Image(rule, "Sprites/Common/white", EngineSprites.Gold.WithAlpha(0.5f));
 
-        var viewRt = UIBuild.Rect(window, "List", new Vector2(0, -40), new Vector2(CellSize.X + 16, 856));
+        var viewRt = UIBuild.Rect(window, "List", new Vector2(0, -44), new Vector2(CellSize.X + 16, ShopWindow.Y - 200));
         UIBuild.Image(viewRt, "Sprites/Common/white", new Color(0, 0, 0, 0.001f), raycast: true);
         viewRt.node.AddComponent<RectMask2D>();
         var content = UIBuild.Rect(viewRt, "Content", Vector2.Zero, new Vector2(0, 0));
@@ -268,7 +275,7 @@ public static class ShopPrefabs
         }
 
         var thumbTemplate = BuildItemThumb(cell);
-        var btn = PriceButton(cell, new Vector2(194, -24), PriceTint, out var label);
+        var btn = PriceButton(cell, new Vector2(184, -24), PriceTint, out var label);
         ((RectTransform)btn.transform).sizeDelta = new Vector2(148, 72);
 
         var view = cell.node.AddComponent<ShopPackCellView>();

@@ -199,6 +199,8 @@ public sealed class ShopSceneTests
         Assert.Equal(new[] { ItemType.Coin }, announced[0]);
         Assert.Null(Node.FindObjectOfType<ShopConfirmPurchaseResultPopup>());
 
+        List(shop)._list!.verticalNormalizedPosition = 0f;
+        game.Host.Step(2);
         Cell(shop, StarterPackRow).Btn!.Press();
         game.Until(() => Node.FindObjectOfType<ShopConfirmPurchaseResultPopup>() is { IsPlaying: false }, "the result popup shows");
         var result = game.Find<ShopConfirmPurchaseResultPopup>();

@@ -79,8 +79,9 @@ public sealed class ShopWindowTests(ITestOutputHelper output)
         });
         script.Then("the shop again", () => Node.FindObjectOfType<ShopNoAdsPopup>() is null && script.FramesInStep >= 30,
             () => GlobalUI.I!.Header!.Coin!.AddButton!.Press());
-        script.Then("the starter pack", () => Idle(shop = Node.FindObjectOfType<ShopPopup>()) && script.FramesInStep >= 20,
-            () => List().Cells.OfType<ShopPackCellView>().First().Btn!.Press());
+        script.Then("the shop again, scrolled to the packs", () => Idle(shop = Node.FindObjectOfType<ShopPopup>()) && script.FramesInStep >= 20,
+            () => List()._list!.verticalNormalizedPosition = 0f);
+        script.Then("the starter pack", () => script.FramesInStep >= 10, () => List().Cells.OfType<ShopPackCellView>().First().Btn!.Press());
         script.Then("its sheet", () => game.Services.Store.SheetProduct is not null && script.FramesInStep >= 10,
             () => game.Services.Store.ChooseOnSheet(PurchaseOutcome.Complete));
         script.Then("the purchase result", () => Idle(Node.FindObjectOfType<ShopConfirmPurchaseResultPopup>()) && script.FramesInStep >= 20, () =>
