@@ -32,6 +32,7 @@ public static class Program
         EngineSprites.BeginPaintingDefaults();
         Engine.Font.BeginLoadingDefaults();
         using var host = new WindowHost("Lumvex", 450, 800);
+        GameWindow.KeepPortrait(host);
         StartupTrace.Mark("window open");
         EngineSprites.RegisterDefaults();
         EngineSounds.RegisterDefaults();

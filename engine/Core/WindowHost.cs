@@ -10,15 +10,55 @@ public class WindowHost : GameHost
     private bool _quitRequested;
     private bool _everFocused;
 
+    /// <summary>
+    /// The flags every window host opens its window with: multisampling only where a GPU can be behind the
+    /// context (a CPU rasterizer smooths edges with <see cref="AntiAliasing.EdgePass"/> instead).
+    /// </summary>
+    public static ConfigFlags WindowFlags => GraphicsProbe.SoftwareLikely()
+        ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint
+        : ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint;
+
+    private readonly EdgeSmoothing _edges = new();
+
+    /// <summary>The GL renderer the window got.</summary>
+    public string GlRenderer { get; }
+
+    /// <summary>How edges are smoothed: chosen from the renderer once the window is open.</summary>
+    public AntiAliasing AntiAliasing { get; set; }
+
+    /// <summary>On a CPU rasterizer, lay still geometry from a layer drawn once (see StaticLayer); tests compare with it off.</summary>
+    internal bool StaticLayerEnabled { get; set; } = true;
+
     public WindowHost(string title, int width = 450, int height = 800)
     {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        var flags = WindowFlags;
+        Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(width, height, title);
+        GlRenderer = GraphicsProbe.RendererString();
+        bool software = GlRenderer.Length > 0 ? GraphicsProbe.IsSoftwareRenderer(GlRenderer) : (flags & ConfigFlags.Msaa4xHint) == 0;
+        AntiAliasing = software ? AntiAliasing.EdgePass : AntiAliasing.Msaa4x;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(TargetFrameRate);
         Input.Source = new RaylibInputSource();
+        UpdateFrame();
     }
+
+    /// <summary>The aspect (width / height) of the portrait frame the game keeps on any window; 0 uses the whole window.</summary>
+    public float FrameAspect { get; private set; }
+
+    /// <summary>
+    /// Keeps the game's layout on any window: the game sees the largest frame of <paramref name="aspect"/> that
+    /// fits, centred, with the background beside it; the window never gets smaller than the given size.
+    /// </summary>
+    public void KeepPortraitFrame(float aspect, int minWidth, int minHeight)
+    {
+        FrameAspect = aspect;
+        Raylib.SetWindowMinSize(minWidth, minHeight);
+        UpdateFrame();
+    }
+
+    private void UpdateFrame() => Screen.SetFrame(ScreenFrame.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), FrameAspect));
 
     public override bool HasWindow => true;
 
@@ -49,6 +89,7 @@ public class WindowHost : GameHost
                 break;
             }
             PollWindowState();
+            UpdateFrame();
             if (targetFrameRate > 0) Raylib.SetTargetFPS(targetFrameRate);
             double now = _clock.Elapsed.TotalSeconds;
             double dt = frames == 0 ? 1.0 / TargetFrameRate : Math.Min(now - last, 0.25);
@@ -75,9 +116,32 @@ public class WindowHost : GameHost
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ClearColor.ToRaylib());
+        var frame = Screen.frame;
+        int windowWidth = Raylib.GetScreenWidth(), windowHeight = Raylib.GetScreenHeight();
+        bool framed = frame.X != 0 || frame.Y != 0 || frame.Width != windowWidth || frame.Height != windowHeight;
+        StaticLayer.Enabled = AntiAliasing == AntiAliasing.EdgePass && StaticLayerEnabled;
+        WorldSystem.PrepareFrame();
+        bool edges = AntiAliasing == AntiAliasing.EdgePass && _edges.Begin(frame.Width, frame.Height, ClearColor);
+        if (edges) Screen.SetDrawOrigin(0, 0);
+        else if (framed) DrawInto(frame.X, windowHeight - frame.Y - frame.Height, frame.Width, frame.Height);
         base.Render();
+        Screen.SetDrawOrigin(frame.X, frame.Y);
+        if (edges) _edges.End(frame);
+        else if (framed) DrawInto(0, 0, windowWidth, windowHeight);
         FrameDrawn?.Invoke();
         Raylib.EndDrawing();
+    }
+
+    /// <summary>Points 2D drawing (pixels from the top-left) at a part of the window; y is from the window's bottom, as GL counts.</summary>
+    private static void DrawInto(int x, int y, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(x, y, width, height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
     }
 
     /// <summary>
@@ -113,7 +177,9 @@ public class WindowHost : GameHost
 
     public override void Dispose()
     {
+        Screen.SetFrame(default);
         base.Dispose();
+        _edges.Dispose();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }
 }

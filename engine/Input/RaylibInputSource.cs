@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Engine;
 
-/// <summary>Reads the window's mouse, touch points and keyboard through Raylib.</summary>
+/// <summary>Reads the window's mouse, touch points and keyboard through Raylib, in the game frame's pixels.</summary>
 public sealed class RaylibInputSource : IInputSource
 {
     public Vector2 MousePosition { get; private set; }
@@ -12,13 +12,16 @@ public sealed class RaylibInputSource : IInputSource
 
     public void Poll()
     {
-        MousePosition = Raylib.GetMousePosition();
+        _frame = Screen.frame;
+        MousePosition = _frame.ToFrame(Raylib.GetMousePosition());
         MouseScrollDelta = Raylib.GetMouseWheelMoveV();
         TouchPointCount = Raylib.GetTouchPointCount();
     }
 
     public int GetTouchPointId(int index) => Raylib.GetTouchPointId(index);
-    public Vector2 GetTouchPosition(int index) => Raylib.GetTouchPosition(index);
+    public Vector2 GetTouchPosition(int index) => _frame.ToFrame(Raylib.GetTouchPosition(index));
+
+    private ScreenFrame _frame;
     public bool GetMouseButton(int button) => Raylib.IsMouseButtonDown((MouseButton)button);
     public bool GetMouseButtonDown(int button) => Raylib.IsMouseButtonPressed((MouseButton)button);
     public bool GetMouseButtonUp(int button) => Raylib.IsMouseButtonReleased((MouseButton)button);

@@ -33,10 +33,32 @@ public static class BuiltinShaders
             new ShaderProperty("_MaskScale", ShaderPropertyType.Float, new Vector4(2f, 0, 0, 0)),
             new ShaderProperty("_MaskEdge", ShaderPropertyType.Float, new Vector4(0.35f, 0, 0, 0)),
             new ShaderProperty("_Reverse", ShaderPropertyType.Float, Vector4.Zero),
-            new ShaderProperty("_DarkColor", ShaderPropertyType.Color, Vector4.Zero));
+            new ShaderProperty("_DarkColor", ShaderPropertyType.Color, Vector4.Zero))
+        {
+            Canonicalize = CanonicalGlow,
+            HidesEverything = GlowHidesEverything,
+        };
         Shader.Register(_lit);
         Shader.Register(_glow);
     }
+
+    // Indices of the Glow shader's mask uniforms, in the order declared above.
+    private const int MaskEnabled = 3, OriginPosition = 4, MaskSize = 5, Reverse = 8, DarkColor = 9;
+
+    // A mask that is off, or reversed with size 0 (every fragment lit, no burning front), draws the plain
+    // glow: its mask values cannot show.
+    private static void CanonicalGlow(Span<Vector4> v)
+    {
+        bool on = v[MaskEnabled].X > 0.5f;
+        bool allLit = on && v[Reverse].X > 0.5f && v[MaskSize].X <= 0f;
+        if (on && !allLit) return;
+        v[MaskEnabled] = Vector4.Zero;
+        for (int i = OriginPosition; i <= DarkColor; i++) v[i] = Vector4.Zero;
+    }
+
+    // A forward mask of size 0 lights no fragment; with a clear dark colour every one is discarded.
+    private static bool GlowHidesEverything(ReadOnlySpan<Vector4> v) =>
+        v[MaskEnabled].X > 0.5f && v[Reverse].X <= 0.5f && v[MaskSize].X <= 0f && v[DarkColor].W < 0.004f;
 
     // Positions and normals are handed to the fragment stage back in the game's left-handed world
     // (z negated again), so mask origins and light directions read in game coordinates.

@@ -67,6 +67,15 @@ public sealed class LineRenderer : Renderer
 
     protected override Material DefaultMaterial() => new(BuiltinShaders.Glow) { doubleSided = true, blend = MaterialBlend.Transparent };
 
+    internal override bool TryGetBatchSource(out Mesh mesh, out int transformVersion)
+    {
+        mesh = BakeMesh();
+        transformVersion = useWorldSpace ? -1 : transform.Version;
+        return true;
+    }
+
+    internal override void TryGetBatchMatrix(out Matrix4x4 world) => world = useWorldSpace ? Matrix4x4.Identity : transform.localToWorldMatrix;
+
     internal override void Draw(Camera camera)
     {
         var mesh = BakeMesh();

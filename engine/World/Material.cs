@@ -11,6 +11,8 @@ public sealed class Material
     private Shader _shader;
     private Vector4[] _values;
     private readonly List<ExtraUniform> _extras = new();
+    private MaterialBlend _blend;
+    private bool _doubleSided;
 
     public Material(Shader shader)
     {
@@ -25,16 +27,39 @@ public sealed class Material
         _values = (Vector4[])source._values.Clone();
         foreach (var e in source._extras) _extras.Add(new ExtraUniform(e.Name, e.Type, e.Value));
         name = source.name;
-        blend = source.blend;
-        doubleSided = source.doubleSided;
+        _blend = source._blend;
+        _doubleSided = source._doubleSided;
     }
 
     public string name { get; set; } = "Material";
 
-    public MaterialBlend blend { get; set; }
+    public MaterialBlend blend { get => _blend; set { _blend = value; Version++; } }
 
     /// <summary>Draws both faces (flat strips seen from either side).</summary>
-    public bool doubleSided { get; set; }
+    public bool doubleSided { get => _doubleSided; set { _doubleSided = value; Version++; } }
+
+    /// <summary>Grows with every change that can change the picture; batches compare against it.</summary>
+    internal int Version { get; private set; }
+
+    /// <summary>True when these values hide every fragment, so drawing is skipped.</summary>
+    internal bool DrawsNothing => _shader.HidesEverything?.Invoke(_values) == true;
+
+    /// <summary>Whether the two draw the same picture: same shader, blend, faces and every value that can show.</summary>
+    internal bool SameLook(Material other)
+    {
+        if (ReferenceEquals(this, other)) return true;
+        if (!ReferenceEquals(_shader, other._shader) || _blend != other._blend || _doubleSided != other._doubleSided) return false;
+        if (_extras.Count != other._extras.Count) return false;
+        for (int i = 0; i < _extras.Count; i++)
+            if (_extras[i].Name != other._extras[i].Name || _extras[i].Type != other._extras[i].Type || _extras[i].Value != other._extras[i].Value) return false;
+        int n = _values.Length;
+        Span<Vector4> a = n <= 32 ? stackalloc Vector4[n] : new Vector4[n];
+        Span<Vector4> b = n <= 32 ? stackalloc Vector4[n] : new Vector4[n];
+        _values.CopyTo(a);
+        other._values.CopyTo(b);
+        if (_shader.Canonicalize is { } canonical) { canonical(a); canonical(b); }
+        return a.SequenceEqual(b);
+    }
 
     public Shader shader
     {
@@ -43,6 +68,7 @@ public sealed class Material
         {
             if (ReferenceEquals(value, _shader)) return;
             var old = _shader; var oldValues = _values;
+            Version++;
             _shader = value;
             _values = Defaults(value);
             for (int i = 0; i < old.Properties.Length; i++)
@@ -78,6 +104,7 @@ public sealed class Material
 
     private void Set(string property, ShaderPropertyType type, Vector4 value)
     {
+        Version++;
         int i = _shader.PropertyIndex(property);
         if (i >= 0) { _values[i] = value; return; }
         int e = FindExtra(property);

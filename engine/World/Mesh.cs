@@ -19,6 +19,7 @@ public sealed class Mesh
     private int _drawIndexCount = -1;
     private Bounds _bounds;
     internal MeshChange _changed = MeshChange.All;
+    private int _version;
     private readonly MeshGpu _gpu = new();
 
     public Mesh() { }
@@ -39,11 +40,14 @@ public sealed class Mesh
     /// <summary>How many vertices the GPU buffers hold (0 before the first upload or without a GL context).</summary>
     public int gpuVertexCapacity => _gpu.VertexCapacity;
 
+    /// <summary>Grows with every change to the data or the drawn range; caches of the mesh compare against it.</summary>
+    public int Version => _version;
+
     /// <summary>Draws only the first N indices (a multiple of 3); negative draws them all.</summary>
     public int drawIndexCount
     {
         get => _drawIndexCount < 0 ? _indexCount : Math.Min(_drawIndexCount, _indexCount);
-        set => _drawIndexCount = value < 0 ? -1 : value - value % 3;
+        set { _drawIndexCount = value < 0 ? -1 : value - value % 3; _version++; }
     }
 
     public Bounds bounds
@@ -65,13 +69,14 @@ public sealed class Mesh
         _indexCount = 0;
         _drawIndexCount = -1;
         _changed = MeshChange.All;
+        _version++;
     }
 
     public void SetVertices(ReadOnlySpan<Vector3> values)
     {
         SetVertexCount(values.Length);
         values.CopyTo(_vertices);
-        _changed |= MeshChange.Vertices;
+        Changed(MeshChange.Vertices);
         RecalculateBounds();
     }
 
@@ -81,7 +86,7 @@ public sealed class Mesh
     {
         CheckLength(values.Length);
         values.CopyTo(_normals);
-        _changed |= MeshChange.Normals;
+        Changed(MeshChange.Normals);
     }
 
     public void SetNormals(List<Vector3> values) => SetNormals(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(values));
@@ -91,7 +96,7 @@ public sealed class Mesh
         if (channel != 0) return;
         CheckLength(values.Length);
         values.CopyTo(_uv);
-        _changed |= MeshChange.Uvs;
+        Changed(MeshChange.Uvs);
     }
 
     public void SetUVs(int channel, List<Vector2> values) => SetUVs(channel, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(values));
@@ -100,7 +105,7 @@ public sealed class Mesh
     {
         CheckLength(values.Length);
         values.CopyTo(_colors);
-        _changed |= MeshChange.Colors;
+        Changed(MeshChange.Colors);
     }
 
     public void SetColors(List<Color> values) => SetColors(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(values));
@@ -113,7 +118,7 @@ public sealed class Mesh
             if ((uint)values[i] >= (uint)_vertexCount) throw new ArgumentOutOfRangeException(nameof(values), $"Index {values[i]} is outside the {_vertexCount} vertices.");
         SetIndexCount(values.Length);
         values.CopyTo(_indices);
-        _changed |= MeshChange.Indices;
+        Changed(MeshChange.Indices);
     }
 
     public void SetTriangles(List<int> values, int submesh = 0) => SetTriangles(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(values), submesh);
@@ -138,7 +143,7 @@ public sealed class Mesh
             // Fresh vertices start white with no normal, as if never set.
             for (int i = _vertexCount; i < count; i++) { _colors[i] = Color.white; _normals[i] = default; _uv[i] = default; }
         }
-        if (count != _vertexCount) _changed |= MeshChange.All;
+        if (count != _vertexCount) Changed(MeshChange.All);
         _vertexCount = count;
         if (_indexCount > 0)
             for (int i = 0; i < _indexCount; i++)
@@ -149,10 +154,16 @@ public sealed class Mesh
     {
         if (count > _indices.Length) Array.Resize(ref _indices, Math.Max(count, _indices.Length * 2));
         _indexCount = count;
-        _changed |= MeshChange.Indices;
+        Changed(MeshChange.Indices);
     }
 
-    internal void MarkChanged(MeshChange what) => _changed |= what;
+    internal void MarkChanged(MeshChange what) => Changed(what);
+
+    private void Changed(MeshChange what)
+    {
+        _changed |= what;
+        _version++;
+    }
 
     private void CheckLength(int length)
     {
@@ -186,7 +197,7 @@ public sealed class Mesh
             float len = _normals[i].Length();
             _normals[i] = len > 1e-12f ? _normals[i] / len : Vector3.UnitY;
         }
-        _changed |= MeshChange.Normals;
+        Changed(MeshChange.Normals);
     }
 
     /// <summary>Makes sure the GPU holds the current data; false without a GL context.</summary>

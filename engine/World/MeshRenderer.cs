@@ -7,6 +7,14 @@ public sealed class MeshRenderer : Renderer
 {
     private MeshFilter? _filter;
 
+    internal override bool TryGetBatchSource(out Mesh mesh, out int transformVersion)
+    {
+        if (_filter is null || !_filter.IsAlive) _filter = GetComponent<MeshFilter>();
+        mesh = _filter?.sharedMesh!;
+        transformVersion = transform.Version;
+        return mesh is not null;
+    }
+
     internal override void Draw(Camera camera)
     {
         if (_filter is null || !_filter.IsAlive) _filter = GetComponent<MeshFilter>();

@@ -197,7 +197,8 @@ public sealed class ParticleSystem : Renderer
 
     internal override void Draw(Camera camera)
     {
-        if (_count == 0) return;
+        // Billboards go straight to rlgl: a traversal without GL (benchmarks) skips them.
+        if (_count == 0 || !WorldSystem.HasGl) return;
         EnsureDot();
         camera.RaylibBillboardAxes(out var right, out var up);
         var m = transform.localToWorldMatrix;

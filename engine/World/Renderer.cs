@@ -75,12 +75,48 @@ public abstract class Renderer : Component
         if (!Enabled.Contains(this)) Insert(this);
     }
 
-    protected internal override void OnDisable() => Enabled.Remove(this);
+    protected internal override void OnDisable()
+    {
+        Enabled.Remove(this);
+        RenderBatches.Leave(this);
+    }
 
-    protected internal override void OnDestroy() => Enabled.Remove(this);
+    protected internal override void OnDestroy()
+    {
+        Enabled.Remove(this);
+        RenderBatches.Leave(this);
+    }
 
     /// <summary>Issues the draw for one camera; only called with a GL context, inside the camera's 3D mode.</summary>
     internal abstract void Draw(Camera camera);
+
+    // What the static batches last saw of this renderer (see RenderBatches).
+    internal RenderBatch? _batch;
+    internal int _stableFrames;
+    internal Mesh? _seenMesh;
+    internal int _seenMeshVersion;
+    internal int _seenTransform;
+    internal Material? _seenMaterial;
+    internal int _seenMaterialVersion;
+    internal int _seenLayer;
+    internal int _seenSorting;
+    internal int _batchVertices;
+    internal int _joinAfter;
+    internal int _joinedFrame;
+
+    /// <summary>
+    /// The mesh this renderer draws as it is now and a number that changes whenever its world matrix does;
+    /// false for renderers that cannot be merged with others (their draw is not one mesh under one matrix).
+    /// </summary>
+    internal virtual bool TryGetBatchSource(out Mesh mesh, out int transformVersion)
+    {
+        mesh = null!;
+        transformVersion = 0;
+        return false;
+    }
+
+    /// <summary>The world matrix the batch places this renderer's mesh with.</summary>
+    internal virtual void TryGetBatchMatrix(out System.Numerics.Matrix4x4 world) => world = transform.localToWorldMatrix;
 
     internal virtual MaterialBlend DrawBlend => DrawMaterial?.blend ?? MaterialBlend.Opaque;
 }

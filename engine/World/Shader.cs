@@ -29,6 +29,15 @@ public sealed class Shader
     }
 
     public string name { get; }
+
+    /// <summary>
+    /// Replaces, in a copy of a material's values, the ones that cannot show given the others with fixed
+    /// values, so materials that draw alike compare equal (and can share a batch).
+    /// </summary>
+    internal Action<Span<Vector4>>? Canonicalize { get; init; }
+
+    /// <summary>True for values with which every fragment is discarded: such a draw is skipped.</summary>
+    internal Func<ReadOnlySpan<Vector4>, bool>? HidesEverything { get; init; }
     public string VertexSource { get; }
     public string FragmentSource { get; }
     public ReadOnlySpan<ShaderProperty> Properties => _properties;

@@ -28,6 +28,8 @@ public static class WorldSystem
     {
         GlGeneration++;
         Camera.ForgetAll();
+        StaticLayer.Forget();
+        RenderBatches.Clear();
         Renderer.Enabled.Clear();
         Collider.Enabled.Clear();
     }
@@ -62,30 +64,40 @@ public static class WorldSystem
         }
     }
 
+    /// <summary>World draw calls issued in the last drawn frame (a benchmark's figure).</summary>
+    internal static int DrawCallsLastFrame { get; private set; }
+
+    private static int _drawCalls;
+
     internal static void Render()
     {
+        _drawCalls = 0;
         if (!HasGl) return;
         SortCameras();
         for (int i = 0; i < _sorted.Count; i++) RenderCamera(_sorted[i]);
+        DrawCallsLastFrame = _drawCalls;
     }
 
     /// <summary>Draws one camera's view into whatever target is bound (the window or a render texture).</summary>
     public static void RenderCamera(Camera cam)
     {
         if (!HasGl) return;
+        RenderBatches.Update();
+        var layer = StaticLayer.For(cam);
         switch (cam.clearFlags)
         {
             case CameraClearFlags.SolidColor:
             case CameraClearFlags.Skybox:
-                RL.ClearBackground(cam.backgroundColor.ToRaylib());
+                if (layer is not null) layer.Composite(cam.backgroundColor);
+                else RL.ClearBackground(cam.backgroundColor.ToRaylib());
                 break;
             case CameraClearFlags.Depth:
                 GlNative.ClearDepth();
                 break;
         }
-        Rlgl.SetClipPlanes(cam.nearClipPlane, cam.farClipPlane);
-        RL.BeginMode3D(cam.ToRaylibCamera());
+        BeginCamera(cam);
         _current = cam;
+        LayerDrawn = layer is not null;
         DrawPass(cam, MaterialBlend.Opaque);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -96,6 +108,46 @@ public static class WorldSystem
         Rlgl.EnableDepthMask();
         RL.EndMode3D();
         _current = null;
+        LayerDrawn = false;
+    }
+
+    /// <summary>While true the camera's opaque batches are already on the target (its static layer).</summary>
+    internal static bool LayerDrawn { get; private set; }
+
+    private static void BeginCamera(Camera cam)
+    {
+        Rlgl.SetClipPlanes(cam.nearClipPlane, cam.farClipPlane);
+        RL.BeginMode3D(cam.ToRaylibCamera());
+        // Raylib sizes the view by the whole window; the camera's own aspect (a portrait frame) decides.
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        double top = cam.orthographicSize, right = top * cam.aspect;
+        Rlgl.Ortho(-right, right, -top, top, cam.nearClipPlane, cam.farClipPlane);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+    }
+
+    /// <summary>Before the frame's target is bound: brings the static layers of a CPU rasterizer up to date.</summary>
+    internal static void PrepareFrame()
+    {
+        if (!HasGl || !StaticLayer.Enabled) return;
+        SortCameras();
+        StaticLayer.Prepare(_sorted);
+    }
+
+    /// <summary>Draws the opaque batches a camera sees, alone, into the bound target (the static layer).</summary>
+    internal static void DrawOpaqueBatches(Camera cam)
+    {
+        BeginCamera(cam);
+        var batches = RenderBatches.All;
+        int mask = cam.cullingMask;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            if (b.Material.blend != MaterialBlend.Opaque || (mask & (1 << (b.Layer & 31))) == 0 || b.Members.Count == 0) continue;
+            if (b.Dirty) b.Rebuild();
+            DrawMesh(b.Mesh, b.Material, Matrix4x4.Identity);
+        }
+        RL.EndMode3D();
     }
 
     private static Camera? _current;
@@ -104,6 +156,7 @@ public static class WorldSystem
     internal static Camera? CurrentCamera => _current;
 
     private static bool _dryRun;
+    private static int _dryRunFrame = -1;
 
     /// <summary>Uploads meshes and sets uniforms but issues no draw call: splits the driver's share out of a benchmark.</summary>
     internal static bool SkipDrawCalls;
@@ -115,15 +168,17 @@ public static class WorldSystem
     /// </summary>
     internal static void TraverseWithoutGl(Camera cam)
     {
+        if (_dryRunFrame != Time.frameCount) { _dryRunFrame = Time.frameCount; _drawCalls = 0; }
         _dryRun = true;
         _current = cam;
+        RenderBatches.Update();
         try
         {
             DrawPass(cam, MaterialBlend.Opaque);
             DrawPass(cam, MaterialBlend.Transparent);
             DrawPass(cam, MaterialBlend.Additive);
         }
-        finally { _dryRun = false; _current = null; }
+        finally { _dryRun = false; _current = null; DrawCallsLastFrame = _drawCalls; }
     }
 
     private static readonly List<Shader> _passShaders = new();
@@ -134,10 +189,12 @@ public static class WorldSystem
     {
         var list = Renderer.Enabled;
         int mask = cam.cullingMask;
+        int stamp = RenderBatches.NextPass();
         if (pass == MaterialBlend.Transparent)
         {
+            // A batch draws where its first member stands in the order.
             for (int i = 0; i < list.Count; i++)
-                if (Visible(list[i], pass, mask)) DrawOne(list[i], cam);
+                if (Visible(list[i], pass, mask)) DrawOne(list[i], cam, stamp);
             return;
         }
         _passShaders.Clear();
@@ -154,21 +211,24 @@ public static class WorldSystem
             for (int i = 0; i < list.Count; i++)
             {
                 var r = list[i];
-                if (ReferenceEquals(r.DrawMaterial?.shader, shader) && Visible(r, pass, mask)) DrawOne(r, cam);
+                if (ReferenceEquals(r.DrawMaterial?.shader, shader) && Visible(r, pass, mask)) DrawOne(r, cam, stamp);
             }
         }
         // Renderers without a material yet make their default one when drawn: last, so none draws twice.
         for (int i = 0; i < list.Count; i++)
-            if (list[i].DrawMaterial is null && Visible(list[i], pass, mask)) DrawOne(list[i], cam);
+            if (list[i].DrawMaterial is null && Visible(list[i], pass, mask)) DrawOne(list[i], cam, stamp);
         _passShaders.Clear();
     }
 
     private static bool Visible(Renderer r, MaterialBlend pass, int mask) =>
         r.DrawBlend == pass && r.isActiveAndEnabled && (mask & (1 << (r.node.layer & 31))) != 0;
 
-    private static void DrawOne(Renderer r, Camera cam)
+    private static void DrawOne(Renderer r, Camera cam, int stamp)
     {
-        try { r.Draw(cam); }
+        try
+        {
+            if (!RenderBatches.DrawBatchOf(r, stamp)) r.Draw(cam);
+        }
         catch (Exception e) { Log.Exception(e, r.node.name); }
     }
 
@@ -176,12 +236,15 @@ public static class WorldSystem
     internal static void DrawMesh(Mesh mesh, Material material, in Matrix4x4 localToWorld)
     {
         int count = mesh.drawIndexCount;
+        if (count < 3 || material.DrawsNothing) return;
         if (_dryRun)
         {
-            if (count >= 3) _dryRunModel = Camera.ToRaylibModel(localToWorld);
+            _dryRunModel = Camera.ToRaylibModel(localToWorld);
+            _drawCalls++;
             return;
         }
-        if (count < 3 || !mesh.Upload() || !material.Apply()) return;
+        if (!mesh.Upload() || !material.Apply()) return;
+        _drawCalls++;
         if (SkipDrawCalls) return;
         var gpu = mesh.GpuMesh;
         gpu.TriangleCount = count / 3;

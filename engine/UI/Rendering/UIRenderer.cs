@@ -104,7 +104,8 @@ internal static class UIRenderer
         Rlgl.DrawRenderBatchActive();
         int x = (int)MathF.Floor(r.xMin), y = (int)MathF.Floor(UIDraw.ScreenHeight - r.yMax);
         int w = (int)MathF.Ceiling(r.width), h = (int)MathF.Ceiling(r.height);
-        Raylib.BeginScissorMode(x, y, Math.Max(0, w), Math.Max(0, h));
+        var origin = Screen.drawOrigin;
+        Raylib.BeginScissorMode(x + origin.X, y + origin.Y, Math.Max(0, w), Math.Max(0, h));
         _scissorOn = true;
     }
 }

@@ -7,7 +7,7 @@ namespace Shared.Content;
 /// <summary>
 /// Chooses where master data is downloaded from, once at start-up: the address after "--content-base" on the
 /// command line, else the setting "content_base_address", else an in-process content server holding packages
-/// built from the master sources shipped beside the game.
+/// built from the master sources shipped beside the game (kept in the user's cache until the sources change).
 /// </summary>
 public static class ContentBootstrap
 {
@@ -64,14 +64,17 @@ public static class ContentBootstrap
 
             string? folder = FindMasterFolder();
             if (folder is null) return Fail("no master/ folder beside the game or in the source tree");
-            var built = MasterSourcePackager.FromSettings(folder, settings).Build();
+            byte scramble = settings.GetByte(SettingKeys.MasterScrambleByte, MasterPackage.DefaultScrambleByte);
+            string platform = settings.GetString(SettingKeys.MasterPlatformCode, "and");
+            var cache = new MasterPackCache(MasterPackCache.DefaultFolder());
+            var built = cache.Load(folder, scramble, platform, () => new MasterSourcePackager(folder, scramble, platform).Build());
             if (!built.Ok) return Fail("the master sources were refused:\n" + string.Join("\n", built.Errors));
 
             var server = new LocalContentServer(built.Files);
             string started = server.Start();
             _server = server;
             URL.BaseAddressOverride = started;
-            Log.Info($"content: serving {built.Files.Count} master packages built from {folder} at {started}{LocalContentServer.RootPath}");
+            Log.Info($"content: serving {built.Files.Count} master packages {(cache.LastWasHit ? "cached from" : "built from")} {folder} at {started}{LocalContentServer.RootPath}");
             return started;
         }
     }

@@ -212,8 +212,8 @@ public sealed class LightPieceView : PieceView, IPointerDownHandler
         foreach (var r in _changeBatteryMesh) r.sharedMaterial = m.BatteryByColor[i];
         foreach (var r in _changeUnderLightMesh) r.sharedMaterial = m.LightUnderByColor[i];
         foreach (var r in _changePipeMesh) r.sharedMaterial = m.PipeByColor[i];
-        // Orange and white tubes glow in their shadow tone, which reads better than the full pipe colour.
-        var tube = color is LightColorView.Orange or LightColorView.White ? m.EdgeByColor[i] : m.PipeByColor[i];
+        // Orange and white tubes take their colour's shadow material; every other colour its pipe material.
+        var tube = color is LightColorView.Orange or LightColorView.White ? m.ShadowByColor[i] : m.PipeByColor[i];
         foreach (var t in _connectCurvedLine3D) { t.material = tube; t.RefreshRenderer(); }
         foreach (var s in _shadowLineRenderer) s.sharedMaterial = m.ShadowByColor[i];
         foreach (var r in _edgeMeshRenderer) r.sharedMaterial = m.EdgeByColor[i];

@@ -36,6 +36,9 @@ public static class InGameScenePrefab
         canvas.node.AddComponent(new InGameSceneVM { _ui = ui, _lumvexGame = game, _mainCamera = main, _subCamera = sub });
     }
 
+    // The top bar: the home button's centre from the left edge, the reset button's from the right.
+    private const float HomeX = 70f, ResetX = -170f, HudButtonSize = 92f, TitleGap = 6f;
+
     private static InGameUIVM BuildHud(RectTransform canvas, LumvexGameVM game)
     {
         var top = UIBuild.Rect(canvas, "TopArea", Vector2.Zero, new Vector2(0, 150));
@@ -44,14 +47,23 @@ public static class InGameScenePrefab
         top.pivot = new Vector2(0.5f, 1);
         top.anchoredPosition = Vector2.Zero;
         UIBuild.Image(top, "Sprites/Common/gradient", BarColor);
-        var home = IconButton(top, "HomeButton", "home", new Vector2(0, 1), new Vector2(70, -75), 92);
-        var title = UIBuild.Label(top, "Title", new Vector2(0, -75), new Vector2(300, 70), 46, EngineSprites.Ink);
-        Anchor(title.rectTransform, new Vector2(0.5f, 1), new Vector2(0, -75));
+        var home = IconButton(top, "HomeButton", "home", new Vector2(0, 1), new Vector2(HomeX, -75), HudButtonSize);
+        // The title spans the gap between the home and the reset buttons and shrinks its text to stay inside it.
+        var title = UIBuild.Label(top, "Title", Vector2.Zero, Vector2.Zero, 46, EngineSprites.Ink);
+        var titleRect = title.rectTransform;
+        titleRect.anchorMin = new Vector2(0, 1);
+        titleRect.anchorMax = new Vector2(1, 1);
+        titleRect.offsetMin = new Vector2(HomeX + HudButtonSize / 2 + TitleGap, -75 - 35);
+        titleRect.offsetMax = new Vector2(ResetX - HudButtonSize / 2 - TitleGap, -75 + 35);
+        title.horizontalOverflow = HorizontalWrapMode.Overflow;
+        title.resizeTextForBestFit = true;
+        title.resizeTextMinSize = 18;
+        title.resizeTextMaxSize = 46;
         title.fontStyle = FontStyle.Bold;
         title.outlineWidth = 2.5f;
         title.outlineColor = new Color(0.1f, 0.35f, 0.9f, 0.7f);
-        var reset = IconButton(top, "ResetButton", "reset", new Vector2(1, 1), new Vector2(-170, -75), 92);
-        var setting = IconButton(top, "SettingButton", "gear", new Vector2(1, 1), new Vector2(-70, -75), 92);
+        var reset = IconButton(top, "ResetButton", "reset", new Vector2(1, 1), new Vector2(ResetX, -75), HudButtonSize);
+        var setting = IconButton(top, "SettingButton", "gear", new Vector2(1, 1), new Vector2(-70, -75), HudButtonSize);
 
         var footer = UIBuild.Rect(canvas, "FooterArea", Vector2.Zero, new Vector2(0, 170));
         footer.anchorMin = new Vector2(0, 0);

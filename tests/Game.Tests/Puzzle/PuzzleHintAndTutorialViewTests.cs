@@ -133,4 +133,29 @@ public sealed class PuzzleHintAndTutorialViewTests
             }
         }
     }
+
+    [Fact]
+    public void Lit_tubes_take_the_pipe_material_of_their_colour_but_orange_and_white_take_the_shadow_one()
+    {
+        using var host = new HeadlessHost();
+        var m = PieceMaterials.Shared;
+        var builder = new PieceViewBuilder(m, PuzzleParameters.Empty, null);
+        var view = builder.Build(PieceTemplate.PipeT, new Node("Board").transform, null).View!;
+        var cases = new (LightColorView Colour, Material Tube)[]
+        {
+            (LightColorView.Red, m.PipeByColor[(int)LightColorView.Red]),
+            (LightColorView.Blue, m.PipeByColor[(int)LightColorView.Blue]),
+            (LightColorView.Yellow, m.PipeByColor[(int)LightColorView.Yellow]),
+            (LightColorView.Purple, m.PipeByColor[(int)LightColorView.Purple]),
+            (LightColorView.Green, m.PipeByColor[(int)LightColorView.Green]),
+            (LightColorView.Orange, m.ShadowByColor[(int)LightColorView.Orange]),
+            (LightColorView.White, m.ShadowByColor[(int)LightColorView.White]),
+        };
+        foreach (var (colour, tube) in cases)
+        {
+            view.ChangeColor(colour);
+            Assert.All(view._connectCurvedLine3D, t => Assert.True(ReferenceEquals(tube, t.material), colour + " tube"));
+            Assert.All(view._shadowLineRenderer, s => Assert.Same(m.ShadowByColor[(int)colour], s.sharedMaterial));
+        }
+    }
 }

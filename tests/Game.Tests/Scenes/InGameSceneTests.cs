@@ -206,6 +206,29 @@ public sealed class InGameSceneTests
     }
 
     [Fact]
+    public void The_title_stays_between_the_home_and_reset_buttons_shrinking_for_long_level_numbers()
+    {
+        using var game = new SceneFixture(realContent: true);
+        game.Boot();
+        var ui = game.WaitForStage(1).UI!;
+        var title = ui.TitleText!;
+        float left = ((RectTransform)ui.HomeBtn!.transform).WorldBounds().xMax;
+        float right = ((RectTransform)ui.ResetBtn!.transform).WorldBounds().xMin;
+        var box = title.rectTransform.WorldBounds();
+        Assert.True(box.xMin >= left && box.xMax <= right, $"title box {box.xMin}..{box.xMax}, buttons end at {left} and start at {right}");
+
+        // Short titles keep the full size; a number too long for the gap shrinks rather than run under a button.
+        foreach (var (text, shrinks) in new (string, bool?)[] { ("Level 1", false), ("Level 157", null), ("Level 1234", null), ("Level 1234567890", true) })
+        {
+            title.text = text;
+            // The laid text's width at the size it was fitted to, in the title's own units.
+            float width = title.preferredWidth * title.cachedFontSize / title.fontSize;
+            Assert.True(width <= title.rectTransform.rect.width + 0.5f, $"{text}: {width} wide in {title.rectTransform.rect.width}");
+            if (shrinks is { } expected) Assert.True(expected == title.cachedFontSize < title.fontSize, $"{text}: laid at {title.cachedFontSize}");
+        }
+    }
+
+    [Fact]
     public void A_store_that_never_answers_the_review_request_holds_the_clear_popup_only_for_the_time_out()
     {
         using var game = new SceneFixture(realContent: true, settings: ("review.never_answers", "true"));

@@ -44,6 +44,7 @@ internal sealed class SceneFixtureWindow : IDisposable
     private void Start()
     {
         Host = new WindowHost("Lumvex", 450, 800);
+        GameWindow.KeepPortrait(Host);
         EngineSprites.RegisterDefaults();
         EngineSounds.RegisterDefaults();
         SceneRouter.ResetForTests();

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine;
+
+/// <summary>
+/// The edge pass for CPU rasterizers: the frame is drawn into a texture of the frame's size, then copied to
+/// the window through a fast approximate anti-aliasing shader, which blends across the edges it finds in
+/// the picture's brightness. One screen-wide pass costs a software GL far less than four samples a pixel.
+/// </summary>
+internal sealed class EdgeSmoothing : IDisposable
+{
+    private RenderTexture2D _target;
+    private Raylib_cs.Shader _shader;
+    private int _texelLocation = -1;
+    private bool _loaded;
+
+    public bool Begin(int width, int height, Engine.Color clear)
+    {
+        if (!_loaded)
+        {
+            _shader = Raylib.LoadShaderFromMemory(null, Fragment);
+            _texelLocation = Raylib.GetShaderLocation(_shader, "texel");
+            _loaded = true;
+        }
+        if (_target.Texture.Width != width || _target.Texture.Height != height)
+        {
+            if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+            _target = Raylib.LoadRenderTexture(width, height);
+            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        }
+        if (_target.Id == 0) return false;
+        Raylib.BeginTextureMode(_target);
+        Raylib.ClearBackground(clear.ToRaylib());
+        return true;
+    }
+
+    /// <summary>Ends drawing into the texture and draws it, smoothed, at the frame's place in the window.</summary>
+    public void End(ScreenFrame frame)
+    {
+        Raylib.EndTextureMode();
+        var tex = _target.Texture;
+        Raylib.BeginShaderMode(_shader);
+        Raylib.SetShaderValue(_shader, _texelLocation, new Vector2(1f / tex.Width, 1f / tex.Height), ShaderUniformDataType.Vec2);
+        // Render textures are stored bottom-up: the source is read upside down.
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(frame.X, frame.Y, frame.Width, frame.Height),
+            Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.EndShaderMode();
+    }
+
+    public void Dispose()
+    {
+        if (!Raylib.IsWindowReady()) return;
+        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        if (_loaded) Raylib.UnloadShader(_shader);
+        _target = default;
+        _loaded = false;
+    }
+
+    // The edge direction comes from the brightness of the four diagonal neighbours; the pixel is blended
+    // along it, and the wider blend is kept only while it stays within the neighbourhood's brightness range.
+    private const string Fragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec2 texel;
+        out vec4 finalColor;
+        float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
+        void main()
+        {
+            vec2 uv = fragTexCoord;
+            vec4 centre = texture(texture0, uv);
+            float lNW = luma(texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb);
+            float lNE = luma(texture(texture0, uv + vec2(1.0, -1.0) * texel).rgb);
+            float lSW = luma(texture(texture0, uv + vec2(-1.0, 1.0) * texel).rgb);
+            float lSE = luma(texture(texture0, uv + vec2(1.0, 1.0) * texel).rgb);
+            float lM = luma(centre.rgb);
+            float lMin = min(lM, min(min(lNW, lNE), min(lSW, lSE)));
+            float lMax = max(lM, max(max(lNW, lNE), max(lSW, lSE)));
+            if (lMax - lMin < max(0.0312, lMax * 0.125)) { finalColor = centre; return; }
+            vec2 dir = vec2(-((lNW + lNE) - (lSW + lSE)), (lNW + lSW) - (lNE + lSE));
+            float reduce = max((lNW + lNE + lSW + lSE) * 0.03125, 1.0 / 128.0);
+            float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
+            dir = clamp(dir * scale, vec2(-8.0), vec2(8.0)) * texel;
+            vec3 a = 0.5 * (texture(texture0, uv + dir * (1.0 / 3.0 - 0.5)).rgb + texture(texture0, uv + dir * (2.0 / 3.0 - 0.5)).rgb);
+            vec3 b = a * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
+            float lB = luma(b);
+            finalColor = vec4((lB < lMin || lB > lMax) ? a : b, centre.a);
+        }
+        """;
+}

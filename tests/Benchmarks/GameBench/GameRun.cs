@@ -1,0 +1,84 @@
+using System.Diagnostics;
+using Engine;
+using LumvexGame;
+using ProjectName.InGame;
+using SampleGameEngine;
+using Shared.Database;
+
+namespace GameBench;
+
+/// <summary>
+/// Starts the game the way the program does, on whatever host it is given, and answers what the
+/// measuring script needs to know about the in-game scene.
+/// </summary>
+internal static class GameRun
+{
+    /// <summary>Everything the program does before its first frame; the host is made where the program makes its window.</summary>
+    public static T Start<T>(Func<T> makeHost) where T : GameHost
+    {
+        var args = Array.Empty<string>();
+        GameStart.Prepare(args);
+        bool window = typeof(WindowHost).IsAssignableFrom(typeof(T));
+        if (window)
+        {
+            // What the program prepares on workers while its window opens; a headless run has no window to overlap.
+            EngineSprites.BeginPaintingDefaults();
+            Engine.Font.BeginLoadingDefaults();
+        }
+        var host = makeHost();
+        if (window)
+        {
+            EngineSprites.RegisterDefaults();
+            EngineSounds.RegisterDefaults();
+        }
+        GameStart.Configure(args);
+        GameScenes.Register();
+        SceneManager.LoadScene(GlobalSceneName.Loading);
+        return host;
+    }
+
+    public static InGameSceneVM? Scene => Node.FindObjectOfType<InGameSceneVM>();
+
+    public static bool Playable(int stage) => Scene is { Model: { } m } vm
+        && m.StageTotalCount == stage && vm.Game?.State == StateType.Playing && GlobalUI.I?.Interlude?.IsPlaying != true;
+
+    /// <summary>Leaves the current stage for another, as the road does once it is unlocked.</summary>
+    public static void Enter(int stage)
+    {
+        DBModel.Player.PlayerNormalStage.Value!.TotalCount = stage;
+        SceneRouter.Load(new InGameSceneContext(ProjectName.Common.StageType.Normal, stage));
+    }
+
+    /// <summary>A turnable tile of the board; the same one each call, so four taps leave the board as it was.</summary>
+    public static int TapTarget()
+    {
+        var board = Scene!.Game!.Controller!.Board!;
+        foreach (var piece in board.AllPieces)
+            if (piece.PieceType is PieceType.IPipe or PieceType.LPipe or PieceType.TPipe && piece.IsRotate)
+                return piece.UniqueId;
+        return board.AllPieces.First(p => p.PieceType != PieceType.None).UniqueId;
+    }
+
+    /// <summary>One tap the way the board's pointer handler sends it; returns its cost on this thread.</summary>
+    public static (double Ms, long Bytes) Tap(int uniqueId)
+    {
+        var game = Scene!.Game!;
+        bool turning = game.Stage?.GetLightPieceVM(uniqueId)?.View?.IsRotateAnimation ?? false;
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        long start = Stopwatch.GetTimestamp();
+        game.Controller!.Tap(uniqueId, turning);
+        return (Stopwatch.GetElapsedTime(start).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - bytes);
+    }
+
+    public static double SinceProcessStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalSeconds;
+    }
+
+    public static long PeakWorkingSetMb()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.PeakWorkingSet64 / (1024 * 1024);
+    }
+}

@@ -1,0 +1,167 @@
+using System.Globalization;
+using Engine;
+
+namespace GameBench;
+
+/// <summary>
+/// Drives one run frame by frame: into the chosen stage, settled, then idle frames, frames without draw
+/// calls (window only), and frames with a tap every few frames. Prints one result line per case.
+/// </summary>
+internal sealed class StageScript
+{
+    private const int Settle = 180;
+    private const int Measured = 300;
+    private const int TapEvery = 20;
+    private const int WallLimitSeconds = 120;
+
+    private readonly IMeasuredHost _host;
+    private readonly string _mode;
+    private readonly int _stage;
+    private readonly bool _window;
+    private readonly string? _shotDir;
+    private readonly int[] _shotStages;
+    private readonly DateTime _started = DateTime.UtcNow;
+    private int _shotIndex;
+    private Phase _phase = Phase.Boot;
+    private int _frames;
+    private int _tapTarget = -1;
+    private FrameStats _stats = new(Measured);
+    private long _drawCalls;
+    private readonly List<(double Ms, long Bytes)> _taps = new();
+
+    private enum Phase { Boot, Entering, Settling, Popup, Idle, NoDrawCalls, Tapping, Done }
+
+    public StageScript(IMeasuredHost host, string mode, int stage, bool window, string? shotDir)
+    {
+        _host = host;
+        _mode = mode;
+        _stage = stage;
+        _window = window;
+        _shotDir = shotDir;
+        // Stage 1, a stage of several colours, then the chosen one.
+        _shotStages = shotDir is null ? [stage] : [1, 30, stage];
+        host.Measured = OnFrame;
+    }
+
+    public bool Done => _phase == Phase.Done;
+
+    public string? Failure { get; private set; }
+
+    public List<string> Lines { get; } = new();
+
+    private int Target => _shotStages[_shotIndex];
+
+    private void OnFrame(double ms, long bytes)
+    {
+        if (Done) return;
+        if ((DateTime.UtcNow - _started).TotalSeconds > WallLimitSeconds)
+        {
+            Failure = $"stuck in {_phase} after {WallLimitSeconds} s";
+            _phase = Phase.Done;
+            return;
+        }
+        _frames++;
+        switch (_phase)
+        {
+            case Phase.Boot:
+                if (!GameRun.Playable(1)) return;
+                if (Target != 1) GameRun.Enter(Target);
+                Next(Phase.Entering);
+                break;
+            case Phase.Entering:
+                if (GameRun.Playable(Target)) Next(Phase.Settling);
+                break;
+            case Phase.Settling:
+                if (_frames < Settle) return;
+                if (_shotDir is not null)
+                {
+                    SaveShot("stage-" + Target.ToString("000", CultureInfo.InvariantCulture));
+                    if (++_shotIndex < _shotStages.Length) { GameRun.Enter(Target); Next(Phase.Entering); }
+                    else { GameRun.Scene!.UI!.SettingBtn!.Press(); Next(Phase.Popup); }
+                    return;
+                }
+                Next(Phase.Idle);
+                break;
+            case Phase.Popup:
+                if (_frames < 60) return;
+                SaveShot("settings-popup");
+                Next(Phase.Done);
+                break;
+            case Phase.Idle:
+                Record(ms, bytes);
+                if (_frames < Measured) return;
+                Report("idle");
+                if (_window) { WorldSystem.SkipDrawCalls = true; Next(Phase.NoDrawCalls); }
+                else StartTapping();
+                break;
+            case Phase.NoDrawCalls:
+                Record(ms, bytes);
+                if (_frames < Measured) return;
+                WorldSystem.SkipDrawCalls = false;
+                Report("idle, no draw calls");
+                StartTapping();
+                break;
+            case Phase.Tapping:
+                Record(ms, bytes);
+                if (_frames % TapEvery == 0) _taps.Add(GameRun.Tap(_tapTarget));
+                if (_frames < Measured) return;
+                Report("tapping");
+                var steady = _taps.Skip(1).ToList();
+                Lines.Add(Line("tap", $"first_ms={_taps[0].Ms:0.000} first_bytes={_taps[0].Bytes} ms={Median(steady.Select(t => t.Ms)):0.000} bytes={Median(steady.Select(t => (double)t.Bytes)):0}"));
+                Lines.Add(Line("memory", $"peak_mb={GameRun.PeakWorkingSetMb()}"));
+                Next(Phase.Done);
+                break;
+        }
+    }
+
+    private void StartTapping()
+    {
+        _tapTarget = GameRun.TapTarget();
+        Next(Phase.Tapping);
+    }
+
+    private void Next(Phase phase)
+    {
+        if (Environment.GetEnvironmentVariable("GAMEBENCH_TRACE") is not null) Console.Error.WriteLine($"phase {phase} after {_frames} frames");
+        _phase = phase;
+        _frames = 0;
+        _stats = new FrameStats(Measured);
+        _drawCalls = 0;
+    }
+
+    private void Record(double ms, long bytes)
+    {
+        _stats.Add(ms, bytes);
+        _drawCalls += WorldSystem.DrawCallsLastFrame;
+        _intervals.Add(_host.LastInterval);
+    }
+
+    private readonly List<double> _intervals = new();
+
+    private void Report(string what)
+    {
+        double interval = Median(_intervals);
+        _intervals.Clear();
+        Lines.Add(Line(what, $"median={_stats.Median:0.00} p95={_stats.P95:0.00} interval={interval:0.00} bytes={_stats.BytesPerFrame:0} draws={(double)_drawCalls / Math.Max(1, _stats.Frames):0}"));
+    }
+
+    private string Line(string what, string values) =>
+        string.Create(CultureInfo.InvariantCulture, $"RESULT {_mode}|stage {_stage}, {what}|{values}");
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.OrderBy(v => v).ToArray();
+        return sorted.Length == 0 ? double.NaN : sorted[sorted.Length / 2];
+    }
+
+    private void SaveShot(string name)
+    {
+        Directory.CreateDirectory(_shotDir!);
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        var img = Raylib_cs.Raylib.LoadImageFromScreen();
+        var file = Path.Combine(_shotDir!, string.Create(CultureInfo.InvariantCulture, $"{name}-{Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}.png"));
+        Raylib_cs.Raylib.ExportImage(img, file);
+        Raylib_cs.Raylib.UnloadImage(img);
+        Console.WriteLine(file);
+    }
+}
