@@ -23,9 +23,9 @@ public static class ShopPrefabs
     private static readonly Color AdTint = Color.FromBytes(90, 230, 150);
     private static readonly Color DarkInk = Color.FromBytes(60, 34, 0);
 
+    // The shop's pictures are painted when a shop screen is first built, not at start-up.
     public static void Register()
     {
-        ShopSprites.Register();
         Resources.Register(ShopPopupPath, () => BuildShopPopup());
         Resources.Register(NoAdsPopupPath, () => BuildNoAdsPopup());
         Resources.Register(ResultPopupPath, () => BuildResultPopup());

@@ -7,6 +7,9 @@ public class ShopScrollVM : VM<ShopModel>
 {
     internal ShopScrollView? _scrollView;
 
+    // Hides only the blocker this list put up.
+    private bool _loadingShown;
+
     public Action<int>? OnPlayCoinGetAnim;
 
     public ShopScrollView? ScrollView => _scrollView;
@@ -27,8 +30,6 @@ public class ShopScrollVM : VM<ShopModel>
         if (GlobalUI.I?.Loading is { } loading && _loadingShown) loading.Hide();
         base.OnDestroy();
     }
-
-    private bool _loadingShown;
 
     protected override void Bind()
     {

@@ -150,7 +150,9 @@ public sealed class ShopSceneTests
             game.Seconds(0.5);
             var popup = game.Find<ShopNoAdsPopup>();
             game.Tap(popup.View!.Btn!);
+            game.Tap(popup.View.Btn!);
             game.Until(() => !popup.IsAlive, "the no-ads popup closes");
+            Assert.Single(game.Sink.Calls(SimStore.Sdk, "InitiatePurchase"));
         }
         else
         {
