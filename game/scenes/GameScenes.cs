@@ -9,14 +9,17 @@ public static class GameScenes
     public static void Register()
     {
         EngineSprites.RegisterDefaults();
+        LumvexGame.SkinLooks.Register();
         CommonPopupPrefab.Register();
         SettingPopupPrefab.Register();
+        KQ.Skin.SkinPopupPrefab.Register();
         GDPRPopupPrefabs.Register();
         HeartRecoveryPopupPrefab.Register();
         ShopPrefabs.Register();
         SceneManager.Register(GlobalSceneName.Loading, _ => LoadingScenePrefab.Build());
         SceneManager.Register(GlobalSceneName.Home_Simple, _ => SimpleHomeScenePrefab.Build());
         InGameScenes.Register();
+        UISample.SampleScenes.Register();
         Prototype.PrototypeScenes.Register();
     }
 }

@@ -38,6 +38,9 @@ public abstract class Graphic : Component, IColorTarget, IAlphaTarget
 
     internal Color DrawColor => _color * _tint;
 
+    /// <summary>The colour drawn now: <see cref="color"/> times the state tint of a selectable.</summary>
+    public Color drawnColor => DrawColor;
+
     /// <summary>Whether a screen point (y up) falls on this element.</summary>
     public virtual bool Raycast(Vector2 screenPoint)
         => RectTransformUtility.RectangleContainsScreenPoint((RectTransform)transform, screenPoint);

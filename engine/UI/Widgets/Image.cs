@@ -7,7 +7,7 @@ public class Image : Graphic
 {
     public enum Type { Simple = 0, Sliced = 1, Tiled = 2, Filled = 3 }
 
-    public enum FillMethod { Horizontal = 0, Vertical = 1, Radial360 = 4 }
+    public enum FillMethod { Horizontal = 0, Vertical = 1, Radial180 = 3, Radial360 = 4 }
 
     public enum OriginHorizontal { Left = 0, Right = 1 }
 
@@ -147,6 +147,9 @@ public class Image : Graphic
                 else
                     UIDraw.Quad(tex, m, r.xMin, r.yMin, r.xMax, r.yMin + r.height * f, u0, v1 - (v1 - v0) * f, u1, v1, c);
                 break;
+            case FillMethod.Radial180:
+                DrawHalfRadial(tex, m, r, u0, v0, u1, v1, c, f);
+                break;
             default:
                 DrawRadial(tex, m, r, u0, v0, u1, v1, c, f);
                 break;
@@ -169,6 +172,43 @@ public class Image : Graphic
             UIDraw.Triangle(tex, m, centre, prev, next, uc, UvAt(r, prev, u0, v0, u1, v1), UvAt(r, next, u0, v0, u1, v1), c);
             prev = next;
         }
+    }
+
+    /// <summary>
+    /// A half turn about the middle of the origin edge (bottom, left, top, right); clockwise from bottom
+    /// sweeps from the left end over the top to the right end, as gauges and half-circle dials fill.
+    /// </summary>
+    private void DrawHalfRadial(uint tex, in Matrix4x4 m, Rect r, float u0, float v0, float u1, float v1, Raylib_cs.Color c, float f)
+    {
+        var (origin, baseAngle) = fillOrigin switch
+        {
+            1 => (new Vector2(r.xMin, r.center.Y), MathF.PI * 0.5f),
+            2 => (new Vector2(r.center.X, r.yMax), 0f),
+            3 => (new Vector2(r.xMax, r.center.Y), -MathF.PI * 0.5f),
+            _ => (new Vector2(r.center.X, r.yMin), MathF.PI),
+        };
+        float start = fillClockwise ? baseAngle : baseAngle - MathF.PI;
+        float dir = fillClockwise ? -1f : 1f;
+        float sweep = f * MathF.PI;
+        int steps = Math.Max(1, (int)MathF.Ceiling(RadialSteps * 0.5f * f));
+        var uo = UvAt(r, origin, u0, v0, u1, v1);
+        var prev = EdgePointFrom(r, origin, start);
+        for (int i = 1; i <= steps; i++)
+        {
+            float a = start + dir * sweep * i / steps;
+            var next = EdgePointFrom(r, origin, a);
+            UIDraw.Triangle(tex, m, origin, prev, next, uo, UvAt(r, prev, u0, v0, u1, v1), UvAt(r, next, u0, v0, u1, v1), c);
+            prev = next;
+        }
+    }
+
+    /// <summary>Where a ray from a point inside the rectangle at an angle leaves it.</summary>
+    private static Vector2 EdgePointFrom(Rect r, Vector2 o, float angle)
+    {
+        var d = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        float tx = MathF.Abs(d.X) < 1e-6f ? float.MaxValue : (d.X > 0 ? r.xMax - o.X : o.X - r.xMin) / MathF.Abs(d.X);
+        float ty = MathF.Abs(d.Y) < 1e-6f ? float.MaxValue : (d.Y > 0 ? r.yMax - o.Y : o.Y - r.yMin) / MathF.Abs(d.Y);
+        return o + d * MathF.Min(tx, ty);
     }
 
     /// <summary>Where a ray from the centre at an angle leaves the rectangle.</summary>

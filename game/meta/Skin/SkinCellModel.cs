@@ -21,7 +21,7 @@ public class SkinCellModel : Model
     {
         Data = data;
         var dto = data.Dto;
-        PriceText = dto is null ? null : ShopService.I.GetPriceText(dto.ShopId);
+        ShopData = dto is null ? null : ShopService.I.GetShopData(dto.ShopId);
         IsUnlock = data.IsUnlock;
         IsEquip = data.IsEquip;
         IsAppear = dto is not null && dto.UnlockLevel <= stageTotalCount;
@@ -31,8 +31,11 @@ public class SkinCellModel : Model
 
     public SkinData Data { get; }
 
-    /// <summary>The price of the shop row that sells the skin for money; null when there is none.</summary>
-    public string? PriceText { get; }
+    /// <summary>The shop row that sells the skin for money; null when no row has the skin's shop id.</summary>
+    public ShopData? ShopData { get; }
+
+    /// <summary>The price of that shop row; null when there is none.</summary>
+    public string? PriceText => ShopData?.PriceText;
 
     public bool IsUnlock { get; private set; }
 

@@ -8,9 +8,10 @@ namespace LumvexGame;
 /// </summary>
 public sealed class PieceMaterials
 {
-    private static PieceMaterials? _shared;
+    /// <summary>The default piece skin's materials.</summary>
+    public static PieceMaterials Shared => PieceSkinLook.Classic.Materials;
 
-    public static PieceMaterials Shared => _shared ??= new PieceMaterials();
+    public PieceSkinLook Look { get; }
 
     public Material PlateA { get; }
     public Material PlateB { get; }
@@ -33,15 +34,16 @@ public sealed class PieceMaterials
     public Material[] LightUnderByColor { get; } = new Material[8];
     public Material[] HaloByColor { get; } = new Material[8];
 
-    private PieceMaterials()
+    internal PieceMaterials(PieceSkinLook look)
     {
-        PlateA = Lit(PiecePalette.PlateA, "PlateA");
-        PlateB = Lit(PiecePalette.PlateB, "PlateB");
-        PlateFixed = Lit(PiecePalette.PlateFixed, "PlateFixed");
-        PlateFixed.SetColor("_RimColor", Color.FromBytes(120, 90, 70));
-        PipeDark = Lit(PiecePalette.PipeDark, "PipeDark");
-        Metal = Lit(PiecePalette.Metal, "Metal");
-        TubeDark = Glow(PiecePalette.TubeDark, 0.8f, "TubeDark");
+        Look = look;
+        PlateA = Lit(look.PlateA, "PlateA");
+        PlateB = Lit(look.PlateB, "PlateB");
+        PlateFixed = Lit(look.PlateFixed, "PlateFixed");
+        PlateFixed.SetColor("_RimColor", look.FixedRim);
+        PipeDark = Lit(look.PipeDark, "PipeDark");
+        Metal = Lit(look.Metal, "Metal");
+        TubeDark = Glow(look.TubeDark, 0.8f, "TubeDark");
         TubeDark.SetFloat("_Core", 1f);
         Shadow = new Material(BuiltinShaders.Glow) { name = "Shadow", blend = MaterialBlend.Transparent, doubleSided = true };
         Shadow.color = new Color(0f, 0f, 0.02f, 0.55f);

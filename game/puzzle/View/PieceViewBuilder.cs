@@ -14,7 +14,6 @@ public sealed class PieceViewBuilder
     private const float PlateTop = PlateHeight * 0.5f;
     private const float BodyY = 0.15f;
     private const float TubeY = 0.24f;
-    private const float BodyRadius = 0.12f;
     private const float PipRing = 0.37f;
     private const float PipY = 0.17f;
     private const float PipRadius = 0.07f;
@@ -22,12 +21,16 @@ public sealed class PieceViewBuilder
 
     private readonly Dictionary<string, Mesh> _meshes = new();
     private readonly PieceMaterials _m;
+    private readonly PieceSkinLook _look;
+    private readonly float _bodyRadius;
     private readonly IPuzzleParameters _parameters;
     private readonly IPuzzleSound? _sound;
 
     public PieceViewBuilder(PieceMaterials materials, IPuzzleParameters parameters, IPuzzleSound? sound)
     {
         _m = materials;
+        _look = materials.Look;
+        _bodyRadius = 0.12f * _look.BodyScale;
         _parameters = parameters;
         _sound = sound;
     }
@@ -54,7 +57,7 @@ public sealed class PieceViewBuilder
         vm._view = view;
 
         var plate = Child(root, "Plate", new Vector3(0, 0, 0));
-        Mesh(plate, "plate", () => Primitives.RoundedPlate(0.96f, 1.01f, PlateHeight, 0.12f));
+        Mesh(plate, "plate", () => Primitives.RoundedPlate(0.96f, 1.01f, PlateHeight, _look.PlateCorner));
         view._meshRenderer = plate.AddComponent<MeshRenderer>();
         view._onColor = [_m.PlateA, _m.PlateB];
         view._notRotateMaterial = _m.PlateFixed;
@@ -63,7 +66,7 @@ public sealed class PieceViewBuilder
 
         root.AddComponent<BoxCollider>().size = new Vector3(1f, 0.5f, 1.05f);
         var mask = Child(root, "Glow", new Vector3(0, PlateTop + 0.004f, 0));
-        Mesh(mask, "mask", () => Primitives.RoundedPlate(0.94f, 0.99f, 0.004f, 0.11f));
+        Mesh(mask, "mask", () => Primitives.RoundedPlate(0.94f, 0.99f, 0.004f, MathF.Max(0.01f, _look.PlateCorner - 0.01f)));
         var maskRenderer = mask.AddComponent<MeshRenderer>();
         maskRenderer.material = new Material(_m.Mask);
         view._mask = [maskRenderer];
@@ -112,11 +115,11 @@ public sealed class PieceViewBuilder
             var runKey = key + string.Join("", run);
             var samples = Samples(run, BodyY);
             var body = Child(rotate, "Body", Vector3.Zero);
-            Mesh(body, "body" + runKey, () => Primitives.Tube(new Mesh(), samples, BodyRadius, 12));
+            Mesh(body, "body" + runKey, () => Primitives.Tube(new Mesh(), samples, _bodyRadius, _look.BodySides));
             body.AddComponent<MeshRenderer>().sharedMaterial = _m.PipeDark;
             disLines.Add(body);
             var litBody = Child(rotate, "LitBody", Vector3.Zero);
-            Mesh(litBody, "body" + runKey, () => Primitives.Tube(new Mesh(), samples, BodyRadius, 12));
+            Mesh(litBody, "body" + runKey, () => Primitives.Tube(new Mesh(), samples, _bodyRadius, _look.BodySides));
             litBody.AddComponent<MeshRenderer>().sharedMaterial = _m.EdgeByColor[1];
             lines.Add(litBody);
 
@@ -144,10 +147,10 @@ public sealed class PieceViewBuilder
         if (openings.Length == 3)
         {
             var mid = Child(rotate, "MidDark", new Vector3(0, BodyY, 0));
-            Mesh(mid, "mid", () => Primitives.Sphere(BodyRadius * 1.25f, 16, 10));
+            Mesh(mid, "mid", () => Primitives.Sphere(_bodyRadius * 1.25f, 16, 10));
             mid.AddComponent<MeshRenderer>().sharedMaterial = _m.PipeDark;
             var litMid = Child(rotate, "MidLit", new Vector3(0, BodyY, 0));
-            Mesh(litMid, "mid", () => Primitives.Sphere(BodyRadius * 1.25f, 16, 10));
+            Mesh(litMid, "mid", () => Primitives.Sphere(_bodyRadius * 1.25f, 16, 10));
             litMid.AddComponent<MeshRenderer>().sharedMaterial = _m.EdgeByColor[1];
             view._tMidDisConnectMid = [mid];
             view._tMidConnectMid = [litMid];
@@ -203,7 +206,7 @@ public sealed class PieceViewBuilder
         var cap = Child(parent, "Cap", at);
         // Cylinders stand on y; lay the cap along its opening.
         cap.transform.localEulerAngles = o is PieceDirection.Up or PieceDirection.Down ? new Vector3(90, 0, 0) : new Vector3(0, 0, 90);
-        Mesh(cap, "cap", () => Primitives.Cylinder(BodyRadius * 1.35f, 0.07f, 18));
+        Mesh(cap, "cap", () => Primitives.Cylinder(_bodyRadius * 1.35f, 0.07f, _look.CapSides));
         cap.AddComponent<MeshRenderer>().sharedMaterial = material;
         return cap;
     }
@@ -211,10 +214,10 @@ public sealed class PieceViewBuilder
     private void BuildBattery(LightPieceView view, Node rotate)
     {
         var cell = Child(rotate, "Cell", new Vector3(0, 0.2f, 0));
-        Mesh(cell, "cell", () => Primitives.Cylinder(0.27f, 0.26f, 28));
+        Mesh(cell, "cell", () => Primitives.Cylinder(0.27f, 0.26f, _look.CellSides));
         cell.AddComponent<MeshRenderer>().sharedMaterial = _m.Metal;
         var band = Child(rotate, "Band", new Vector3(0, 0.2f, 0));
-        Mesh(band, "band", () => Primitives.Cylinder(0.285f, 0.12f, 28));
+        Mesh(band, "band", () => Primitives.Cylinder(0.285f, 0.12f, _look.CellSides));
         var bandRenderer = band.AddComponent<MeshRenderer>();
         var core = Child(rotate, "Core", new Vector3(0, 0.36f, 0));
         Mesh(core, "core", () => Primitives.Cylinder(0.17f, 0.06f, 24));

@@ -19,12 +19,16 @@ public sealed class StageView : Component
     private readonly Dictionary<Vector3, Quaternion> _sparkPositionAndRotation = new();
     internal ParticleSystem?[] _fireworks = [];
     internal Node? _blueGround, _purpleGround, _greenGround;
+    internal BgSkinLook _look = BgSkinLook.Night;
     private Node? _hintButton;
     private Sequence? _hintSequence;
 
     public IReadOnlyList<Node> SparkObjects => _sparkObjectList;
 
     public IReadOnlyList<Vector3> SparkPositions => _sparkPosition;
+
+    /// <summary>The background skin the grounds are drawn in.</summary>
+    public BgSkinLook Look => _look;
 
     public bool IsHintAnimating => _hintSequence is { } s && s.IsActive();
 

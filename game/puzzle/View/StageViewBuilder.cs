@@ -6,13 +6,16 @@ namespace LumvexGame;
 /// <summary>The board's scene objects: grounds sized to the board, the spark template and the fireworks.</summary>
 public static class StageViewBuilder
 {
-    public static StageView Build(Node boardRoot, int columns, int rows, PieceMaterials materials)
+    /// <param name="background">The equipped background skin; the default ground without one.</param>
+    public static StageView Build(Node boardRoot, int columns, int rows, PieceMaterials materials, BgSkinLook? background = null)
     {
+        var look = background ?? BgSkinLook.Night;
         var view = boardRoot.AddComponent<StageView>();
+        view._look = look;
         var centre = new Vector3((columns - 1) * 0.5f, -0.1f, (rows - 1) * LightBoard.TileSpacingY * 0.5f);
-        view._blueGround = Ground(boardRoot, "BlueGround", centre, columns, rows, Color.FromBytes(16, 24, 52), Color.FromBytes(60, 120, 255));
-        view._purpleGround = Ground(boardRoot, "PurpleGround", centre, columns, rows, Color.FromBytes(30, 18, 52), Color.FromBytes(170, 90, 255));
-        view._greenGround = Ground(boardRoot, "GreenGround", centre, columns, rows, Color.FromBytes(12, 36, 38), Color.FromBytes(50, 220, 170));
+        view._blueGround = Ground(boardRoot, "BlueGround", centre, columns, rows, look, 0);
+        view._purpleGround = Ground(boardRoot, "PurpleGround", centre, columns, rows, look, 1);
+        view._greenGround = Ground(boardRoot, "GreenGround", centre, columns, rows, look, 2);
         var sparkMesh = Primitives.Sphere(0.09f, 12, 8);
         view._sparkPrefab = parent => Spark(parent, sparkMesh, materials);
         var fireworks = new ParticleSystem?[3];
@@ -22,22 +25,45 @@ public static class StageViewBuilder
         return view;
     }
 
-    private static Node Ground(Node parent, string name, Vector3 centre, int columns, int rows, Color fill, Color rim)
+    private static Node Ground(Node parent, string name, Vector3 centre, int columns, int rows, BgSkinLook look, int index)
     {
         var ground = new Node(name, parent);
         ground.transform.localPosition = centre;
         float w = columns + 0.5f, d = rows * LightBoard.TileSpacingY + 0.45f;
+        float rim = look.RimWidth;
         var frame = new Node("Frame", ground);
         frame.transform.localPosition = new Vector3(0, -0.03f, 0);
-        frame.AddComponent<MeshFilter>().sharedMesh = Primitives.RoundedPlate(w + 0.16f, d + 0.16f, 0.1f, 0.36f);
-        var fm = new Material(BuiltinShaders.Glow) { color = rim };
-        fm.SetFloat("_Glow", 0.55f);
+        frame.AddComponent<MeshFilter>().sharedMesh = Primitives.RoundedPlate(w + rim, d + rim, 0.1f, 0.3f + rim * 0.4f);
+        var fm = new Material(BuiltinShaders.Glow) { color = look.Rims[index % look.Rims.Length] };
+        fm.SetFloat("_Glow", look.RimGlow);
         frame.AddComponent<MeshRenderer>().sharedMaterial = fm;
         var plate = new Node("Plate", ground);
         plate.AddComponent<MeshFilter>().sharedMesh = Primitives.RoundedPlate(w, d, 0.12f, 0.3f);
-        plate.AddComponent<MeshRenderer>().sharedMaterial = new Material(BuiltinShaders.Lit) { color = fill };
+        plate.AddComponent<MeshRenderer>().sharedMaterial = new Material(BuiltinShaders.Lit) { color = look.Fills[index % look.Fills.Length] };
+        if (look.Stud is { } studColor) Studs(ground, w, d, rim, studColor);
         ground.SetActive(false);
         return ground;
+    }
+
+    // A row of studs on the frame beside each long edge, one per tile row.
+    private static void Studs(Node ground, float w, float d, float rim, Color color)
+    {
+        var mesh = Primitives.Sphere(MathF.Min(0.09f, rim * 0.3f), 10, 6);
+        var material = new Material(BuiltinShaders.Glow) { name = "GroundStud", color = color };
+        material.SetFloat("_Glow", 1f);
+        int count = Math.Max(2, (int)MathF.Round(d));
+        float x = w * 0.5f + rim * 0.25f;
+        for (int i = 0; i < count; i++)
+        {
+            float z = -d * 0.5f + (i + 0.5f) * d / count;
+            foreach (float side in new[] { -x, x })
+            {
+                var stud = new Node("Stud", ground);
+                stud.transform.localPosition = new Vector3(side, 0.03f, z);
+                stud.AddComponent<MeshFilter>().sharedMesh = mesh;
+                stud.AddComponent<MeshRenderer>().sharedMaterial = material;
+            }
+        }
     }
 
     private static Node Spark(Transform parent, Mesh mesh, PieceMaterials materials)

@@ -32,9 +32,13 @@ public sealed class LumvexGameVM : Component
         _subCamera = subCamera;
     }
 
+    /// <summary>The looks the board is drawn in.</summary>
+    public BoardSkin Skin { get; private set; } = BoardSkin.Default;
+
     /// <summary>Builds the stage; a layout that breaks the board's limits builds nothing and returns what is wrong.</summary>
-    public List<string> Init(LumvexGameModel model, PuzzleServices services)
+    public List<string> Init(LumvexGameModel model, PuzzleServices services, BoardSkin? skin = null)
     {
+        Skin = skin ?? BoardSkin.Default;
         var controller = new LumvexGameController(model, services);
         controller.OnStageClearUI.Subscribe(_ => _onStageClearUI.OnNext(Unit.Default)).AddTo(_subscriptions);
         var errors = controller.Init();
@@ -43,9 +47,10 @@ public sealed class LumvexGameVM : Component
         var board = controller.Board!;
 
         var boardRoot = new Node("Stage", node);
-        StageViewBuilder.Build(boardRoot, board.StageSizeX, board.StageSizeY, PieceMaterials.Shared);
+        var materials = Skin.Piece.Materials;
+        StageViewBuilder.Build(boardRoot, board.StageSizeX, board.StageSizeY, materials, Skin.Background);
         _stageVM = boardRoot.AddComponent<StageVM>();
-        var builder = new PieceViewBuilder(PieceMaterials.Shared, services.Parameters, services.Sound);
+        var builder = new PieceViewBuilder(materials, services.Parameters, services.Sound);
         _stageVM.Init(board, builder, (id, turning) => controller.Tap(id, turning));
 
         SetCamera();
@@ -70,6 +75,7 @@ public sealed class LumvexGameVM : Component
         if (_mainCamera is null || _subCamera is null || Controller is null) return;
         var m = Controller.Model;
         _mainCamera.orthographicSize = m.CameraSize;
+        _mainCamera.backgroundColor = Skin.Background.Sky;
         _mainCamera.transform.position = m.CameraPosition;
         _mainCamera.transform.rotation = MathUtil.Euler(m.CameraRotation);
         _subCamera.orthographicSize = m.CameraSize;

@@ -60,7 +60,7 @@ public class InGameSceneVM : SceneVM<InGameSceneModel>
     {
         _lumvexGame!.SetCameras(_mainCamera, _subCamera);
         var services = new PuzzleServices(MasterPuzzleParameters.Instance, ScenePuzzleHooks.Instance, WalletHintItems.Instance, ScenePuzzleHooks.Instance);
-        var errors = _lumvexGame.Init(game, services);
+        var errors = _lumvexGame.Init(game, services, SkinResource.EquippedBoardSkin());
         if (errors.Count != 0) return errors;
         // The board pulses the HUD's hint button while the player idles.
         _lumvexGame.Stage?.View?.SetHintButton(_ui?._hintBtn?.node);

@@ -5,7 +5,7 @@ using Shared.UI;
 
 namespace ProjectName.Home;
 
-/// <summary>Builds the simple home: the title, a big glowing play button labelled with the next level, and a settings button.</summary>
+/// <summary>Builds the simple home: the title, a big glowing play button labelled with the next level, a settings button and the skins button.</summary>
 public static class SimpleHomeScenePrefab
 {
     private static readonly Color Top = Color.FromBytes(24, 36, 86);
@@ -39,16 +39,22 @@ public static class SimpleHomeScenePrefab
         settingRt.anchoredPosition = new Vector2(-64, -190);
         var setting = UIBuild.IconButton(settingRt, Color.FromBytes(36, 44, 86), "Sprites/Icon/gear", 54);
 
+        // The left column, below the header bar: skins, then the no-ads offer.
+        var skinRt = UIBuild.Rect(canvas, "SkinButton", Vector2.Zero, new Vector2(88, 88));
+        skinRt.anchorMin = skinRt.anchorMax = new Vector2(0, 1);
+        skinRt.anchoredPosition = new Vector2(64, -190);
+        var skin = UIBuild.IconButton(skinRt, Color.FromBytes(36, 44, 86), "Sprites/Icon/skin", 54);
+
         ShopSprites.Register();
         var noAdsRt = UIBuild.Rect(canvas, "NoAdsButton", Vector2.Zero, new Vector2(88, 88));
         noAdsRt.anchorMin = noAdsRt.anchorMax = new Vector2(0, 1);
-        noAdsRt.anchoredPosition = new Vector2(64, -190);
+        noAdsRt.anchoredPosition = new Vector2(64, -300);
         var noAds = UIBuild.IconButton(noAdsRt, Color.FromBytes(36, 44, 86), ShopSprites.NoAdsBadge, 70);
 
         var shop = canvas.node.AddComponent<ShopVM>();
         var vm = canvas.node.AddComponent(new SimpleHomeSceneVM
         {
-            _inGameBtn = play, _inGameBtnText = playText, _settingBtn = setting, _noAdsBtn = noAds, _shop = shop,
+            _inGameBtn = play, _inGameBtnText = playText, _settingBtn = setting, _skinBtn = skin, _noAdsBtn = noAds, _shop = shop,
         });
         _ = vm;
     }

@@ -8,14 +8,16 @@ using Shared.MVVM;
 namespace ProjectName.Home;
 
 /// <summary>
-/// The simple home: one big button that plays the next stage, and the settings. Until the full home exists it
-/// also shows the header, whose coin button opens the shop and whose heart button the refill, and the no-ads offer.
+/// The simple home: one big button that plays the next stage, the settings and the skins. Until the full home
+/// exists it also shows the header, whose coin button opens the shop and whose heart button the refill, and the
+/// no-ads offer.
 /// </summary>
 public class SimpleHomeSceneVM : SceneVM<SimpleHomeSceneModel>
 {
     internal Button? _inGameBtn;
     internal Text? _inGameBtnText;
     internal Button? _settingBtn;
+    internal Button? _skinBtn;
     internal Button? _noAdsBtn;
     internal ShopVM? _shop;
 
@@ -26,6 +28,7 @@ public class SimpleHomeSceneVM : SceneVM<SimpleHomeSceneModel>
     internal Button? InGameBtn => _inGameBtn;
     internal Text? InGameBtnText => _inGameBtnText;
     internal Button? SettingBtn => _settingBtn;
+    internal Button? SkinBtn => _skinBtn;
 
     public override async Task InitAsync(SimpleHomeSceneModel prop)
     {
@@ -79,6 +82,15 @@ public class SimpleHomeSceneVM : SceneVM<SimpleHomeSceneModel>
             header.OnClickHeart.SubscribeAsBtn(_ => ShowHeartRecoveryPopup()).AddTo(this);
         }
         _noAdsBtn?.OnBtnClick().Subscribe(_ => ShowShopNoAdsPopup()).AddTo(this);
+        _skinBtn?.SubscribeAsBtn(_ => ShowSkinPopup()).AddTo(this);
+    }
+
+    public void ShowSkinPopup()
+    {
+        var popup = GlobalUI.I?.Popup?.Create<KQ.Skin.SkinPopup>();
+        if (popup is null) return;
+        popup.Init(_prop!.NormalStageTotalCount);
+        popup.Show();
     }
 
     public ShopPopup? ShowShop()
