@@ -128,6 +128,8 @@ public sealed class Camera : Component
             targetWidth = width;
             targetHeight = height;
             Raylib_cs.Raylib.BeginTextureMode(target);
+            // A fresh target holds whatever the driver left there; start from transparent so only the camera's own pixels count.
+            Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
             WorldSystem.RenderCamera(this);
             Raylib_cs.Raylib.EndTextureMode();
             var image = Raylib_cs.Raylib.LoadImageFromTexture(target.Texture);

@@ -63,6 +63,28 @@ public static class EasySaveUtility
         return Default;
     }
 
+    /// <summary>Stores a flag under <paramref name="Key"/>; an unreadable store is left alone and false is returned.</summary>
+    public static bool Save(string Key, bool Value) => Write(Key, JsonValue.Create(Value));
+
+    /// <summary>Stores a 64-bit whole number under <paramref name="Key"/>; as <see cref="Save(string, bool)"/>.</summary>
+    public static bool Save(string Key, long Value) => Write(Key, JsonValue.Create(Value));
+
+    /// <summary>The 64-bit whole number under <paramref name="Key"/>; false (nothing written) when it is missing or not one.</summary>
+    public static bool TryGetLong(string Key, out long Value)
+    {
+        Value = 0;
+        var root = ReadObject(SavePath);
+        return root?[Key] is JsonValue v && v.TryGetValue(out Value);
+    }
+
+    private static bool Write(string key, JsonNode value)
+    {
+        if (!TryReadStore(out var root)) return false;
+        root[key] = value;
+        WriteObject(SavePath, root);
+        return true;
+    }
+
     // An existing store that cannot be read is left alone: writing the default over it would lose every other value.
     private static bool TryReadStore(out JsonObject root)
     {

@@ -15,4 +15,7 @@ public static class SettingKeys
 
     /// <summary>Platform code in game-master file names; the desktop build poses as Android ("and").</summary>
     public const string MasterPlatformCode = "master_platform_code";
+
+    /// <summary>Developer tools (the debug menu, the puzzle's hint key). Default false; the "--developer" flag turns it on.</summary>
+    public const string Developer = "developer";
 }

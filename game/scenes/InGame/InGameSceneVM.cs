@@ -59,7 +59,10 @@ public class InGameSceneVM : SceneVM<InGameSceneModel>
     private List<string> InitPuzzle(LumvexGameModel game)
     {
         _lumvexGame!.SetCameras(_mainCamera, _subCamera);
-        var services = new PuzzleServices(MasterPuzzleParameters.Instance, ScenePuzzleHooks.Instance, WalletHintItems.Instance, ScenePuzzleHooks.Instance);
+        var services = new PuzzleServices(MasterPuzzleParameters.Instance, ScenePuzzleHooks.Instance, WalletHintItems.Instance, ScenePuzzleHooks.Instance)
+        {
+            IsDebug = static () => DeveloperSettings.IsOn,
+        };
         var errors = _lumvexGame.Init(game, services, SkinResource.EquippedBoardSkin());
         if (errors.Count != 0) return errors;
         // The board pulses the HUD's hint button while the player idles.

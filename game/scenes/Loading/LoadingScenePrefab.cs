@@ -18,6 +18,8 @@ public static class LoadingScenePrefab
         if (KQAudioManager.Instance is null) GameAudio.Install();
         // Kept across scenes like the game manager: button taps and tile turns vibrate through it.
         if (KQVibrateManager.Instance is null) new Node(nameof(KQVibrateManager)).AddComponent<KQVibrateManager>();
+        // Developer builds only: the debug menu, kept across scenes like the managers above.
+        DebugMenu.DebugMenuHost.EnsureWhenDeveloper();
 
         var canvas = SceneCanvas.Create("LoadingCanvas");
         SceneCanvas.Backdrop(canvas, Top, Bottom);

@@ -81,6 +81,7 @@ public sealed class PlatformServices
     /// </summary>
     public static PlatformServices Create(string dataFolder, GameSettings settings, IReadOnlyList<string> args, PlatformStandIns? standIns = null)
     {
+        settings = DeveloperSettings.Apply(args, settings);
         GameBootstrap.Configure(settings);
         var adOptions = PlatformOptionsReader.Ads(settings);
         var storeOptions = PlatformOptionsReader.Store(settings, dataFolder);

@@ -1,0 +1,6 @@
+using Engine;
+
+/// <summary>A placeholder for batch captures; it does nothing.</summary>
+public class ScreenMultiCapture : Component
+{
+}
