@@ -16,6 +16,8 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Design", "CA1001", Scope = "type", Target = "~T:Prototype.TileView", Justification = "Released in OnDestroy.")]
 [assembly: SuppressMessage("Design", "CA1001", Scope = "type", Target = "~T:Prototype.StageView", Justification = "Released in OnDestroy.")]
 [assembly: SuppressMessage("Design", "CA1001", Scope = "type", Target = "~T:Prototype.IngamePresenter", Justification = "Released in OnDestroy.")]
+[assembly: SuppressMessage("Design", "CA1001", Scope = "type", Target = "~T:KQ.LoginBonus.LoginBonusCell", Justification = "Released in OnDestroy.")]
+[assembly: SuppressMessage("Design", "CA1001", Scope = "type", Target = "~T:KQ.LoginBonus.LoginBonusPopup", Justification = "Released in OnDestroy.")]
 [assembly: SuppressMessage("Design", "CA1001", Scope = "type", Target = "~T:BaseButton", Justification = "Released in OnDestroy.")]
 [assembly: SuppressMessage("Design", "CA1001", Scope = "type", Target = "~T:BaseTabBtn", Justification = "Released in OnDestroy.")]
 [assembly: SuppressMessage("Design", "CA1001", Scope = "type", Target = "~T:Shared.UI.Touch.KQLightningTouch", Justification = "Released in OnDestroy.")]

@@ -16,6 +16,7 @@ public static class GameScenes
         GDPRPopupPrefabs.Register();
         HeartRecoveryPopupPrefab.Register();
         ShopPrefabs.Register();
+        KQ.LoginBonus.LoginBonusPopupPrefab.Register();
         DebugMenu.DebugMenuPrefabs.Register();
         SceneManager.Register(GlobalSceneName.Loading, _ => LoadingScenePrefab.Build());
         SceneManager.Register(GlobalSceneName.Home_Simple, _ => SimpleHomeScenePrefab.Build());

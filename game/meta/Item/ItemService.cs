@@ -12,7 +12,7 @@ public sealed class ItemService : Singleton<ItemService>
     public void Connect(IItemGrantSink grantSink) => _grantSink = grantSink ?? throw new ArgumentNullException(nameof(grantSink));
 
     /// <summary>
-    /// Grants no-ads, coins, skins and boosters. Any other kind has no effect in this game; it is recorded
+    /// Grants no-ads, coins, skins, boosters and unlimited-heart time (seconds). Any other kind has no effect in this game; it is recorded
     /// as not granted so that a reward lost to master data can be traced.
     /// </summary>
     public void Recive(ItemType itemType, int itemId, int itemCount)
@@ -30,6 +30,10 @@ public sealed class ItemService : Singleton<ItemService>
                 break;
             case ItemType.Booster:
                 BoosterService.I.Add(itemId, itemCount, true);
+                break;
+            case ItemType.InfiniteHeart:
+                // The calendar offers unlimited hearts; a reward shown as received must not be dropped.
+                HeartService.I.AddInfiniteHeart(itemCount);
                 break;
             default:
                 _grantSink?.NotGranted(itemType, itemId, itemCount);

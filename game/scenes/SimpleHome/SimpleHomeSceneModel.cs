@@ -1,3 +1,5 @@
+using KQ.LoginBonus;
+using KQ.StageProgress;
 using ProjectName.Common;
 using ProjectName.InGame;
 using Shared.MVVM;
@@ -5,8 +7,8 @@ using Shared.MVVM;
 namespace ProjectName.Home;
 
 /// <summary>
-/// The simple home's facts: the number of the player's next stage, read when the scene starts, and the shop
-/// it opens from the header until the full home takes that over.
+/// The simple home's facts, read when the scene starts: the next stage, the road around it, today's login bonus,
+/// and the shop it opens from the header until the full home takes that over.
 /// </summary>
 public class SimpleHomeSceneModel : SceneModel
 {
@@ -14,11 +16,18 @@ public class SimpleHomeSceneModel : SceneModel
     {
         NormalStageTotalCount = StageBridge.TotalCount;
         Shop = new ShopModel();
+        bool isClear = SceneRouter.GetContext<SimpleHomeSceneContext>()?.IsClearStage ?? false;
+        StageProgress = new StageProgressModel(NormalStageTotalCount, isClear, StageProgressModel.InfoFromStageOrder);
+        LoginBonus = new LoginBonusModel();
     }
 
     public int NormalStageTotalCount { get; }
 
     public ShopModel Shop { get; }
+
+    public StageProgressModel StageProgress { get; }
+
+    public LoginBonusModel LoginBonus { get; }
 
     public InGameSceneContext GetInGameSceneContext() => new(StageType.Normal, NormalStageTotalCount);
 

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Engine;
+using KQ.LoginBonus;
+using KQ.StageProgress;
 using ProjectName.Common;
 using Shared.UI;
 
 namespace ProjectName.Home;
 
-/// <summary>Builds the simple home: the title, a big glowing play button labelled with the next level, a settings button and the skins button.</summary>
+/// <summary>Builds the simple home: the title, the stage road, a big glowing play button labelled with the next level, a settings button and the skins button.</summary>
 public static class SimpleHomeScenePrefab
 {
     private static readonly Color Top = Color.FromBytes(24, 36, 86);
@@ -17,21 +19,27 @@ public static class SimpleHomeScenePrefab
         var canvas = SceneCanvas.Create("SimpleHomeCanvas");
         SceneCanvas.Backdrop(canvas, Top, Bottom);
 
-        var halo = UIBuild.Rect(canvas, "Halo", new Vector2(0, 330), new Vector2(560, 320));
+        // Under the header bar, which covers the top 120 units here.
+        var halo = UIBuild.Rect(canvas, "Halo", new Vector2(0, 400), new Vector2(460, 180));
         UIBuild.Image(halo, "Sprites/Common/glow", EngineSprites.Accent.WithAlpha(0.3f));
-        var title = UIBuild.Label(canvas, "Title", new Vector2(0, 330), new Vector2(600, 130), 100, EngineSprites.Ink);
+        var title = UIBuild.Label(canvas, "Title", new Vector2(0, 400), new Vector2(440, 80), 58, EngineSprites.Ink);
         title.text = "LUMVEX";
         title.fontStyle = FontStyle.Bold;
         title.outlineWidth = 4f;
         title.outlineColor = new Color(0.1f, 0.45f, 1f, 0.7f);
 
-        var playGlow = UIBuild.Rect(canvas, "PlayGlow", new Vector2(0, -40), new Vector2(560, 300));
+        var playGlow = UIBuild.Rect(canvas, "PlayGlow", new Vector2(0, -420), new Vector2(520, 240));
         UIBuild.Image(playGlow, "Sprites/Common/glow", EngineSprites.Gold.WithAlpha(0.45f));
-        var play = SceneCanvas.GoldButton(canvas, "InGameButton", new Vector2(0, -40), new Vector2(420, 140), out var playText);
-        playText.fontSize = 56;
+        var play = SceneCanvas.GoldButton(canvas, "InGameButton", new Vector2(0, -420), new Vector2(400, 120), out var playText);
+        playText.fontSize = 52;
         playText.text = "LEVEL 1";
-        var hint = UIBuild.Label(canvas, "Hint", new Vector2(0, -160), new Vector2(500, 40), 24, EngineSprites.Accent);
+        var playBtn = PlayButton(play);
+        var hint = UIBuild.Label(canvas, "Hint", new Vector2(0, -510), new Vector2(500, 36), 22, EngineSprites.Accent);
         hint.text = "tap to play";
+
+        var road = StageProgressPrefab.Build(canvas, new Vector2(0, 25), new Vector2(600, 760), playBtn);
+        // The road sits under the play button and the title, so their taps stay theirs.
+        road.transform.SetSiblingIndex(halo.transform.GetSiblingIndex());
 
         // Below the header bar, which covers the top of the screen here.
         var settingRt = UIBuild.Rect(canvas, "SettingButton", Vector2.Zero, new Vector2(88, 88));
@@ -54,8 +62,26 @@ public static class SimpleHomeScenePrefab
         var shop = canvas.node.AddComponent<ShopVM>();
         var vm = canvas.node.AddComponent(new SimpleHomeSceneVM
         {
-            _inGameBtn = play, _inGameBtnText = playText, _settingBtn = setting, _skinBtn = skin, _noAdsBtn = noAds, _shop = shop,
+            _inGameBtn = play, _inGameBtnText = playText, _settingBtn = setting, _skinBtn = skin, _noAdsBtn = noAds, _shop = shop, _stageProgressVM = road,
         });
+        vm._loginBonusVM = canvas.node.AddComponent<LoginBonusVM>();
         _ = vm;
+    }
+
+    /// <summary>Makes the gold button the road's play button, with a shine sweeping across it inside its outline.</summary>
+    private static PlayBtn PlayButton(Button button)
+    {
+        var rt = (RectTransform)button.transform;
+        var mask = UIBuild.Rect(rt, "ShineMask", Vector2.Zero, rt.sizeDelta - new Vector2(16, 12));
+        mask.node.AddComponent<RectMask2D>();
+        var shine = UIBuild.Rect(mask, "ShinyEffect", Vector2.Zero, new Vector2(60, rt.sizeDelta.Y * 1.6f));
+        shine.localRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, 0.35f);
+        UIBuild.Image(shine, "Sprites/Common/glow", new Color(1f, 1f, 1f, 0.55f));
+        var label = rt.node.transform.Find("Label");
+        label?.SetAsLastSibling();
+        var playBtn = rt.node.AddComponent<PlayBtn>();
+        playBtn._btn = button;
+        playBtn._shinyEffect = shine;
+        return playBtn;
     }
 }

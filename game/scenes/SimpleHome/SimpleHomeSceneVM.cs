@@ -1,6 +1,9 @@
 using System.Globalization;
 using Engine;
 using Engine.Reactive;
+using Engine.Routines;
+using KQ.LoginBonus;
+using KQ.StageProgress;
 using ProjectName.Common;
 using R3;
 using Shared.MVVM;
@@ -8,15 +11,17 @@ using Shared.MVVM;
 namespace ProjectName.Home;
 
 /// <summary>
-/// The simple home: one big button that plays the next stage, the settings and the skins. Until the full home
-/// exists it also shows the header, whose coin button opens the shop and whose heart button the refill, and the
-/// no-ads offer.
+/// The simple home: the stage road with its play button, today's login bonus, the settings and the skins. Until
+/// the full home exists it also shows the header, whose coin button opens the shop and whose heart button the
+/// refill, and the no-ads offer.
 /// </summary>
 public class SimpleHomeSceneVM : SceneVM<SimpleHomeSceneModel>
 {
     internal Button? _inGameBtn;
     internal Text? _inGameBtnText;
     internal Button? _settingBtn;
+    internal StageProgressVM? _stageProgressVM;
+    internal LoginBonusVM? _loginBonusVM;
     internal Button? _skinBtn;
     internal Button? _noAdsBtn;
     internal ShopVM? _shop;
@@ -28,6 +33,11 @@ public class SimpleHomeSceneVM : SceneVM<SimpleHomeSceneModel>
     internal Button? InGameBtn => _inGameBtn;
     internal Text? InGameBtnText => _inGameBtnText;
     internal Button? SettingBtn => _settingBtn;
+    internal StageProgressVM? StageProgressVM => _stageProgressVM;
+    internal LoginBonusVM? LoginBonusVM => _loginBonusVM;
+
+    /// <summary>Completes once the start-up popups (the login bonus) are gone.</summary>
+    internal Task? StartUpPopups { get; private set; }
     internal Button? SkinBtn => _skinBtn;
 
     public override async Task InitAsync(SimpleHomeSceneModel prop)
@@ -39,8 +49,20 @@ public class SimpleHomeSceneVM : SceneVM<SimpleHomeSceneModel>
         header?.SetContentMode(HeaderContentMode.Default);
         _shop?.Init(prop.Shop);
         header?.SetVisible(true, true, null);
+        var token = DestroyCancellationToken;
+        if (_stageProgressVM is not null)
+        {
+            _stageProgressVM.Init(prop.StageProgress);
+            _stageProgressVM.UpdateLayout(token).Forget(this);
+        }
+
+        _loginBonusVM?.Init(prop.LoginBonus);
         await base.InitAsync(prop);
-        if (header?.Model is { } headerModel && IsAlive) headerModel.CanInput = true;
+        if (token.IsCancellationRequested) return;
+        if (header?.Model is { } headerModel) headerModel.CanInput = true;
+        if (_loginBonusVM is null) return;
+        StartUpPopups = ShowStartUpPopups(prop, token);
+        await StartUpPopups;
     }
 
     protected override void Bind()
@@ -61,11 +83,26 @@ public class SimpleHomeSceneVM : SceneVM<SimpleHomeSceneModel>
         base.OnDestroy();
     }
 
+    private async Task ShowStartUpPopups(SimpleHomeSceneModel prop, CancellationToken token)
+    {
+        try
+        {
+            await Frames.Next(token);
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+
+        if (_loginBonusVM is not null) await _loginBonusVM.ShowLoginBonusPopup(prop.NormalStageTotalCount);
+    }
+
     protected override void SetEvent()
     {
         base.SetEvent();
+        var play = _stageProgressVM?.PlayBtn?.OnClick ?? _inGameBtn?.OnClickAsObservable() ?? Observable.Empty<Unit>();
         // The first tap leaves; the scene is on its way out, so later taps have nothing to do.
-        _inGameBtn?.OnClickAsObservable().Take(1).Subscribe(_ =>
+        play.Take(1).Subscribe(_ =>
         {
             KQAudioManager.I?.PlaySE(SoundPath.SE_BUTTON);
             ExitToInGame();

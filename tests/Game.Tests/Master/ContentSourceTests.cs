@@ -234,6 +234,21 @@ public class ContentSourceTests
     }
 
     [Fact]
+    public void Every_login_bonus_day_fits_the_calendar_and_grants_what_it_shows()
+    {
+        var bonus = T("login_bonus");
+        // Kinds the item switch has an effect for; any other would be shown as received and never arrive.
+        string[] granted = { "Coin", "InfiniteHeart", "Booster", "Skin", "NoAds" };
+        var groups = bonus.Rows.GroupBy(r => bonus.Int(r, "group_id")).ToList();
+
+        Assert.All(bonus.Rows, r => Assert.True(granted.Contains(bonus.Text(r, "item_type")) && bonus.Int(r, "item_count") > 0,
+            $"{bonus.Where(r)}: {bonus.Text(r, "item_type")} x{bonus.Int(r, "item_count")} would grant nothing"));
+        Assert.All(groups, g => Assert.InRange(g.Max(r => bonus.Int(r, "step_id")), 2, KQ.LoginBonus.LoginBonusPopupPrefab.CELL_COUNT));
+        Assert.Contains(bonus.Rows, r => bonus.Text(r, "item_type") == "InfiniteHeart");
+        Assert.Contains(bonus.Rows, r => bonus.Text(r, "item_type") == "Booster");
+    }
+
+    [Fact]
     public void Daily_missions_read_known_counters()
     {
         var missions = T("daily_mission");

@@ -82,6 +82,23 @@ public sealed class ItemServiceTests
     }
 
     [Fact]
+    public void Unlimited_heart_time_is_granted_from_now_and_adds_up_across_a_restart()
+    {
+        using var f = new MetaFixture();
+        f.InitServices();
+        long start = f.Now;
+
+        ItemService.I.Recive(new ItemData("InfiniteHeart", 0, 1800));
+        ItemService.I.Recive(new ItemData("InfiniteHeart", 0, 1800));
+
+        Assert.Equal(start + 3600, HeartService.I.InfiniteHeartEndTime);
+        Assert.Empty(f.Recorder.NotGrantedItems);
+        f.Restart();
+        Assert.Equal(start + 3600, HeartService.I.InfiniteHeartEndTime);
+        Assert.True(HeartService.I.Status.CurrentValue.InfiniteHeartEndTime > f.Now);
+    }
+
+    [Fact]
     public void A_reward_id_gives_its_rows_in_table_order_and_nothing_when_it_has_none()
     {
         using var f = new MetaFixture().Reward(1, "Coin", 0, 50).Reward(2, "Booster", 1, 2).Reward(1, "Skin", 9, 1);
@@ -102,10 +119,10 @@ public sealed class ItemServiceTests
     {
         using var f = new MetaFixture();
         f.InitServices();
-        ItemService.I.Recive("InfiniteHeart", 0, 3600);
+        ItemService.I.Recive("Gem", 0, 3600);
 
         var e = Assert.Single(f.Services.Sink.Calls(EventSinkGrantSink.Sdk, EventSinkGrantSink.Call));
-        Assert.Equal("InfiniteHeart", e.Data["item_type"]);
+        Assert.Equal("Gem", e.Data["item_type"]);
         Assert.Equal("3600", e.Data["item_count"]);
     }
 }

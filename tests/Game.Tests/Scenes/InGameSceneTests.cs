@@ -85,10 +85,16 @@ public sealed class InGameSceneTests
         game.Seconds(1);
         var home = game.Find<SimpleHomeSceneVM>();
         Assert.Equal($"LEVEL {homeLevel + 1}", home.InGameBtnText!.text);
+        // The first home visit past the unlock level opens today's login bonus over the play button.
+        var bonus = game.Find<KQ.LoginBonus.LoginBonusPopup>();
+        game.Tap(bonus._closeBtn!);
+        game.Seconds(0.5);
         game.Tap(home.InGameBtn!);
         game.WaitForStage(homeLevel + 1);
 
-        Assert.Equal(ParameterService.I.GetInt("first_boot_coin"), DBModel.Player.PlayerWallet.Value!.Coin);
+        var dayOne = DBModel.Game.LoginBonus.Values.First(r => r.GroupId == 1 && r.StepId == 1);
+        Assert.Equal("Coin", dayOne.ItemType);
+        Assert.Equal(ParameterService.I.GetInt("first_boot_coin") + dayOne.ItemCount, DBModel.Player.PlayerWallet.Value!.Coin);
         var events = game.Events;
         int last = -1;
         for (int stage = 1; stage <= homeLevel; stage++)

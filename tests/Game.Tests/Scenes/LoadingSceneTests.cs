@@ -185,10 +185,10 @@ public sealed class LoadingSceneTests
         game.PutMaster();
         game.BootToMasterData();
 
-        ItemService.I.Recive("InfiniteHeart", 0, 3600);
+        ItemService.I.Recive("Gem", 0, 3600);
 
         var e = Assert.Single(game.Sink.Calls(EventSinkGrantSink.Sdk, EventSinkGrantSink.Call));
-        Assert.Equal(("InfiniteHeart", "3600"), ((string?)e["item_type"], (string?)e["item_count"]));
+        Assert.Equal(("Gem", "3600"), ((string?)e["item_type"], (string?)e["item_count"]));
         Assert.Contains("item_not_granted", File.ReadAllText(Path.Combine(game.Scope.Folder, Platform.Core.EventSink.FileName)));
     }
 }

@@ -205,10 +205,17 @@ public sealed class SkinScreenTests
         game.BootToMasterData();
         DBModel.Player.PlayerNormalStage.Value!.TotalCount = stage;
         DBModel.Player.PlayerNormalStage.SaveAll();
+        game.Enter(new SimpleHomeSceneContext());
+        // Today's login bonus comes first on the home and takes the taps until it is closed.
+        game.Seconds(0.6);
+        if (Node.FindObjectOfType<KQ.LoginBonus.LoginBonusPopup>() is { } bonus)
+        {
+            game.Tap(bonus._closeBtn!);
+            game.Seconds(0.5);
+        }
         int have = WalletService.I.Coin.CurrentValue;
         if (coins > have) WalletService.I.AddCoin(coins - have);
         else WalletService.I.RemoveCoin(have - coins);
-        game.Enter(new SimpleHomeSceneContext());
         game.Tap(game.Find<SimpleHomeSceneVM>().SkinBtn!);
         game.Seconds(0.6);
         return game.Find<SkinPopup>().Skin!;

@@ -41,7 +41,10 @@ public sealed class SkinWindowTests(ITestOutputHelper output)
             DBModel.Player.PlayerNormalStage.SaveAll();
             SceneRouter.Load(new SimpleHomeSceneContext());
         });
-        script.Then("the simple home", () => Home() is not null && script.FramesInStep >= 60, () =>
+        // The first home visit opens today's login bonus; closing it is the player's first step there.
+        script.Then("the login bonus", () => Home() is not null && script.FramesInStep >= 60,
+            () => Node.FindObjectOfType<KQ.LoginBonus.LoginBonusPopup>()?._closeBtn?.Press());
+        script.Then("the simple home", () => Node.FindObjectOfType<KQ.LoginBonus.LoginBonusPopup>() is null && script.FramesInStep >= 30, () =>
         {
             shots.Add(WindowShots.Save("k01b-simple-home"));
             Home()!.SkinBtn!.Press();
