@@ -20,9 +20,9 @@ public static class SimpleHomeScenePrefab
         SceneCanvas.Backdrop(canvas, Top, Bottom);
 
         // Under the header bar, which covers the top 120 units here.
-        var halo = UIBuild.Rect(canvas, "Halo", new Vector2(0, 400), new Vector2(460, 180));
+        var halo = UIBuild.Rect(canvas, "Halo", new Vector2(0, 424), new Vector2(400, 120));
         UIBuild.Image(halo, "Sprites/Common/glow", EngineSprites.Accent.WithAlpha(0.3f));
-        var title = UIBuild.Label(canvas, "Title", new Vector2(0, 400), new Vector2(440, 80), 58, EngineSprites.Ink);
+        var title = UIBuild.Label(canvas, "Title", new Vector2(0, 424), new Vector2(400, 50), 42, EngineSprites.Ink);
         title.text = "LUMVEX";
         title.fontStyle = FontStyle.Bold;
         title.outlineWidth = 4f;
