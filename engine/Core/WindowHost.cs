@@ -34,7 +34,7 @@ public class WindowHost : GameHost
         var flags = WindowFlags;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(width, height, title);
+        OpenWindow(width, height, title);
         GlRenderer = GraphicsProbe.RendererString();
         bool software = GlRenderer.Length > 0 ? GraphicsProbe.IsSoftwareRenderer(GlRenderer) : (flags & ConfigFlags.Msaa4xHint) == 0;
         AntiAliasing = software ? AntiAliasing.EdgePass : AntiAliasing.Msaa4x;
@@ -42,6 +42,28 @@ public class WindowHost : GameHost
         Raylib.SetTargetFPS(TargetFrameRate);
         Input.Source = new RaylibInputSource();
         UpdateFrame();
+    }
+
+    private const int OpenAttempts = 5;
+
+    /// <summary>
+    /// Opens the window. A busy display can refuse a window for a moment, and the window library then
+    /// returns without one: the host would report itself closed before its first frame and draw nothing.
+    /// Try again after a pause; a display that keeps refusing fails with that reason.
+    /// </summary>
+    private void OpenWindow(int width, int height, string title)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            Raylib.InitWindow(width, height, title);
+            if (Raylib.IsWindowReady()) return;
+            if (attempt == OpenAttempts)
+            {
+                base.Dispose();
+                throw new InvalidOperationException($"The display refused a {width}x{height} window {OpenAttempts} times.");
+            }
+            Thread.Sleep(200 * attempt);
+        }
     }
 
     /// <summary>The aspect (width / height) of the portrait frame the game keeps on any window; 0 uses the whole window.</summary>

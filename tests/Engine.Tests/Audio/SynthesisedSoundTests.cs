@@ -52,12 +52,16 @@ public sealed class SynthesisedSoundTests(ITestOutputHelper output)
     public void Registering_the_sounds_costs_nothing_until_one_is_loaded()
     {
         Resources.Clear();
-        var watch = Stopwatch.StartNew();
+        // Counted in bytes, not milliseconds: a busy machine stretches time, not allocations.
+        long before = GC.GetAllocatedBytesForCurrentThread();
         EngineSounds.RegisterDefaults();
-        watch.Stop();
-        Assert.True(watch.ElapsedMilliseconds < 100, $"registering took {watch.ElapsedMilliseconds} ms");
+        long registering = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(Resources.Contains("SE/PieceTap"));
         Assert.True(Resources.Contains("BGM/InGameBGM"));
+
+        // Making any one effect takes more than registering them all did.
+        var smallest = EngineSounds.EffectNames.Select(n => Resources.Load<AudioClip>("SE/" + n)!).Min(c => c.Data.Length * sizeof(float));
+        Assert.True(registering < smallest, $"registering allocated {registering} B; the smallest effect holds {smallest} B");
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Xunit;
+using Lumvex.Tests.Support;
 
 namespace Engine.Tests.Core;
 
@@ -46,10 +47,9 @@ public sealed class ScreenFrameTests
         Assert.Equal(inside, frame.Contains(new Vector2(wx, wy)));
     }
 
-    [Fact]
+    [WindowFact]
     public void In_a_landscape_window_the_game_sees_only_its_portrait_frame()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
         using var host = new WindowHost("frame", 1000, 700);
         host.KeepPortraitFrame(Portrait, 360, 640);
         var canvas = new Node("Canvas", new RectTransform());

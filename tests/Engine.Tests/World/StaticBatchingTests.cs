@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Xunit;
+using Lumvex.Tests.Support;
 
 namespace Engine.Tests.World;
 
@@ -208,10 +209,9 @@ public sealed class StaticBatchingTests
         Assert.False(Glow(("_MaskEnabled", 1f), ("_Reverse", 1f)).DrawsNothing);
     }
 
-    [Fact]
+    [WindowFact]
     public void A_batched_board_looks_the_same_as_one_drawn_renderer_by_renderer()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
         var dir = Path.Combine(AppContext.BaseDirectory, "TestResults");
         Directory.CreateDirectory(dir);
         string batched = Path.Combine(dir, "board-batched.png"), single = Path.Combine(dir, "board-single.png");
@@ -262,10 +262,9 @@ public sealed class StaticBatchingTests
         }
     }
 
-    [Fact]
+    [WindowFact]
     public void The_static_layer_hides_and_shows_moving_renderers_as_drawing_everything_does()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
         using var host = new WindowHost("static layer", 400, 400) { AntiAliasing = AntiAliasing.EdgePass };
         var cam = TopCamera();
         cam.backgroundColor = Color.black;

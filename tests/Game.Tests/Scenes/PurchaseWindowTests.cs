@@ -6,6 +6,7 @@ using ProjectName.Common;
 using ProjectName.Home;
 using ProjectName.InGame;
 using Xunit;
+using Lumvex.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Game.Tests.Scenes;
@@ -16,10 +17,9 @@ public sealed class PurchaseWindowTests(ITestOutputHelper output)
 {
     private const int CoinPack = 2, NoAds = 1;
 
-    [Fact]
+    [WindowFact]
     public void A_coin_pack_and_no_ads_bought_on_the_sheet_show_at_once_and_survive_a_restart()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
         using var game = new SceneFixtureWindow(realContent: true);
         var shots = new List<string>();
         var outcomes = new List<string>();
