@@ -6,6 +6,7 @@ using Platform.Store;
 using ProjectName.Home;
 using ProjectName.InGame;
 using Xunit;
+using Lumvex.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Game.Tests.Scenes;
@@ -14,10 +15,9 @@ namespace Game.Tests.Scenes;
 [Collection(HostCollection.Name)]
 public sealed class ShopWindowTests(ITestOutputHelper output)
 {
-    [Fact]
+    [WindowFact]
     public void The_coin_button_opens_the_shop_and_free_video_and_paid_coins_each_reach_the_header()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
         using var game = new SceneFixtureWindow(realContent: true);
         var shots = new List<string>();
         var coins = new List<string>();
