@@ -14,6 +14,8 @@ public static class GameScenes
         SettingPopupPrefab.Register();
         KQ.Skin.SkinPopupPrefab.Register();
         GDPRPopupPrefabs.Register();
+        HeartRecoveryPopupPrefab.Register();
+        ShopPrefabs.Register();
         KQ.LoginBonus.LoginBonusPopupPrefab.Register();
         DebugMenu.DebugMenuPrefabs.Register();
         SceneManager.Register(GlobalSceneName.Loading, _ => LoadingScenePrefab.Build());

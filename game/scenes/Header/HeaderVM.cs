@@ -39,10 +39,6 @@ public class HeaderVM : VM<HeaderModel>
         var model = new HeaderModel();
         _coin?.Init(model.Coin);
         _heart?.Init(model.Heart);
-        // The shop and heart-refill popups the add buttons open come with a later screen; until then the
-        // add buttons stay hidden.
-        if (_coin?._addButton is not null) _coin._addButton.node.SetActive(false);
-        _heart?.SetAddIcon(false, true);
         base.Init(model);
         SetVisible(false, false, null);
         model.CanInput = false;
@@ -66,8 +62,7 @@ public class HeaderVM : VM<HeaderModel>
                 _coin?.node.SetActive(true);
                 if (_coinBtnOffsetContainer is not null) _coinBtnOffsetContainer.anchoredPosition = Vector2.Zero;
                 _heart?.node.SetActive(true);
-                // Shown only while hearts are below full, once the refill popup exists; hidden until then.
-                _heart?.SetAddIcon(false, true);
+                _heart?.SetAddIcon(true, false);
                 break;
             default:
                 return;

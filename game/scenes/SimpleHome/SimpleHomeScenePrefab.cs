@@ -19,9 +19,10 @@ public static class SimpleHomeScenePrefab
         var canvas = SceneCanvas.Create("SimpleHomeCanvas");
         SceneCanvas.Backdrop(canvas, Top, Bottom);
 
-        var halo = UIBuild.Rect(canvas, "Halo", new Vector2(0, 470), new Vector2(500, 220));
+        // Under the header bar, which covers the top 120 units here.
+        var halo = UIBuild.Rect(canvas, "Halo", new Vector2(0, 424), new Vector2(400, 120));
         UIBuild.Image(halo, "Sprites/Common/glow", EngineSprites.Accent.WithAlpha(0.3f));
-        var title = UIBuild.Label(canvas, "Title", new Vector2(0, 470), new Vector2(520, 100), 76, EngineSprites.Ink);
+        var title = UIBuild.Label(canvas, "Title", new Vector2(0, 424), new Vector2(400, 50), 42, EngineSprites.Ink);
         title.text = "LUMVEX";
         title.fontStyle = FontStyle.Bold;
         title.outlineWidth = 4f;
@@ -40,17 +41,29 @@ public static class SimpleHomeScenePrefab
         // The road sits under the play button and the title, so their taps stay theirs.
         road.transform.SetSiblingIndex(halo.transform.GetSiblingIndex());
 
+        // Below the header bar, which covers the top of the screen here.
         var settingRt = UIBuild.Rect(canvas, "SettingButton", Vector2.Zero, new Vector2(88, 88));
         settingRt.anchorMin = settingRt.anchorMax = new Vector2(1, 1);
-        settingRt.anchoredPosition = new Vector2(-64, -64);
+        settingRt.anchoredPosition = new Vector2(-64, -190);
         var setting = UIBuild.IconButton(settingRt, Color.FromBytes(36, 44, 86), "Sprites/Icon/gear", 54);
 
+        // The left column, below the header bar: skins, then the no-ads offer.
         var skinRt = UIBuild.Rect(canvas, "SkinButton", Vector2.Zero, new Vector2(88, 88));
         skinRt.anchorMin = skinRt.anchorMax = new Vector2(0, 1);
-        skinRt.anchoredPosition = new Vector2(64, -64);
+        skinRt.anchoredPosition = new Vector2(64, -190);
         var skin = UIBuild.IconButton(skinRt, Color.FromBytes(36, 44, 86), "Sprites/Icon/skin", 54);
 
-        var vm = canvas.node.AddComponent(new SimpleHomeSceneVM { _inGameBtn = play, _inGameBtnText = playText, _settingBtn = setting, _skinBtn = skin, _stageProgressVM = road });
+        ShopSprites.Register();
+        var noAdsRt = UIBuild.Rect(canvas, "NoAdsButton", Vector2.Zero, new Vector2(88, 88));
+        noAdsRt.anchorMin = noAdsRt.anchorMax = new Vector2(0, 1);
+        noAdsRt.anchoredPosition = new Vector2(64, -300);
+        var noAds = UIBuild.IconButton(noAdsRt, Color.FromBytes(36, 44, 86), ShopSprites.NoAdsBadge, 70);
+
+        var shop = canvas.node.AddComponent<ShopVM>();
+        var vm = canvas.node.AddComponent(new SimpleHomeSceneVM
+        {
+            _inGameBtn = play, _inGameBtnText = playText, _settingBtn = setting, _skinBtn = skin, _noAdsBtn = noAds, _shop = shop, _stageProgressVM = road,
+        });
         vm._loginBonusVM = canvas.node.AddComponent<LoginBonusVM>();
         _ = vm;
     }

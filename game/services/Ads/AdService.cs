@@ -160,9 +160,16 @@ public sealed class AdService : Singleton<AdService>
     /// <paramref name="onSuccess"/> runs when the reward is granted. When no video can be shown,
     /// <paramref name="onFailed"/> runs at once.
     /// </summary>
-    public void ShowRewardVideoAd(Action? onSuccess, Action? onFailed, Action? onWillShow)
+    public void ShowRewardVideoAd(Action? onSuccess, Action? onFailed, Action? onWillShow) =>
+        ShowRewardVideoAd(onSuccess, onFailed, onWillShow, null);
+
+    /// <summary>
+    /// As above; <paramref name="onEnd"/> runs once when the request is over, however it ends: closed with or
+    /// without the reward, failed, refused, or its result timer ran out first.
+    /// </summary>
+    public void ShowRewardVideoAd(Action? onSuccess, Action? onFailed, Action? onWillShow, Action? onEnd)
     {
-        var request = new RewardRequest(this, onSuccess, onFailed, onWillShow);
+        var request = new RewardRequest(this, onSuccess, onFailed, onWillShow, onEnd);
         request.StartTimer(ParameterService.I.GetParam(RewardTimeoutKey));
         if (!ShowMAXVideoAd(request.WillShow, request.Succeeded, request.Failed, request.Closed))
             request.Refuse();
@@ -231,18 +238,20 @@ public sealed class AdService : Singleton<AdService>
         private readonly Action? _onSuccess;
         private readonly Action? _onFailed;
         private readonly Action? _onWillShow;
+        private Action? _onEnd;
         private IDisposable? _timer;
         private bool _shown;
         private bool _rewarded;
         private bool _resolved;
         private bool _failed;
 
-        public RewardRequest(AdService service, Action? onSuccess, Action? onFailed, Action? onWillShow)
+        public RewardRequest(AdService service, Action? onSuccess, Action? onFailed, Action? onWillShow, Action? onEnd)
         {
             _service = service;
             _onSuccess = onSuccess;
             _onFailed = onFailed;
             _onWillShow = onWillShow;
+            _onEnd = onEnd;
             WillShow = OnWillShow;
             Succeeded = OnSucceeded;
             Failed = OnFailed;
@@ -267,6 +276,14 @@ public sealed class AdService : Singleton<AdService>
             _failed = true;
             Resolve(keepSuccess: false);
             _onFailed?.Invoke();
+            End();
+        }
+
+        private void End()
+        {
+            var end = _onEnd;
+            _onEnd = null;
+            end?.Invoke();
         }
 
         private void OnWillShow()
@@ -292,6 +309,7 @@ public sealed class AdService : Singleton<AdService>
             Resolve(keepSuccess: false);
             _onFailed?.Invoke();
             RestoreClipPath();
+            End();
         }
 
         private void OnClosed()
@@ -299,12 +317,14 @@ public sealed class AdService : Singleton<AdService>
             if (_resolved) return;
             Resolve(keepSuccess: true);
             RestoreClipPath();
+            End();
         }
 
         private void OnTimeout()
         {
             StopTimer();
             if (!_shown) RestoreClipPath();
+            End();
         }
 
         private void Resolve(bool keepSuccess)

@@ -1,0 +1,110 @@
+using Engine;
+using LumvexGame;
+using SampleGameEngine;
+using Platform.Ads;
+using Platform.Store;
+using ProjectName.Home;
+using ProjectName.InGame;
+using Xunit;
+using Lumvex.Tests.Support;
+using Xunit.Abstractions;
+
+namespace Game.Tests.Scenes;
+
+/// <summary>The shop in a real window: opened from the header's coin button, every way of getting coins, the offers and the result.</summary>
+[Collection(HostCollection.Name)]
+public sealed class ShopWindowTests(ITestOutputHelper output)
+{
+    [WindowFact]
+    public void The_coin_button_opens_the_shop_and_free_video_and_paid_coins_each_reach_the_header()
+    {
+        using var game = new SceneFixtureWindow(realContent: true);
+        var shots = new List<string>();
+        var coins = new List<string>();
+        var script = new WindowScript(game.Host, 6000);
+        ShopPopup? shop = null;
+        string Counter() => GlobalUI.I!.Header!.Coin!.CountText!.text;
+        ShopScrollView List() => shop!.ShopScroll!.ScrollView!;
+        bool Idle(BasePopup? p) => p is { IsPlaying: false } && p.IsAlive;
+
+        script.Then("stage 1", () => Playable() && script.FramesInStep >= 30, () => SceneRouter.Load(new SimpleHomeSceneContext()));
+        script.Then("the simple home with its header", () => SceneManager.ActiveSceneName == "Home_Simple" && script.FramesInStep >= 90, () =>
+        {
+            shots.Add(WindowShots.Save("s01-home-header"));
+            coins.Add(Counter());
+            GlobalUI.I!.Header!.Coin!.AddButton!.Press();
+        });
+        script.Then("the shop", () => Idle(shop = Node.FindObjectOfType<ShopPopup>()) && script.FramesInStep >= 20, () =>
+        {
+            shots.Add(WindowShots.Save("s02-shop-paid"));
+            List().DailyCoinCell!.Btn!.Press();
+        });
+        script.Then("the free coins taken", () => script.FramesInStep >= 70, () =>
+        {
+            shots.Add(WindowShots.Save("s03-shop-free-waiting"));
+            coins.Add(Counter());
+            List().AdCoinCell!.Btn!.Press();
+        });
+        script.Then("the video", () => game.Services.Ads.ShowingFormat == AdFormat.Rewarded && script.FramesInStep >= 60, () =>
+            shots.Add(WindowShots.Save("s04-video-playing")));
+        script.Then("the video's end", () => game.Services.Ads.CountdownLeft <= 0 && script.FramesInStep >= 10, () => game.Services.Ads.ClickClose());
+        script.Then("back in the shop", () => game.Services.Ads.ShowingFormat is null && script.FramesInStep >= 40, () =>
+        {
+            shots.Add(WindowShots.Save("s05-shop-video-taken"));
+            coins.Add(Counter());
+            List().Cells.First(c => c is ShopCoinCellView { CostType: ShopCostType.Purchase }).Btn!.Press();
+        });
+        script.Then("the purchase sheet", () => game.Services.Store.SheetProduct is not null && script.FramesInStep >= 20, () =>
+        {
+            shots.Add(WindowShots.Save("s06-purchase-sheet"));
+            game.Services.Store.ChooseOnSheet(PurchaseOutcome.Complete);
+        });
+        script.Then("the coin pack bought", () => game.Services.Store.SheetProduct is null && script.FramesInStep >= 40, () =>
+        {
+            coins.Add(Counter());
+            var list = (RecyclingScrollRect)List()._list!;
+            list.verticalNormalizedPosition = 0f;
+        });
+        script.Then("the packs", () => script.FramesInStep >= 40, () =>
+        {
+            shots.Add(WindowShots.Save("s07-shop-packs"));
+            shop!._closeBtn!.Press();
+        });
+        script.Then("the no-ads offer", () => Node.FindObjectOfType<ShopPopup>() is null && script.FramesInStep >= 30,
+            () => Node.FindObjectOfType<SimpleHomeSceneVM>()!.NoAdsBtn!.Press());
+        script.Then("the no-ads popup", () => Idle(Node.FindObjectOfType<ShopNoAdsPopup>()) && script.FramesInStep >= 20, () =>
+        {
+            shots.Add(WindowShots.Save("s08-no-ads-popup"));
+            Node.FindObjectOfType<ShopNoAdsPopup>()!._closeBtn!.Press();
+        });
+        script.Then("the shop again", () => Node.FindObjectOfType<ShopNoAdsPopup>() is null && script.FramesInStep >= 30,
+            () => GlobalUI.I!.Header!.Coin!.AddButton!.Press());
+        script.Then("the shop again, scrolled to the packs", () => Idle(shop = Node.FindObjectOfType<ShopPopup>()) && script.FramesInStep >= 20,
+            () => List()._list!.verticalNormalizedPosition = 0f);
+        script.Then("the starter pack", () => script.FramesInStep >= 10, () => List().Cells.OfType<ShopPackCellView>().First().Btn!.Press());
+        script.Then("its sheet", () => game.Services.Store.SheetProduct is not null && script.FramesInStep >= 10,
+            () => game.Services.Store.ChooseOnSheet(PurchaseOutcome.Complete));
+        script.Then("the purchase result", () => Idle(Node.FindObjectOfType<ShopConfirmPurchaseResultPopup>()) && script.FramesInStep >= 20, () =>
+        {
+            shots.Add(WindowShots.Save("s09-purchase-result"));
+            Node.FindObjectOfType<ShopConfirmPurchaseResultPopup>()!._closeBtn!.Press();
+        });
+        script.Then("done", () => Node.FindObjectOfType<ShopConfirmPurchaseResultPopup>() is null && script.FramesInStep >= 30, () =>
+        {
+            coins.Add(Counter());
+            shots.Add(WindowShots.Save("s10-shop-after-pack"));
+            game.Host.RequestQuit();
+        });
+        game.Boot();
+        game.Host.Run(6000);
+
+        foreach (var s in shots) output.WriteLine(s);
+        Assert.True(script.Finished, "stuck at: " + script.Current);
+        // 300 to start; free +100, video +50, the 1000 pack, then the starter pack's 2000.
+        Assert.Equal(new[] { "300", "400", "450", "1450", "3450" }, coins);
+        Assert.All(shots, f => Assert.True(File.Exists(f), f));
+    }
+
+    private static bool Playable() => Node.FindObjectOfType<InGameSceneVM>() is { Model: { } m } vm
+        && m.StageTotalCount == 1 && vm.Game?.State == StateType.Playing && GlobalUI.I?.Interlude?.IsPlaying != true;
+}
