@@ -59,6 +59,21 @@ public class HomeSceneModel : SceneModel
 
     public bool IsClearStage => _context?.IsClearStage == true;
 
+    /// <summary>
+    /// Buys a row for money; <paramref name="onComplete"/> runs once the purchase ends either way. Other ways of
+    /// paying are not this scene's: nothing happens and nothing is called.
+    /// </summary>
+    public void BuyWithPurchase(ShopData data, Action? onComplete)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        if (data.CostType != ShopCostType.Purchase) return;
+        Shop.BuyWithPurchase(data, () =>
+        {
+            if (data.Type == ItemType.NoAds) _isNoAds.Value = true;
+            onComplete?.Invoke();
+        }, _ => onComplete?.Invoke());
+    }
+
     public InGameSceneContext GetInGameSceneContext() => new(StageType.Normal, NormalStageTotalCount);
 
     public void ChangePanel(PanelType type) => PanelMover.Change(type);

@@ -29,6 +29,7 @@ public static class HomeScenePrefab
     {
         GlobalUIHost.Ensure();
         RegisterSprites();
+        ShopSprites.Register();
         var canvas = SceneCanvas.Create("HomeCanvas");
         SceneCanvas.Backdrop(canvas, Top, Bottom);
 
@@ -52,7 +53,7 @@ public static class HomeScenePrefab
         var bannerBtnRt = UIBuild.Rect(banner, "NoAdsButton", Vector2.Zero, new Vector2(84, 84));
         bannerBtnRt.anchorMin = bannerBtnRt.anchorMax = new Vector2(1, 1);
         bannerBtnRt.anchoredPosition = new Vector2(-54, FooterHeight + 54);
-        var bannerBtn = UIBuild.IconButton(bannerBtnRt, Color.FromBytes(120, 60, 170), "Sprites/Icon/noads", 52);
+        var bannerBtn = UIBuild.IconButton(bannerBtnRt, Color.FromBytes(120, 60, 170), ShopSprites.NoAdsBadge, 60);
 
         var footer = BuildFooter(canvas);
 
@@ -79,6 +80,7 @@ public static class HomeScenePrefab
             _footerBannerBtn = bannerBtn,
             _itemReciveAnim = receive,
             _loginBonus = canvas.node.AddComponent<LoginBonusVM>(),
+            _shop = canvas.node.AddComponent<ShopVM>(),
         });
     }
 
@@ -110,13 +112,11 @@ public static class HomeScenePrefab
         shopRt.anchorMin = shopRt.anchorMax = new Vector2(0, 1);
         shopRt.anchoredPosition = new Vector2(70, -200);
         var shop = UIBuild.IconButton(shopRt, Color.FromBytes(40, 120, 200), "Sprites/Icon/shop", 60);
-        // Hook: shown once the shop popup is in the build.
-        shopRt.node.SetActive(false);
 
         var noAdsRt = UIBuild.Rect(panel, "NoAdsButton", Vector2.Zero, new Vector2(96, 96));
         noAdsRt.anchorMin = noAdsRt.anchorMax = new Vector2(0, 1);
         noAdsRt.anchoredPosition = new Vector2(70, -310);
-        var noAds = UIBuild.IconButton(noAdsRt, Color.FromBytes(120, 60, 170), "Sprites/Icon/noads", 60);
+        var noAds = UIBuild.IconButton(noAdsRt, Color.FromBytes(120, 60, 170), ShopSprites.NoAdsBadge, 70);
 
         var vm = panel.node.AddComponent<HomePanelVM>();
         vm._stageProgress = road;

@@ -14,7 +14,6 @@ namespace ProjectName.Home;
 /// The full home: a strip of panels switched by the footer tabs, the header, the settings button and the
 /// banner area. Input stays blocked until the start-up popups are gone.
 /// </summary>
-// Hooks: the shop popup (coin add and shop buttons) and the no-ads popup go here once they land.
 public class HomeSceneVM : SceneVM<HomeSceneModel>
 {
     internal Node? _inputBlock;
@@ -26,6 +25,7 @@ public class HomeSceneVM : SceneVM<HomeSceneModel>
     internal Node? _footerBannerArea;
     internal Button? _footerBannerBtn;
     internal LoginBonusVM? _loginBonus;
+    internal ShopVM? _shop;
     internal ItemReciveAnimView? _itemReciveAnim;
 
     public HomeSceneModel? Model => _prop;
@@ -72,6 +72,7 @@ public class HomeSceneVM : SceneVM<HomeSceneModel>
         _homePanel?.Init(model.HomePanel);
         _skinPanel?.Init(model.SkinPanel);
         _loginBonus?.Init(model.LoginBonus);
+        _shop?.Init(model.Shop);
         _itemReciveAnim?.Init();
 
         var token = DestroyCancellationToken;
@@ -104,15 +105,18 @@ public class HomeSceneVM : SceneVM<HomeSceneModel>
     {
         base.Bind();
         var model = _prop!;
-        model.IsNoAds.Subscribe(noAds =>
-        {
-            _footerBannerBtn?.node.SetActive(!noAds && model.FooterBannerNoAdsBtnEnable && CanOfferNoAds);
-            _homePanel?.SetNoAdsBtn(!noAds && model.HomePanel.NoAdsBtnEnable && CanOfferNoAds);
-        }).AddTo(this);
+        model.IsNoAds.Subscribe(_ => UpdateNoAdsBtns()).AddTo(this);
+        // A button whose popup could not open is not shown: the no-ads rows can go (bought, or off sale).
+        model.Shop.OnRemove.Subscribe(_ => UpdateNoAdsBtns()).AddTo(this);
     }
 
-    /// <summary>The no-ads popup needs the shop; until it is in the build the no-ads buttons stay hidden.</summary>
-    private static bool CanOfferNoAds => false;
+    private void UpdateNoAdsBtns()
+    {
+        var model = _prop!;
+        bool offer = !model.IsNoAds.CurrentValue && model.Shop.GetNoAdsShopData() is { CanPurchase: true };
+        _footerBannerBtn?.node.SetActive(offer && model.FooterBannerNoAdsBtnEnable);
+        _homePanel?.SetNoAdsBtn(offer && model.HomePanel.NoAdsBtnEnable);
+    }
 
     protected override void SetEvent()
     {
@@ -120,23 +124,55 @@ public class HomeSceneVM : SceneVM<HomeSceneModel>
         var header = GlobalUI.I?.Header;
         if (header is not null)
         {
+            header.OnCoinClick.SubscribeAsBtn(_ => ShowShop()).AddTo(this);
             header.OnClickHeart.SubscribeAsBtn(_ => ShowHeartRecoveryPopup()).AddTo(this);
         }
         _settingBtn?.SubscribeAsBtn(_ => ShowSettingPopup()).AddTo(this);
         _panelFooter?.OnTabChange.Subscribe(OnFooterTabChange).AddTo(this);
-        // A single item granted by a purchase reaches the skin panel as an item message (a skin bought for money).
-        // Hook: the shop view-model does this once it is on the scene.
-        MessageBroker.Default.Receive<PurchaseShopApplyMessage>()
-            .Where(m => !m.IsShowConfirm)
-            .Subscribe(m => MessageBroker.Default.Publish(new ItemApplyMessage(m.Rewards)))
-            .AddTo(this);
         // One exit per scene: the first tap leaves, later ones find the exit under way.
+        if (_homePanel is not null)
+        {
+            _homePanel.ShopBtn?.SubscribeAsBtn(_ => ShowShop()).AddTo(this);
+            _homePanel.NoAdsBtn?.SubscribeAsBtn(_ => ShowShopNoAdsPopup()).AddTo(this);
+        }
+        _footerBannerBtn?.OnClickAsObservable().Subscribe(_ => ShowShopNoAdsPopup()).AddTo(this);
         if (_homePanel is not null)
             _homePanel.OnClickPlay.Where(_ => !IsExiting).Take(1).Subscribe(_ =>
             {
                 ButtonFeedback.Play();
                 ExitToInGame();
             }).AddTo(this);
+    }
+
+    public ShopPopup? ShowShop()
+    {
+        var popup = GlobalUI.I?.Popup?.Create<ShopPopup>();
+        if (popup is null) return null;
+        popup.Init(_prop!.Shop);
+        popup.Show();
+        return popup;
+    }
+
+    public ShopNoAdsPopup? ShowShopNoAdsPopup()
+    {
+        var model = _prop!;
+        if (model.IsNoAds.CurrentValue) return null;
+        var data = model.Shop.GetNoAdsShopData();
+        if (data is null || !data.CanPurchase) return null;
+        var popup = GlobalUI.I?.Popup?.Create<ShopNoAdsPopup>();
+        if (popup is null) return null;
+        popup.Init(data);
+        popup.OnClickBuy.Subscribe(_ =>
+        {
+            // The popup closes when its purchase ends; a tap while that purchase runs has nothing to add.
+            if (model.Shop.IsLoading.CurrentValue) return;
+            model.BuyWithPurchase(data, () =>
+            {
+                if (popup.IsAlive && !popup.IsDestroying) popup.Hide();
+            });
+        }).AddTo(popup);
+        popup.Show();
+        return popup;
     }
 
     public void ShowSettingPopup()
@@ -147,7 +183,8 @@ public class HomeSceneVM : SceneVM<HomeSceneModel>
         popup.Show();
     }
 
-    public void ShowHeartRecoveryPopup() => GlobalUI.I?.Header?.Heart?.ShowHeartRecoveryPopup(onShop: null, isCloseAtShop: true);
+    public HeartRecoveryPopup? ShowHeartRecoveryPopup() =>
+        GlobalUI.I?.Header?.Heart?.ShowHeartRecoveryPopup(() => ShowShop(), isCloseAtShop: true);
 
     public void ExitToInGame() => Exit(_prop!.GetInGameSceneContext());
 

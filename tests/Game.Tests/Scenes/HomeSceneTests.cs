@@ -315,6 +315,39 @@ public sealed class HomeSceneTests
     }
 
     [Fact]
+    public void The_coin_button_and_the_shop_button_open_the_shop_and_no_ads_bought_in_its_popup_takes_both_no_ads_buttons_away()
+    {
+        using var game = new SceneFixture(realContent: true);
+        game.BootToMasterData();
+        game.WaitForStage(1);
+        var home = EnterHome(game);
+        Assert.True(home.HomePanel!.NoAdsBtn!.node.activeSelf);
+        Assert.True(home.FooterBannerBtn!.node.activeSelf);
+
+        foreach (var button in new[] { game.UI.Header!.Coin!.AddButton!, home.HomePanel.ShopBtn! })
+        {
+            game.Tap(button);
+            game.Seconds(0.5);
+            var shop = game.Find<ShopPopup>();
+            Assert.Same(home.Model!.Shop, shop.ShopScroll!.Model);
+            shop._closeBtn!.Press();
+            game.Seconds(0.5);
+            Assert.Null(Node.FindObjectOfType<ShopPopup>());
+        }
+
+        game.Tap(home.HomePanel.NoAdsBtn);
+        game.Seconds(0.5);
+        var popup = game.Find<ShopNoAdsPopup>();
+        game.Tap(popup.View!.Btn!);
+        game.Until(() => !popup.IsAlive, "the no-ads popup closes after its purchase");
+        Assert.True(PlayerPurchaseProductService.I.NoAds);
+        Assert.True(home.Model!.IsNoAds.CurrentValue);
+        Assert.False(home.HomePanel.NoAdsBtn.node.activeSelf);
+        Assert.False(home.FooterBannerBtn.node.activeSelf);
+        Assert.Null(home.ShowShopNoAdsPopup());
+    }
+
+    [Fact]
     public void Taps_before_start_up_ends_do_nothing_and_a_double_tap_on_play_leaves_once_for_the_next_stage()
     {
         using var game = new SceneFixture();

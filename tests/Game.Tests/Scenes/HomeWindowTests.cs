@@ -51,8 +51,14 @@ public sealed class HomeWindowTests(ITestOutputHelper output)
         script.Then("back on the home panel", () => script.FramesInStep >= 40, () =>
         {
             shots.Add(Shot("home-05-back-home"));
-            Home()!.SettingBtn!.Press();
         });
+        script.Then("the shop over the home", () => Node.FindObjectOfType<ShopPopup>() is null && script.FramesInStep >= 5, () => GlobalUI.I!.Header!.Coin!.AddButton!.Press());
+        script.Then("the shop shown", () => Node.FindObjectOfType<ShopPopup>() is { IsPlaying: false } && script.FramesInStep >= 30, () =>
+        {
+            shots.Add(Shot("home-05a-shop"));
+            Node.FindObjectOfType<ShopPopup>()!._closeBtn!.Press();
+        });
+        script.Then("settings", () => Node.FindObjectOfType<ShopPopup>() is null && script.FramesInStep >= 10, () => Home()!.SettingBtn!.Press());
         script.Then("the settings over the home", () => Node.FindObjectOfType<SettingPopup>() is { IsPlaying: false } && script.FramesInStep >= 30, () =>
         {
             shots.Add(Shot("home-06-settings"));
