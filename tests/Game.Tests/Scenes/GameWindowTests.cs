@@ -56,9 +56,9 @@ public sealed class GameWindowTests(ITestOutputHelper output)
         script.Then("the streak warning", () => Node.FindObjectOfType<InGameConfirmQuitPopup>() is { IsPlaying: false } && script.FramesInStep >= 40,
             () => shots.Add(Shot("05b-streak-warning")));
         script.Then("quit past the warning", () => true, () => Node.FindObjectOfType<InGameConfirmQuitPopup>()!.QuitBtn!.Press());
-        script.Then("the simple home", () => SceneManager.ActiveSceneName == "Home_Simple" && script.FramesInStep >= 60, () =>
+        script.Then("the full home", () => SceneManager.ActiveSceneName == "Home_OutGame" && script.FramesInStep >= 60, () =>
         {
-            shots.Add(Shot("06-simple-home"));
+            shots.Add(Shot("06-full-home"));
             // The interstitial gate opens at once for this run.
             foreach (var p in DBModel.Game.Parameter.Values)
             {

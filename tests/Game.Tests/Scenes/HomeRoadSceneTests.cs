@@ -211,9 +211,9 @@ public sealed class HomeRoadSceneTests
     {
         using var clock = Noon();
         using var game = BootAt(stageCount, ("home_stage_progress_anim_enable", 1));
-        SceneRouter.Load(new SimpleHomeSceneContext(isClear));
+        SceneRouter.Load(new HomeSceneContext(isClear));
         game.Host.Step(4);
-        var road = game.Find<SimpleHomeSceneVM>().StageProgressVM!;
+        var road = game.Find<HomeSceneVM>().HomePanel!.StageProgress!;
         var content = road._scroller!.content!;
         var target = road.ScrollTarget(road.Cells[road.Cells.ToList().FindIndex(c => c.Data!.IsCurrentStage)].Root!);
 

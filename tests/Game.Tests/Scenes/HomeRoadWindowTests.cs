@@ -8,7 +8,7 @@ using Xunit.Abstractions;
 
 namespace Game.Tests.Scenes;
 
-/// <summary>The login-bonus calendar and the stage road on the simple home, in a real window with the shipped content.</summary>
+/// <summary>The login-bonus calendar and the stage road on the full home, in a real window with the shipped content.</summary>
 [Collection(HostCollection.Name)]
 public sealed class HomeRoadWindowTests(ITestOutputHelper output)
 {
@@ -23,7 +23,7 @@ public sealed class HomeRoadWindowTests(ITestOutputHelper output)
         void Home(int stageCount, bool isClear = false)
         {
             NormalStageService.I.Debug_SetNormalStageTotalCount(stageCount);
-            SceneRouter.Load(new SimpleHomeSceneContext(isClear));
+            SceneRouter.Load(new HomeSceneContext(isClear));
         }
 
         script.Then("master data", () => DBModel.IsCompleteReady && PlayerService.I.GameStartedAt != 0 && script.FramesInStep >= 30, () => Home(10));
@@ -56,19 +56,19 @@ public sealed class HomeRoadWindowTests(ITestOutputHelper output)
             shots.Add(WindowShots.Save("road-40"));
             Home(1);
         });
-        script.Then("the road at 1", () => SceneManager.ActiveSceneName == "Home_Simple" && script.FramesInStep >= 150, () =>
+        script.Then("the road at 1", () => SceneManager.ActiveSceneName == "Home_OutGame" && script.FramesInStep >= 150, () =>
         {
             shots.Add(WindowShots.Save("road-01"));
             Home(12, isClear: true);
         });
-        script.Then("the road scrolling in after a clear", () => SceneManager.ActiveSceneName == "Home_Simple" && script.FramesInStep >= 70,
+        script.Then("the road scrolling in after a clear", () => SceneManager.ActiveSceneName == "Home_OutGame" && script.FramesInStep >= 70,
             () => shots.Add(WindowShots.Save("road-12-after-clear")));
         script.Then("the road settled", () => script.FramesInStep >= 120, () =>
         {
             shots.Add(WindowShots.Save("road-12-settled"));
             Home(18);
         });
-        script.Then("a hard stage", () => SceneManager.ActiveSceneName == "Home_Simple" && script.FramesInStep >= 150, () =>
+        script.Then("a hard stage", () => SceneManager.ActiveSceneName == "Home_OutGame" && script.FramesInStep >= 150, () =>
         {
             shots.Add(WindowShots.Save("road-18-hard"));
             game.Host.RequestQuit();

@@ -63,7 +63,7 @@ public sealed class InGameSceneTests
     }
 
     [Fact]
-    public void A_new_player_plays_from_loading_through_the_stages_to_the_simple_home_and_back_into_the_next_stage()
+    public void A_new_player_plays_from_loading_through_the_stages_to_the_full_home_and_back_into_the_next_stage()
     {
         using var game = new SceneFixture(realContent: true);
         game.Boot();
@@ -81,15 +81,15 @@ public sealed class InGameSceneTests
             if (stage >= homeLevel) break;
         }
 
-        game.Until(() => game.ActiveScene == "Home_Simple" && Node.FindObjectOfType<SimpleHomeSceneVM>() is not null, "the simple home shows");
+        game.Until(() => game.ActiveScene == "Home_OutGame" && Node.FindObjectOfType<HomeSceneVM>() is not null, "the full home shows");
         game.Seconds(1);
-        var home = game.Find<SimpleHomeSceneVM>();
-        Assert.Equal($"LEVEL {homeLevel + 1}", home.InGameBtnText!.text);
+        var home = game.Find<HomeSceneVM>();
+        Assert.Equal($"LEVEL {homeLevel + 1}", home.HomePanel!.PlayButtonText!.text);
         // The first home visit past the unlock level opens today's login bonus over the play button.
         var bonus = game.Find<KQ.LoginBonus.LoginBonusPopup>();
         game.Tap(bonus._closeBtn!);
-        game.Seconds(0.5);
-        game.Tap(home.InGameBtn!);
+        game.Until(() => home.IsStarted, "the home takes taps once the bonus has closed", 10);
+        game.Tap(home.HomePanel.PlayButton!);
         game.WaitForStage(homeLevel + 1);
 
         var dayOne = DBModel.Game.LoginBonus.Values.First(r => r.GroupId == 1 && r.StepId == 1);
@@ -119,8 +119,8 @@ public sealed class InGameSceneTests
 
     [Theory]
     [InlineData(5, 4, "InGame")]
-    [InlineData(5, 5, "Home_Simple")]
-    [InlineData(0, 1, "Home_Simple")]
+    [InlineData(5, 5, "Home_OutGame")]
+    [InlineData(0, 1, "Home_OutGame")]
     public void A_clear_goes_on_to_the_next_stage_below_the_home_level_and_home_from_it(int homeLevel, int stage, string expected)
     {
         using var game = new SceneFixture(realContent: true);
@@ -180,7 +180,7 @@ public sealed class InGameSceneTests
         Assert.Equal(1, loads);
         string evt = button == "home" ? "InGame_Quit:1" : "InGame_Reset:1";
         Assert.Single(game.Events, evt);
-        Assert.Equal(button == "home" ? "Home_Simple" : "InGame", game.ActiveScene);
+        Assert.Equal(button == "home" ? "Home_OutGame" : "InGame", game.ActiveScene);
     }
 
     [Fact]

@@ -61,10 +61,10 @@ public sealed class PurchaseWindowTests(ITestOutputHelper output)
         after.Then("the counter after", () => after.FramesInStep >= 30, () =>
         {
             shots.Add(WindowShots.Save("p05-after-restart"));
-            SceneRouter.Load(new SimpleHomeSceneContext());
+            SceneRouter.Load(new HomeSceneContext(false));
         });
-        after.Then("the simple home", () => SceneManager.ActiveSceneName == "Home_Simple" && after.FramesInStep >= 60,
-            () => Node.FindObjectOfType<SimpleHomeSceneVM>()!.SettingBtn!.Press());
+        after.Then("the full home", () => Node.FindObjectOfType<HomeSceneVM>() is { IsStarted: true } && after.FramesInStep >= 60,
+            () => Node.FindObjectOfType<HomeSceneVM>()!.SettingBtn!.Press());
         after.Then("the settings with restore", () => Node.FindObjectOfType<SettingPopup>() is { IsPlaying: false } && after.FramesInStep >= 30, () =>
         {
             shots.Add(WindowShots.Save("p06-settings-restore"));

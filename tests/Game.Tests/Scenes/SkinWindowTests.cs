@@ -30,7 +30,7 @@ public sealed class SkinWindowTests(ITestOutputHelper output)
         var shots = new List<string>();
         var boards = new List<(string Piece, string Background)>();
         var script = new WindowScript(game.Host, 6000);
-        SkinPopup? popup = null;
+        SkinVM? skin = null;
 
         script.Then("stage 1 in the default skins", () => Playable(1) && script.FramesInStep >= 40, () =>
         {
@@ -39,81 +39,81 @@ public sealed class SkinWindowTests(ITestOutputHelper output)
             WalletService.I.AddCoin(2000);
             DBModel.Player.PlayerNormalStage.Value!.TotalCount = Stage;
             DBModel.Player.PlayerNormalStage.SaveAll();
-            SceneRouter.Load(new SimpleHomeSceneContext());
+            SceneRouter.Load(new HomeSceneContext(false));
         });
         // The first home visit opens today's login bonus; closing it is the player's first step there.
-        script.Then("the login bonus", () => Home() is not null && script.FramesInStep >= 60,
+        script.Then("the login bonus", () => Node.FindObjectOfType<HomeSceneVM>() is not null && script.FramesInStep >= 60,
             () => Node.FindObjectOfType<KQ.LoginBonus.LoginBonusPopup>()?._closeBtn?.Press());
-        script.Then("the simple home", () => Node.FindObjectOfType<KQ.LoginBonus.LoginBonusPopup>() is null && script.FramesInStep >= 30, () =>
+        script.Then("the full home", () => Home() is not null && script.FramesInStep >= 30, () =>
         {
-            shots.Add(WindowShots.Save("k01b-simple-home"));
-            Home()!.SkinBtn!.Press();
+            shots.Add(WindowShots.Save("k01b-full-home"));
+            Press(Home()!.PanelFooter!.GetTab(PanelType.Skin)!);
         });
-        script.Then("the piece tab", () => (popup = Node.FindObjectOfType<SkinPopup>()) is { IsPlaying: false } && script.FramesInStep >= 30, () =>
+        script.Then("the piece tab", () => OnPanel(PanelType.Skin) && (skin = Home()!.SkinPanel!.Skin) is not null && script.FramesInStep >= 30, () =>
         {
             shots.Add(WindowShots.Save("k02-skins-pieces"));
-            Press(popup!.Skin!.BgTab!);
+            Press(skin!.BgTab!);
         });
         script.Then("the background tab", () => script.FramesInStep >= 20, () =>
         {
             shots.Add(WindowShots.Save("k03-skins-backgrounds"));
-            Cell(popup!, 1002).Btn!.Press();
+            Cell(skin!, 1002).Btn!.Press();
         });
-        script.Then("the unlock of Dawn", () => popup!.Skin!.UnlockAnim!.CloseBtn!.interactable && script.FramesInStep >= 10, () =>
+        script.Then("the unlock of Dawn", () => skin!.UnlockAnim!.CloseBtn!.interactable && script.FramesInStep >= 10, () =>
         {
             shots.Add(WindowShots.Save("k04-unlock-dawn"));
-            popup!.Skin!.UnlockAnim!.CloseBtn!.Press();
+            skin!.UnlockAnim!.CloseBtn!.Press();
         });
-        script.Then("the overlay closed", () => !popup!.Skin!.UnlockAnim!.IsShown && script.FramesInStep >= 10, () =>
+        script.Then("the overlay closed", () => !skin!.UnlockAnim!.IsShown && script.FramesInStep >= 10, () =>
         {
-            Press(popup!.Skin!.PieceTab!);
+            Press(skin!.PieceTab!);
         });
-        script.Then("back on pieces", () => script.FramesInStep >= 20, () => Cell(popup!, 2).Btn!.Press());
-        script.Then("the unlock of Copper", () => popup!.Skin!.UnlockAnim!.CloseBtn!.interactable && script.FramesInStep >= 10, () =>
+        script.Then("back on pieces", () => script.FramesInStep >= 20, () => Cell(skin!, 2).Btn!.Press());
+        script.Then("the unlock of Copper", () => skin!.UnlockAnim!.CloseBtn!.interactable && script.FramesInStep >= 10, () =>
         {
-            popup!.Skin!.UnlockAnim!.CloseBtn!.Press();
+            skin!.UnlockAnim!.CloseBtn!.Press();
         });
-        script.Then("Copper equipped", () => !popup!.Skin!.UnlockAnim!.IsShown && script.FramesInStep >= 20, () =>
+        script.Then("Copper equipped", () => !skin!.UnlockAnim!.IsShown && script.FramesInStep >= 20, () =>
         {
             shots.Add(WindowShots.Save("k05-skins-copper-equipped"));
-            popup!._closeBtn!.Press();
+            Press(Home()!.PanelFooter!.GetTab(PanelType.Home)!);
         });
-        script.Then("the skins closed", () => Node.FindObjectOfType<SkinPopup>() is null && script.FramesInStep >= 10,
+        script.Then("the skins closed", () => OnPanel(PanelType.Home) && script.FramesInStep >= 30,
             () => SceneRouter.Load(new InGameSceneContext(StageType.Normal, Stage)));
         script.Then("the board in Copper and Dawn", () => Playable(Stage) && script.FramesInStep >= 40, () =>
         {
             shots.Add(WindowShots.Save("k06-board-copper-dawn"));
             boards.Add(Looks());
-            SceneRouter.Load(new SimpleHomeSceneContext());
+            SceneRouter.Load(new HomeSceneContext(false));
         });
-        script.Then("home again", () => Home() is not null && script.FramesInStep >= 60, () => Home()!.SkinBtn!.Press());
-        script.Then("the skins again", () => (popup = Node.FindObjectOfType<SkinPopup>()) is { IsPlaying: false } && script.FramesInStep >= 30,
-            () => Cell(popup!, 3).Btn!.Press());
+        script.Then("home again", () => Home() is not null && script.FramesInStep >= 60, () => Press(Home()!.PanelFooter!.GetTab(PanelType.Skin)!));
+        script.Then("the skins again", () => OnPanel(PanelType.Skin) && (skin = Home()!.SkinPanel!.Skin) is not null && script.FramesInStep >= 30,
+            () => Cell(skin!, 3).Btn!.Press());
         script.Then("the purchase sheet for Neon", () => game.Services.Store.SheetProduct is not null && script.FramesInStep >= 20, () =>
         {
             shots.Add(WindowShots.Save("k07-neon-purchase-sheet"));
             game.Services.Store.ChooseOnSheet(PurchaseOutcome.Complete);
         });
-        script.Then("the unlock of Neon", () => popup!.Skin!.UnlockAnim!.CloseBtn!.interactable && script.FramesInStep >= 10, () =>
+        script.Then("the unlock of Neon", () => skin!.UnlockAnim!.CloseBtn!.interactable && script.FramesInStep >= 10, () =>
         {
             shots.Add(WindowShots.Save("k08-unlock-neon"));
-            popup!.Skin!.UnlockAnim!.CloseBtn!.Press();
+            skin!.UnlockAnim!.CloseBtn!.Press();
         });
-        script.Then("Neon closed", () => !popup!.Skin!.UnlockAnim!.IsShown && script.FramesInStep >= 10, () =>
+        script.Then("Neon closed", () => !skin!.UnlockAnim!.IsShown && script.FramesInStep >= 10, () =>
         {
-            Press(popup!.Skin!.BgTab!);
+            Press(skin!.BgTab!);
         });
-        script.Then("backgrounds for Forest", () => script.FramesInStep >= 20, () => Cell(popup!, 1003).Btn!.Press());
-        script.Then("the unlock of Forest", () => popup!.Skin!.UnlockAnim!.CloseBtn!.interactable && script.FramesInStep >= 10, () =>
+        script.Then("backgrounds for Forest", () => script.FramesInStep >= 20, () => Cell(skin!, 1003).Btn!.Press());
+        script.Then("the unlock of Forest", () => skin!.UnlockAnim!.CloseBtn!.interactable && script.FramesInStep >= 10, () =>
         {
-            popup!.Skin!.UnlockAnim!.CloseBtn!.Press();
+            skin!.UnlockAnim!.CloseBtn!.Press();
         });
-        script.Then("Forest closed", () => !popup!.Skin!.UnlockAnim!.IsShown && script.FramesInStep >= 20, () =>
+        script.Then("Forest closed", () => !skin!.UnlockAnim!.IsShown && script.FramesInStep >= 20, () =>
         {
             shots.Add(WindowShots.Save("k09-skins-forest-equipped"));
-            popup!._closeBtn!.Press();
+            Press(Home()!.PanelFooter!.GetTab(PanelType.Home)!);
         });
-        script.Then("the skins closed again", () => Node.FindObjectOfType<SkinPopup>() is null && script.FramesInStep >= 10,
+        script.Then("the skins closed again", () => OnPanel(PanelType.Home) && script.FramesInStep >= 30,
             () => SceneRouter.Load(new InGameSceneContext(StageType.Normal, Stage)));
         script.Then("the board in Neon and Forest", () => Playable(Stage) && script.FramesInStep >= 40, () =>
         {
@@ -130,10 +130,12 @@ public sealed class SkinWindowTests(ITestOutputHelper output)
         Assert.All(shots, f => Assert.True(File.Exists(f), f));
     }
 
-    private static SimpleHomeSceneVM? Home() =>
-        SceneManager.ActiveSceneName == "Home_Simple" ? Node.FindObjectOfType<SimpleHomeSceneVM>() : null;
+    private static HomeSceneVM? Home() =>
+        SceneManager.ActiveSceneName == "Home_OutGame" && Node.FindObjectOfType<HomeSceneVM>() is { IsStarted: true } home ? home : null;
 
-    private static SkinCellVM Cell(SkinPopup popup, int skinId) => popup.Skin!.CellViews.Single(c => c.Cell?.SkinId == skinId);
+    private static bool OnPanel(PanelType type) => Home()?.Model?.PanelMover.CurrentType.CurrentValue == type;
+
+    private static SkinCellVM Cell(SkinVM skin, int skinId) => skin.CellViews.Single(c => c.Cell?.SkinId == skinId);
 
     private static void Press(BaseTabBtn tab) => tab.SetIsOn(true);
 
