@@ -1,3 +1,4 @@
+using EngineBench;
 using System.Globalization;
 using Engine;
 
