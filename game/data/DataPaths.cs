@@ -1,14 +1,10 @@
-using Engine;
-
 namespace Shared.Database;
 
 /// <summary>
-/// The player's writable data folder: the application's data folder (<see cref="Application.persistentDataPath"/>),
-/// so the database, saves, preferences and platform files share one place. Tests set <see cref="RootOverride"/>.
+/// The player's writable data folder: the current run's, so the database, saves, preferences, the event log
+/// and the game log share one place.
 /// </summary>
 public static class DataPaths
 {
-    public static string? RootOverride { get; set; }
-
-    public static string Root => RootOverride ?? Application.persistentDataPath;
+    public static string Root => GameRun.Current.DataFolder;
 }

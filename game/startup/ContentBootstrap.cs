@@ -26,12 +26,12 @@ public static class ContentBootstrap
     public static string? LocalServerAddress => _server?.BaseAddress;
 
     /// <summary>
-    /// Picks the base address, starting the in-process server when needed (only once), and points the downloads at it.
-    /// Returns the base address, or "" with <see cref="LastError"/> when there is none to use.
+    /// Picks the base address, starting the in-process server when needed (only once), and points the current run's
+    /// downloads at it. Returns the base address, or "" with <see cref="LastError"/> when there is none to use.
     /// </summary>
-    public static string EnsureStarted(IReadOnlyList<string> args, GameSettings settings) => EnsureStarted(args, settings, null);
+    public static string EnsureStarted(IReadOnlyList<string> args, GameSettings settings) => EnsureStarted(args, settings, GameRun.Current, null);
 
-    private static string EnsureStarted(IReadOnlyList<string> args, GameSettings settings, int? generation)
+    private static string EnsureStarted(IReadOnlyList<string> args, GameSettings settings, GameRun run, int? generation)
     {
         lock (Gate)
         {
@@ -43,7 +43,7 @@ public static class ContentBootstrap
                 string address = (flagged ?? "").Trim().TrimEnd('/');
                 if (!URL.IsAllowedAddress(address + "/"))
                     return Fail($"{BaseFlag} needs an https:// address (or http:// to this machine)");
-                URL.BaseAddressOverride = address;
+                run.ContentAddress = address;
                 Log.Info("content: base address from the command line");
                 return address;
             }
@@ -51,14 +51,14 @@ public static class ContentBootstrap
             string configured = settings.GetString(SettingKeys.ContentBaseAddress).Trim().TrimEnd('/');
             if (configured.Length > 0)
             {
-                URL.BaseAddressOverride = null;
+                run.ContentAddress = null;
                 Log.Info("content: base address from the settings");
                 return configured;
             }
 
             if (_server?.BaseAddress is { } running)
             {
-                URL.BaseAddressOverride = running;
+                run.ContentAddress = running;
                 return running;
             }
 
@@ -73,7 +73,7 @@ public static class ContentBootstrap
             var server = new LocalContentServer(built.Files);
             string started = server.Start();
             _server = server;
-            URL.BaseAddressOverride = started;
+            run.ContentAddress = started;
             Log.Info($"content: serving {built.Files.Count} master packages {(cache.LastWasHit ? "cached from" : "built from")} {folder} at {started}{LocalContentServer.RootPath}");
             return started;
         }
@@ -82,7 +82,8 @@ public static class ContentBootstrap
     /// <summary>
     /// <see cref="EnsureStarted"/> on a worker, so packing the master sources (and a first request to the
     /// in-process server) overlaps the window's start;
-    /// the master download awaits <see cref="WhenStarted"/>. A second call returns the first one's task.
+    /// the master download awaits <see cref="WhenStarted"/>. The address goes to the run current at the call. A
+    /// second call returns the first one's task.
     /// </summary>
     public static Task<string> StartInBackground(IReadOnlyList<string> args, GameSettings settings)
     {
@@ -90,9 +91,10 @@ public static class ContentBootstrap
         {
             if (_starting is not null) return _starting;
             int generation = _generation;
+            var run = GameRun.Current;
             return _starting = Task.Run(async () =>
             {
-                string address = EnsureStarted(args, settings, generation);
+                string address = EnsureStarted(args, settings, run, generation);
                 if (address.Length > 0 && address == LocalServerAddress) await BaseAPIClient.WarmUp(address);
                 return address;
             });
@@ -105,7 +107,7 @@ public static class ContentBootstrap
         get { lock (Gate) return _starting ?? Task.CompletedTask; }
     }
 
-    /// <summary>Stops the in-process server and forgets the chosen address (quit, tests).</summary>
+    /// <summary>Stops the in-process server and the current run forgets the chosen address (quit, tests).</summary>
     public static void Stop()
     {
         lock (Gate)
@@ -116,7 +118,7 @@ public static class ContentBootstrap
             _starting = null;
             _server?.Dispose();
             _server = null;
-            URL.BaseAddressOverride = null;
+            if (GameRun.Current is { IsCurrent: true } run) run.ContentAddress = null;
             LastError = "";
         }
     }

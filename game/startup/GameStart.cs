@@ -1,31 +1,32 @@
+using Engine;
 using Shared.Content;
-using Shared.Database;
 
 /// <summary>
-/// Prepares the settings and the content source, builds the composition root before the first scene loads,
-/// and releases what it started when the window closes.
+/// The program's start-up steps around its run: the run over the settings file and the player's data folder,
+/// the content source started on a worker, the composition root once the window exists, and the release of
+/// what the run started when the window closes.
 /// </summary>
 public static class GameStart
 {
-    private static GameSettings? _prepared;
+    /// <summary>The program's run: the settings file beside the game, the application's data folder, the device's clock and key.</summary>
+    public static GameRun NewRun() => new(Application.persistentDataPath, GameSettings.LoadDefault());
 
     /// <summary>
-    /// The settings, and the content source started on a worker: called before the window opens, so the
-    /// packing overlaps it. <see cref="Configure"/> calls it too.
+    /// The run's settings applied and its content source started on a worker: called before the window opens,
+    /// so the packing overlaps it.
     /// </summary>
-    public static GameSettings Prepare(string[] args)
+    public static void Prepare(GameRun run, string[] args)
     {
-        if (_prepared is not null) return _prepared;
-        var settings = GameBootstrap.Configure();
-        ContentBootstrap.StartInBackground(args, settings);
-        return _prepared = settings;
+        GameBootstrap.Configure(run);
+        ContentBootstrap.StartInBackground(args, run.Settings);
     }
 
-    public static PlatformServices Configure(string[] args) => PlatformServices.Create(DataPaths.Root, Prepare(args), args);
+    /// <summary>The run's composition root on the program's host.</summary>
+    public static PlatformServices Configure(GameRun run, GameHost host, string[] args) => PlatformServices.Create(run, host, args);
 
-    public static void Shutdown()
+    public static void Shutdown(GameRun run)
     {
         ContentBootstrap.Stop();
-        _prepared = null;
+        run.Dispose();
     }
 }

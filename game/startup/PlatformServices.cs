@@ -12,9 +12,9 @@ using Platform.Store;
 
 /// <summary>
 /// The composition root: every platform stand-in and the game services over them, built once per run (the
-/// program at start, each test fixture afresh). Options come from the settings (command-line switches win),
-/// one event sink lives in the data folder, and <see cref="Create"/> hands each service the parts it needs
-/// from the platform; this is the only place that does.
+/// program at start, each test fixture afresh) and owned by that <see cref="GameRun"/>. Options come from the
+/// run's settings (command-line switches win), the event sink and the log live in the run's data folder, and
+/// the services reach their parts through the run; <see cref="Connect"/> starts the ones that keep state for a run.
 /// </summary>
 public sealed class PlatformServices
 {
@@ -74,15 +74,27 @@ public sealed class PlatformServices
     /// <summary>The game's log file in the data folder.</summary>
     public GameLogFile LogFile { get; private init; } = null!;
 
+    /// <summary>The platform haptics as the vibration back-ends drive them.</summary>
+    public IHapticsDevice VibrationDevice { get; private init; } = null!;
+
+    /// <summary>What the test handed in place of stand-ins (the cue player is taken when the audio object is made).</summary>
+    public PlatformStandIns? StandIns { get; private init; }
+
     /// <summary>
-    /// Builds everything and connects the services to it. Needs no window; the services that read tables read
-    /// them when called, so this may run before the database is open. The settings become the game's settings
-    /// first, so the keys come from them. <paramref name="standIns"/> replaces stand-ins (tests).
+    /// Builds everything over <paramref name="run"/> on <paramref name="host"/>, makes it the run's composition
+    /// root and connects the services. Needs no window; the services that read tables read them when called, so
+    /// this may run before the database is open. The command line's developer switches are applied to the run's
+    /// settings first, so the keys come from them. <paramref name="standIns"/> replaces stand-ins (tests).
     /// </summary>
-    public static PlatformServices Create(string dataFolder, GameSettings settings, IReadOnlyList<string> args, PlatformStandIns? standIns = null)
+    public static PlatformServices Create(GameRun run, GameHost host, IReadOnlyList<string> args, PlatformStandIns? standIns = null)
     {
-        settings = DeveloperSettings.Apply(args, settings);
-        GameBootstrap.Configure(settings);
+        ArgumentNullException.ThrowIfNull(run);
+        ArgumentNullException.ThrowIfNull(host);
+        if (!run.IsCurrent) throw new InvalidOperationException("the composition root is built over the current run");
+        run.Host = host;
+        run.Settings = DeveloperSettings.Apply(args, run.Settings);
+        var settings = GameBootstrap.Configure(run);
+        string dataFolder = run.DataFolder;
         var adOptions = PlatformOptionsReader.Ads(settings);
         var storeOptions = PlatformOptionsReader.Store(settings, dataFolder);
         var remoteOptions = PlatformOptionsReader.RemoteConfig(settings, dataFolder);
@@ -107,25 +119,43 @@ public sealed class PlatformServices
         var notifications = new SimLocalNotifications(sink, static () => KQTimeUtil.GetDateTime(KQTimeUtil.GetNow()));
         var services = new PlatformServices(sink, ads, new SimStore(storeOptions, sink), appServices, designEvents, attribution,
             new SimReviewSdk(reviewOptions, sink), notifications, haptics, android, new KeyValueSave(dataFolder),
-            sentEvents, tenjin, analytics, firebase) { LogFile = new GameLogFile(dataFolder) };
-        // The stand-ins above already need the running host: the log follows the engine's reports while it runs.
-        services.LogFile.FollowEngineReports(GameHost.Current!);
+            sentEvents, tenjin, analytics, firebase)
+        {
+            LogFile = new GameLogFile(dataFolder),
+            VibrationDevice = new PlatformHapticsDevice(haptics),
+            StandIns = standIns,
+        };
+        // The log follows the engine's reports while the run's host runs.
+        services.LogFile.FollowEngineReports(host);
+        run.Services = services;
         services.Connect(standIns);
         return services;
     }
 
     /// <summary>
-    /// Hands the services what they need from the platform. Services that keep state for one run (the ad
-    /// service's ready flag, the purchase service's started store, the consent zone read once) start afresh here, as in a new process.
+    /// The current run's composition root over <paramref name="dataFolder"/> and <paramref name="settings"/>, on
+    /// the running host: a fixture's shorthand. The folder must be the run's, so the database and the event log
+    /// cannot end up in different folders.
+    /// </summary>
+    public static PlatformServices Create(string dataFolder, GameSettings settings, IReadOnlyList<string> args, PlatformStandIns? standIns = null)
+    {
+        var run = GameRun.Current;
+        if (!run.IsCurrent) throw new InvalidOperationException("no run has begun: build a GameRun first");
+        if (!string.Equals(Path.GetFullPath(dataFolder), Path.GetFullPath(run.DataFolder), StringComparison.Ordinal))
+            throw new ArgumentException("the composition root writes into the run's data folder, not another one", nameof(dataFolder));
+        run.Settings = settings;
+        var host = GameHost.Current ?? throw new InvalidOperationException("no host is running");
+        return Create(run, host, args, standIns);
+    }
+
+    /// <summary>
+    /// Hands the services that are not reached through the run what they need from the platform. Services that
+    /// keep state for one run (the ad service's ready flag, the purchase service's started store, the consent zone
+    /// read once) start afresh here, as in a new process; the analytics services, the haptics, the platform bridge
+    /// and the audio's sink are this root's, reached through the run.
     /// </summary>
     private void Connect(PlatformStandIns? standIns)
     {
-        AnalyticsSentEventService.StartRun(SentEvents);
-        TenjinService.StartRun(Tenjin);
-        AnalyticsService.StartRun(Analytics);
-        FirebaseService.StartRun(Firebase);
-        HapticsDevice.Connect(new PlatformHapticsDevice(Haptics));
-        CommonNativePlugin.Connect(Android);
         PlayerService.I.Connect(standIns?.PlayerFacts ?? new ServicesPlayerFactsSink(Analytics, Firebase));
         AdService.NewRun(Ads);
         GDPRService.NewRun();
@@ -133,6 +163,5 @@ public sealed class PlatformServices
         ReviewService.I.Connect(Review);
         ItemService.I.Connect(new EventSinkGrantSink(Sink));
         PurchaseService.NewRun(standIns?.Store ?? Store, Analytics);
-        GameAudio.Connect(Sink, standIns?.CuePlayer);
     }
 }

@@ -23,12 +23,13 @@ public static class Program
         }
 
         StartupTrace.Mark("main");
+        using var run = GameStart.NewRun();
         // One copy per data folder: a second one would overwrite the first one's saves.
-        using var instance = InstanceLock.TryAcquire(Shared.Database.DataPaths.Root);
-        if (instance is null) return RunAlreadyRunning(maxFrames, shots);
+        using var instance = InstanceLock.TryAcquire(run.DataFolder);
+        if (instance is null) return RunAlreadyRunning(run, maxFrames, shots);
 
         // Work that needs no window runs on workers while the window opens.
-        GameStart.Prepare(args);
+        GameStart.Prepare(run, args);
         EngineSprites.BeginPaintingDefaults();
         Engine.Font.BeginLoadingDefaults();
         using var host = new WindowHost("Lumvex", 450, 800);
@@ -37,7 +38,7 @@ public static class Program
         EngineSprites.RegisterDefaults();
         EngineSounds.RegisterDefaults();
         StartupTrace.Mark("default sprites and sounds registered");
-        GameStart.Configure(args);
+        GameStart.Configure(run, host, args);
         StartupTrace.Mark("services configured");
         GameScenes.Register();
         if (StartupTrace.Enabled) TraceFrames(host);
@@ -45,20 +46,20 @@ public static class Program
         if (startScene is not null && !SceneManager.IsRegistered(startScene))
         {
             Console.Error.WriteLine($"No scene named \"{startScene}\" is registered.");
-            GameStart.Shutdown();
+            GameStart.Shutdown(run);
             return 2;
         }
         SceneManager.LoadScene(startScene ?? GlobalSceneName.Loading);
         host.Run(maxFrames);
         StartupTrace.MarkPeakMemory();
-        GameStart.Shutdown();
+        GameStart.Shutdown(run);
         return 0;
     }
 
     /// <summary>Tells the player another copy runs and quits on the button; nothing in the data folder is touched.</summary>
-    private static int RunAlreadyRunning(int maxFrames, string? shots)
+    private static int RunAlreadyRunning(GameRun run, int maxFrames, string? shots)
     {
-        Console.Error.WriteLine("Lumvex is already running on " + Shared.Database.DataPaths.Root + "; this copy quits.");
+        Console.Error.WriteLine("Lumvex is already running on " + run.DataFolder + "; this copy quits.");
         EngineSprites.BeginPaintingDefaults();
         Engine.Font.BeginLoadingDefaults();
         using var host = new WindowHost("Lumvex", 450, 800);

@@ -44,9 +44,6 @@ public class BaseAPIClient
     /// <summary>Why the last request failed; empty after a success.</summary>
     public string LastError { get; protected set; } = "";
 
-    /// <summary>The clock value appended as "t=" to every address; the game clock by default.</summary>
-    public static Func<long> TimeStampSource { get; set; } = GameClock.GetNow;
-
     /// <summary>GETs <paramref name="url"/> with the time-stamp query; calls exactly one of the hooks and one of the callbacks.</summary>
     public virtual Task Get(string url, Action<byte[]>? onSuccess, Action? onFail) =>
         Send(url, token => GetFollowingRedirects(GetTimeStampUrl(url), token), onSuccess, onFail);
@@ -151,7 +148,7 @@ public class BaseAPIClient
 
     /// <summary>The address with "t=" and the clock appended, after "&amp;" when it already has a "?", else after "?".</summary>
     public static string GetTimeStampUrl(string url) =>
-        url + (url.Contains('?') ? "&" : "?") + "t=" + TimeStampSource().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        url + (url.Contains('?') ? "&" : "?") + "t=" + GameRun.Current.RequestStamp().ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     protected virtual void OnSuccess(byte[] body)
     {

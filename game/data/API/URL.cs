@@ -10,18 +10,14 @@ public static class URL
 {
     public static readonly string PROJECT_NAME = "marvolinetta";
 
-    /// <summary>
-    /// The base address chosen at start-up (a command-line address, or the in-process content server's); null leaves
-    /// the setting in charge. Set by <see cref="Shared.Content.ContentBootstrap"/>.
-    /// </summary>
-    public static string? BaseAddressOverride { get; set; }
-
     /// <summary>The base address without a trailing slash; empty when neither start-up nor the settings give one.</summary>
     public static string CLOUD_FRONT_URL
     {
         get
         {
-            if (!string.IsNullOrWhiteSpace(BaseAddressOverride)) return BaseAddressOverride.Trim().TrimEnd('/');
+            // The address start-up chose for this run wins over the setting.
+            string? chosen = GameRun.Current.ContentAddress;
+            if (!string.IsNullOrWhiteSpace(chosen)) return chosen.Trim().TrimEnd('/');
             return GameSettings.Current.GetString(SettingKeys.ContentBaseAddress).Trim().TrimEnd('/');
         }
     }

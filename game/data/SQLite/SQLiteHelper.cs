@@ -30,9 +30,6 @@ public sealed partial class SQLiteHelper : Singleton<SQLiteHelper>
     /// <summary>The connection of the operation under way; null between operations.</summary>
     public sqlite3? DatabasePtr { get; private set; }
 
-    /// <summary>Supplies the database key: 64 hexadecimal digits of a raw 256-bit key. Tests replace it.</summary>
-    public Func<string> KeyProvider { get; set; } = EasySaveUtility.GetDBKey;
-
     /// <summary>The library's code of the last failure (0 after a success that reset it).</summary>
     public int LastErrorCode { get; private set; }
 
@@ -374,7 +371,8 @@ public sealed partial class SQLiteHelper : Singleton<SQLiteHelper>
         DatabasePtr = db;
         // Another process holding the file briefly (a stray copy, a backup) is waited for instead of failing at once.
         raw.sqlite3_busy_timeout(db, BusyTimeoutMilliseconds);
-        string key = KeyProvider() ?? "";
+        // The run's key: 64 hexadecimal digits of a raw 256-bit key.
+        string key = GameRun.Current.DatabaseKey() ?? "";
         if (!RawKeyPattern().IsMatch(key))
         {
             CloseConnection();

@@ -92,11 +92,11 @@ public sealed class PlayerService : Singleton<PlayerService>
     public bool SaveTime()
     {
         var dto = _dto;
-        long now = GameClock.GetNow();
+        long now = KQTimeUtil.GetNow();
         dto.GameStartedAt = now;
         if (dto.FirstBootTime == 0) dto.FirstBootTime = now;
-        if (dto.FirstBootTimeJst == 0) dto.FirstBootTimeJst = GameClock.ToSeconds(GameClock.GetNowJst());
-        Sink.SetFirstVisitDate(GameClock.FromSeconds(dto.FirstBootTimeJst).ToString("yyyy/MM/dd", CultureInfo.InvariantCulture));
+        if (dto.FirstBootTimeJst == 0) dto.FirstBootTimeJst = KQTimeUtil.GetUnixTime(KQTimeUtil.GetNowJSTDateTime());
+        Sink.SetFirstVisitDate(KQTimeUtil.GetDateTime(dto.FirstBootTimeJst).ToString("yyyy/MM/dd", CultureInfo.InvariantCulture));
         return Save();
     }
 
@@ -105,7 +105,7 @@ public sealed class PlayerService : Singleton<PlayerService>
         var dto = _dto;
         if (string.IsNullOrEmpty(dto.FirstAppVersion) || dto.FirstAppVersion == "0")
         {
-            dto.FirstAppVersion = InstalledAppVersion.Get();
+            dto.FirstAppVersion = KQAppVersion.GetAppVersion();
             Save();
         }
 

@@ -13,7 +13,7 @@ public sealed class VersionService : Singleton<VersionService>
     /// <summary>The row of the installed version (exact text), else the last row; null when the table is empty.</summary>
     public ReleasedMasterDTO? GetReleasedMasterEntity()
     {
-        string installed = InstalledAppVersion.Get();
+        string installed = KQAppVersion.GetAppVersion();
         foreach (var row in _releasedMasters)
         {
             if (string.Equals(row.AppVersion, installed, StringComparison.Ordinal)) return row;
@@ -25,7 +25,7 @@ public sealed class VersionService : Singleton<VersionService>
     public int GetGameMasterVersion() => GetReleasedMasterEntity()?.AndroidMasterVersion ?? 0;
 
     public bool IsAppVersionUp() =>
-        !string.Equals(InstalledAppVersion.Get(), PlayerInfo.OldAppVersion, StringComparison.Ordinal);
+        !string.Equals(KQAppVersion.GetAppVersion(), PlayerInfo.OldAppVersion, StringComparison.Ordinal);
 
     public bool IsLocalGameMasterVersionOld() => PlayerInfo.GameVersion < GetGameMasterVersion();
 
@@ -35,14 +35,14 @@ public sealed class VersionService : Singleton<VersionService>
     public void RefreshAppVersion()
     {
         if (!IsAppVersionUp()) return;
-        PlayerInfo.OldAppVersion = InstalledAppVersion.Get();
+        PlayerInfo.OldAppVersion = KQAppVersion.GetAppVersion();
         PlayerInfo.EnableReview = true;
         DBModel.Player.PlayerInfo.SaveAll();
     }
 
     /// <summary>True when the installed version is below the version master's minimum.</summary>
     public bool IsForceUpdateAppVersion() =>
-        !AppVersionRule.IsUnlockTargetAppVer(_versionInfo?.MinVersionAndroid, InstalledAppVersion.Get());
+        !AppVersionRule.IsUnlockTargetAppVer(_versionInfo?.MinVersionAndroid, KQAppVersion.GetAppVersion());
 
     private static PlayerInfoDTO PlayerInfo => DBModel.Player.PlayerInfo.Value
         ?? throw new InvalidOperationException("player_info is not loaded");

@@ -19,8 +19,8 @@ public static class KQTimeUtil
 
     public static readonly DateTime UnixEpoch = new(1970, 1, 1, 0, 0, 0, 0, DateTimeKind.Unspecified);
 
-    /// <summary>The device's clock and time zone; tests replace it.</summary>
-    internal static TimeProvider Clock { get; set; } = TimeProvider.System;
+    /// <summary>The device's clock and time zone: the current run's, the game's one clock.</summary>
+    internal static TimeProvider Clock => GameRun.Current.Clock;
 
     /// <summary>The device's local wall-clock date-time of this moment, with no zone attached.</summary>
     internal static DateTime LocalWallClockNow()

@@ -6,16 +6,13 @@ public static class KQAppVersion
 {
     public const string DefaultVersion = "1.0.0";
 
-    /// <summary>Where the version is read from; tests replace it.</summary>
-    internal static Func<string> Source { get; set; } = ReadConfiguredVersion;
-
-    /// <summary>Asked afresh on every call.</summary>
-    public static string GetAppVersion() => Source();
+    /// <summary>The current run's setting, asked afresh on every call.</summary>
+    public static string GetAppVersion() => Read(GameSettings.Current);
 
     /// <summary>The setting "app_version"; <see cref="DefaultVersion"/> when it is missing or blank.</summary>
-    internal static string ReadConfiguredVersion()
+    public static string Read(GameSettings settings)
     {
-        string configured = GameSettings.Current.GetString(SettingKeys.AppVersion, DefaultVersion).Trim();
+        string configured = settings.GetString(SettingKeys.AppVersion, DefaultVersion).Trim();
         return configured.Length > 0 ? configured : DefaultVersion;
     }
 }

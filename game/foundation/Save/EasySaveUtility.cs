@@ -14,13 +14,11 @@ public static class EasySaveUtility
 
     private const string TagQuery = "?tag=";
 
-    /// <summary>The packaged key file. Tests point it elsewhere.</summary>
-    public static string _dataPath { get; set; } = Path.Combine(AppContext.BaseDirectory, KeyFileName);
+    /// <summary>The packaged key file; its name and place are the design's, read-only to the game.</summary>
+    public static string _dataPath { get; } = Path.Combine(AppContext.BaseDirectory, KeyFileName);
 
-    /// <summary>The writable save store; defaults to the data folder.</summary>
-    public static string? SavePathOverride { get; set; }
-
-    public static string SavePath => SavePathOverride ?? Path.Combine(DataPaths.Root, SaveFileName);
+    /// <summary>The writable save store in the run's data folder.</summary>
+    public static string SavePath => Path.Combine(DataPaths.Root, SaveFileName);
 
     /// <summary>The database key under "DBKey"; the empty text when the file or the tag is missing.</summary>
     public static string GetDBKey() => LoadString(_dataPath + TagQuery + "DBKey");

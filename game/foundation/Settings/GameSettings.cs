@@ -11,8 +11,6 @@ public sealed class GameSettings
 {
     public const string FileName = "settings.json";
 
-    private static GameSettings? _current;
-
     private readonly Dictionary<string, string> _values;
 
     private GameSettings(Dictionary<string, string> values, string? loadError)
@@ -21,12 +19,8 @@ public sealed class GameSettings
         LoadError = loadError;
     }
 
-    /// <summary>The settings the game reads; loaded from beside the executable on first use. Tests replace it.</summary>
-    public static GameSettings Current
-    {
-        get => _current ??= LoadDefault();
-        set => _current = value;
-    }
+    /// <summary>The settings the game reads: the current run's.</summary>
+    public static GameSettings Current => GameRun.Current.Settings;
 
     public static GameSettings Empty => new(new Dictionary<string, string>(StringComparer.Ordinal), null);
 

@@ -43,14 +43,6 @@ public class TouchManager
     private static readonly Dictionary<int, TouchInfo> m_touchIdTable = new();
     private static readonly List<int> m_removeTouchIds = new();
     private static readonly List<int> m_beganTouchIds = new();
-    private static Func<IReadOnlyList<TouchPoint>> _touchSource = PointerAsTouch;
-
-    /// <summary>The current touches; by default the pointer acts as finger 0.</summary>
-    public static Func<IReadOnlyList<TouchPoint>> TouchSource
-    {
-        get => _touchSource;
-        set => _touchSource = value ?? PointerAsTouch;
-    }
 
     public static List<int> BeganTouchIds => m_beganTouchIds;
 
@@ -70,7 +62,7 @@ public class TouchManager
         foreach (var id in m_removeTouchIds) m_touchIdTable.Remove(id);
 
         m_beganTouchIds.Clear();
-        foreach (var touch in _touchSource())
+        foreach (var touch in PointerAsTouch())
         {
             if (m_touchIdTable.TryGetValue(touch.fingerId, out var info))
             {
@@ -84,7 +76,7 @@ public class TouchManager
 
     public static ControlPhase GetPhase()
     {
-        var touches = _touchSource();
+        var touches = PointerAsTouch();
         if (touches.Count == 0) return ControlPhase.None;
         return touches[0].phase switch
         {
@@ -95,11 +87,11 @@ public class TouchManager
         };
     }
 
-    public static Vector2 GetPosition() => GetPhase() == ControlPhase.None ? INVAILD_POSITION : _touchSource()[0].position;
+    public static Vector2 GetPosition() => GetPhase() == ControlPhase.None ? INVAILD_POSITION : PointerAsTouch()[0].position;
 
     public static float GetPinchDistance()
     {
-        var touches = _touchSource();
+        var touches = PointerAsTouch();
         return touches.Count < 2 ? INVAILD_PINCH_DISTANCE : Vector2.Distance(touches[0].position, touches[1].position);
     }
 

@@ -13,7 +13,7 @@ public class LoadingSceneModel : Model
 
     public LoadingSceneModel()
     {
-        AppVersion = InstalledAppVersion.Get();
+        AppVersion = KQAppVersion.GetAppVersion();
     }
 
     public string AppVersion { get; }

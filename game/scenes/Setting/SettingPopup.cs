@@ -85,7 +85,7 @@ public class SettingPopup : BasePopup
     public void SetAppAndMasterInfo()
     {
         if (_appInfoText is null) return;
-        string v = InstalledAppVersion.Get();
+        string v = KQAppVersion.GetAppVersion();
         var (info, matches) = PlayerService.I.GetDisplayMasterInfo(v);
         _appInfoText.text = v + "_" + info;
         _appInfoText.color = matches ? _appInfoValidColor : _appInfoInvalidColor;

@@ -49,10 +49,10 @@ public sealed class AdService : Singleton<AdService>
     }
 
     /// <summary>Whether the player owns no-ads: the purchased-product flag of the player's row.</summary>
-    public Func<bool> IsNoAds { get; set; } = static () => DBModel.Player.PlayerPurchaseProduct.Value?.NoAds ?? false;
+    public Func<bool> IsNoAds { get; init; } = static () => DBModel.Player.PlayerPurchaseProduct.Value?.NoAds ?? false;
 
     /// <summary>The gate's draw: a whole number from 1 to 99.</summary>
-    public Func<int> DrawRate { get; set; } = static () => EngineRandom.Range(1, 100);
+    public Func<int> DrawRate { get; init; } = static () => EngineRandom.Range(1, 100);
 
     public bool IsMaxInitialized { get; private set; }
 

@@ -9,11 +9,8 @@ public sealed class AnalyticsSentEventService
         _store = store;
     }
 
-    /// <summary>The service of this run; none until the composition root starts one.</summary>
-    public static AnalyticsSentEventService? Instance { get; private set; }
-
-    /// <summary>Makes <paramref name="service"/> the one of this run; the composition root calls it once per run.</summary>
-    public static void StartRun(AnalyticsSentEventService service) => Instance = service ?? throw new ArgumentNullException(nameof(service));
+    /// <summary>The current run's, built by its composition root; null before one is built.</summary>
+    public static AnalyticsSentEventService? Instance => GameRun.Current.Services?.SentEvents;
 
     public void Init() => _sentEventsCache = new HashSet<string>(_store.Rows.Select(r => r.EventName), StringComparer.Ordinal);
 

@@ -37,11 +37,8 @@ public sealed class AnalyticsService
         _ads = ads;
     }
 
-    /// <summary>The service of this run; none until the composition root starts one.</summary>
-    public static AnalyticsService? Instance { get; private set; }
-
-    /// <summary>Makes <paramref name="service"/> the one of this run; the composition root calls it once per run.</summary>
-    public static void StartRun(AnalyticsService service) => Instance = service ?? throw new ArgumentNullException(nameof(service));
+    /// <summary>The current run's, built by its composition root; null before one is built.</summary>
+    public static AnalyticsService? Instance => GameRun.Current.Services?.Analytics;
 
     public int AppStartCount => _playerAnalytics.Row.AppStartCount;
 

@@ -27,11 +27,8 @@ public sealed class FirebaseService
         _analytics = analytics;
     }
 
-    /// <summary>The service of this run; none until the composition root starts one.</summary>
-    public static FirebaseService? Instance { get; private set; }
-
-    /// <summary>Makes <paramref name="service"/> the one of this run; the composition root calls it once per run.</summary>
-    public static void StartRun(FirebaseService service) => Instance = service ?? throw new ArgumentNullException(nameof(service));
+    /// <summary>The current run's, built by its composition root; null before one is built.</summary>
+    public static FirebaseService? Instance => GameRun.Current.Services?.Firebase;
 
     public bool IsRemoteConfigLoaded => _isLoadRemoteConfig;
 

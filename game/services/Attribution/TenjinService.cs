@@ -19,11 +19,8 @@ public sealed class TenjinService
         _ads = ads;
     }
 
-    /// <summary>The service of this run; none until the composition root starts one.</summary>
-    public static TenjinService? Instance { get; private set; }
-
-    /// <summary>Makes <paramref name="service"/> the one of this run; the composition root calls it once per run.</summary>
-    public static void StartRun(TenjinService service) => Instance = service ?? throw new ArgumentNullException(nameof(service));
+    /// <summary>The current run's, built by its composition root; null before one is built.</summary>
+    public static TenjinService? Instance => GameRun.Current.Services?.Tenjin;
 
     private IAttributionClient Client => _sdk.GetInstance(_apiKey());
 

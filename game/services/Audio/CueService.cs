@@ -20,7 +20,7 @@ public abstract class CueService<T> : SingletonComponent<T> where T : CueService
 
     protected override void Start()
     {
-        var player = CuePlayers.Player;
+        var player = GameRun.Current.CuePlayer;
         if (player is null) return;
         player.Setup(_audioConductorInterface, OnCueSheetUnused);
         _cueController = player.CreateController(_cueSheetAsset, 0);

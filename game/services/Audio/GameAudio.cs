@@ -10,30 +10,20 @@ public static class GameAudio
 {
     public const string NodeName = "Audio";
 
-    private static EventSink? _sink;
-    private static ICueSheetPlayer? _cuePlayer;
-
-    /// <summary>
-    /// The composition root hands over, once per run, the event sink the audio players record into and,
-    /// when a test scripts one, the cue player to use instead of the one made over the engine's audio.
-    /// </summary>
-    public static void Connect(EventSink sink, ICueSheetPlayer? cuePlayer = null)
-    {
-        _sink = sink ?? throw new ArgumentNullException(nameof(sink));
-        _cuePlayer = cuePlayer;
-    }
-
     /// <summary>
     /// Creates the audio node under <paramref name="parent"/> (a persistent root such as the global UI) or,
-    /// without one, as its own root kept across scene changes. The cue player is made here over the node's
-    /// audio sources (unless the composition root was handed one).
+    /// without one, as its own root kept across scene changes. The players record into the run's event sink
+    /// (or <paramref name="sink"/>); the cue player is made here over the node's audio sources, unless a test
+    /// handed the run's composition root one.
     /// </summary>
     public static Node Install(Node? parent = null, EventSink? sink = null)
     {
+        var run = GameRun.Current;
+        sink ??= run.Services?.Sink;
         var node = parent is null ? new Node(NodeName) : new Node(NodeName, parent);
         EngineObject.DontDestroyOnLoad(node);
-        CuePlayers.Player = _cuePlayer ?? new RecordingCueSheetPlayer(sink ?? _sink ?? new EventSink(), new EngineSoundOutput(node));
-        node.AddComponent<KQAudioManager>().Sink = sink ?? _sink;
+        run.CuePlayer = run.Services?.StandIns?.CuePlayer ?? new RecordingCueSheetPlayer(sink ?? new EventSink(), new EngineSoundOutput(node));
+        node.AddComponent<KQAudioManager>().Sink = sink;
         node.AddComponent<BGMService>();
         node.AddComponent<SEService>();
         return node;

@@ -26,7 +26,7 @@ public sealed class PushService : Singleton<PushService>
         _notifications = notifications ?? throw new ArgumentNullException(nameof(notifications));
 
     /// <summary>Whether the master data is there to schedule from; the game manager's readiness by default.</summary>
-    public Func<bool> IsDatabaseReady { get; set; } = static () => DBModel.IsCompleteReady;
+    public Func<bool> IsDatabaseReady { get; init; } = static () => DBModel.IsCompleteReady;
 
     public bool IsPushOnAppealed
     {

@@ -15,8 +15,7 @@ public static class Program
     {
         string folder = Path.Combine(Path.GetTempPath(), "lumvex-databench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
-        DataPaths.RootOverride = folder;
-        SQLiteHelper.I.KeyProvider = () => Key;
+        using var run = new GameRun(folder, GameSettings.LoadDefault(), databaseKey: static () => Key);
         try
         {
             Run(args.Length > 0 && int.TryParse(args[0], out var n) ? n : 1000);

@@ -16,10 +16,10 @@ internal static class BareWindow
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Raylib_cs.Color(12, 14, 28, 255));
         Raylib.EndDrawing();
-        double firstFrame = GameRun.SinceProcessStart();
+        double firstFrame = BenchGame.SinceProcessStart();
         Raylib.CloseWindow();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"RESULT start|bare|first_frame={firstFrame:0.000} peak_mb={GameRun.PeakWorkingSetMb()}"));
+            $"RESULT start|bare|first_frame={firstFrame:0.000} peak_mb={BenchGame.PeakWorkingSetMb()}"));
         return 0;
     }
 }

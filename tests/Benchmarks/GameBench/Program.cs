@@ -129,7 +129,7 @@ static int RunCase(Options opts)
         case "start": return StartUp.Run();
         case "headless":
         {
-            using var host = GameRun.Start(() => new BenchHeadlessHost());
+            using var host = BenchGame.Start(() => new BenchHeadlessHost());
             var script = new StageScript(host, "headless", opts.Stage, window: false, shotDir: null);
             host.RunUntil(() => script.Done, 200_000);
             return Finish(script);
@@ -137,7 +137,7 @@ static int RunCase(Options opts)
         default:
         {
             bool shots = opts.Case == "shots";
-            using var host = GameRun.Start(() => new BenchWindowHost(opts.Width, opts.Height));
+            using var host = BenchGame.Start(() => new BenchWindowHost(opts.Width, opts.Height));
             if (!shots) host.Unpace();
             var script = new StageScript(host, "window", opts.Stage, window: true, shotDir: shots ? opts.ShotDir : null);
             host.FrameDrawn += () => { if (script.Done) host.RequestQuit(); };
@@ -150,7 +150,7 @@ static int RunCase(Options opts)
 static int Finish(StageScript script)
 {
     foreach (var l in script.Lines) Console.WriteLine(l);
-    GameStart.Shutdown();
+    BenchGame.Shutdown();
     if (script.Failure is null) return 0;
     Console.WriteLine("failed: " + script.Failure);
     return 1;

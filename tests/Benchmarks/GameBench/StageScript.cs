@@ -65,20 +65,20 @@ internal sealed class StageScript
         switch (_phase)
         {
             case Phase.Boot:
-                if (!GameRun.Playable(1)) return;
-                if (Target != 1) GameRun.Enter(Target);
+                if (!BenchGame.Playable(1)) return;
+                if (Target != 1) BenchGame.Enter(Target);
                 Next(Phase.Entering);
                 break;
             case Phase.Entering:
-                if (GameRun.Playable(Target)) Next(Phase.Settling);
+                if (BenchGame.Playable(Target)) Next(Phase.Settling);
                 break;
             case Phase.Settling:
                 if (_frames < Settle) return;
                 if (_shotDir is not null)
                 {
                     SaveShot("stage-" + Target.ToString("000", CultureInfo.InvariantCulture));
-                    if (++_shotIndex < _shotStages.Length) { GameRun.Enter(Target); Next(Phase.Entering); }
-                    else { GameRun.Scene!.UI!.SettingBtn!.Press(); Next(Phase.Popup); }
+                    if (++_shotIndex < _shotStages.Length) { BenchGame.Enter(Target); Next(Phase.Entering); }
+                    else { BenchGame.Scene!.UI!.SettingBtn!.Press(); Next(Phase.Popup); }
                     return;
                 }
                 Next(Phase.Idle);
@@ -104,12 +104,12 @@ internal sealed class StageScript
                 break;
             case Phase.Tapping:
                 Record(ms, bytes);
-                if (_frames % TapEvery == 0) _taps.Add(GameRun.Tap(_tapTarget));
+                if (_frames % TapEvery == 0) _taps.Add(BenchGame.Tap(_tapTarget));
                 if (_frames < Measured) return;
                 Report("tapping");
                 var steady = _taps.Skip(1).ToList();
                 Lines.Add(Line("tap", $"first_ms={_taps[0].Ms:0.000} first_bytes={_taps[0].Bytes} ms={Median(steady.Select(t => t.Ms)):0.000} bytes={Median(steady.Select(t => (double)t.Bytes)):0}"));
-                Lines.Add(Line("memory", $"peak_mb={GameRun.PeakWorkingSetMb()}"));
+                Lines.Add(Line("memory", $"peak_mb={BenchGame.PeakWorkingSetMb()}"));
                 Next(Phase.Done);
                 break;
         }
@@ -117,7 +117,7 @@ internal sealed class StageScript
 
     private void StartTapping()
     {
-        _tapTarget = GameRun.TapTarget();
+        _tapTarget = BenchGame.TapTarget();
         Next(Phase.Tapping);
     }
 

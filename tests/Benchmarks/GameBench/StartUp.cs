@@ -9,7 +9,7 @@ internal static class StartUp
     public static int Run()
     {
         double firstFrame = -1, playable = -1;
-        using var host = GameRun.Start(() =>
+        using var host = BenchGame.Start(() =>
         {
             var window = new WindowHost("Lumvex", 450, 800);
             GameWindow.KeepPortrait(window);
@@ -17,17 +17,17 @@ internal static class StartUp
         });
         host.FrameDrawn += () =>
         {
-            if (firstFrame < 0) firstFrame = GameRun.SinceProcessStart();
-            if (playable < 0 && GameRun.Playable(1))
+            if (firstFrame < 0) firstFrame = BenchGame.SinceProcessStart();
+            if (playable < 0 && BenchGame.Playable(1))
             {
-                playable = GameRun.SinceProcessStart();
+                playable = BenchGame.SinceProcessStart();
                 host.RequestQuit();
             }
         };
         host.Run(60 * 60);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"RESULT start|stage 1|first_frame={firstFrame:0.000} playable={playable:0.000} peak_mb={GameRun.PeakWorkingSetMb()}"));
-        global::GameStart.Shutdown();
+            $"RESULT start|stage 1|first_frame={firstFrame:0.000} playable={playable:0.000} peak_mb={BenchGame.PeakWorkingSetMb()}"));
+        BenchGame.Shutdown();
         return playable < 0 ? 1 : 0;
     }
 }

@@ -1,35 +1,35 @@
-using Shared.API;
 using Shared.Database;
 
 namespace Game.Tests.Data;
 
 /// <summary>
-/// A fresh data folder, key, settings and table groups for one test, restored afterwards.
-/// <see cref="NewProcess"/> simulates a restart of the game on the same files.
+/// A run of its own for one test: a fresh data folder, the test key, test settings and a fixed request stamp,
+/// with the table groups reset; disposing ends the run. <see cref="NewProcess"/> simulates a restart of the
+/// game on the same files.
 /// </summary>
 public sealed class DataTestScope : IDisposable
 {
     public const string TestKey = "00112233445566778899aabbccddeeff00112233445566778899aabbccddeeff";
     public const byte Scramble = 0xA7;
+    public const long RequestStamp = 1700000000;
 
-    private readonly GameSettings _previousSettings;
-
-    public DataTestScope(string appVersion = "1.0.0", string baseAddress = "")
+    /// <param name="clock">The run's clock; the device's when null.</param>
+    public DataTestScope(string appVersion = "1.0.0", string baseAddress = "", TimeProvider? clock = null)
     {
         Folder = Path.Combine(Path.GetTempPath(), "lumvex-data-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
-        DataPaths.RootOverride = Folder;
-        SQLiteHelper.I.KeyProvider = () => TestKey;
-        _previousSettings = GameSettings.Current;
-        Settings = GameSettings.Empty
+        var settings = GameSettings.Empty
             .With(SettingKeys.AppVersion, appVersion)
             .With(SettingKeys.MasterScrambleByte, Scramble.ToString())
             .With(SettingKeys.MasterPlatformCode, "and")
             .With(SettingKeys.ContentBaseAddress, baseAddress);
+        Run = new GameRun(Folder, settings, clock, static () => TestKey, static () => RequestStamp);
         PlayerService.I.Connect(NullPlayerFactsSink.Instance);
-        BaseAPIClient.TimeStampSource = () => 1700000000;
         DBModel.I.ResetForTests();
     }
+
+    /// <summary>The test's run; current until the scope is disposed.</summary>
+    public GameRun Run { get; }
 
     public string Folder { get; }
 
@@ -37,8 +37,8 @@ public sealed class DataTestScope : IDisposable
 
     public GameSettings Settings
     {
-        get => GameSettings.Current;
-        set => GameSettings.Current = value;
+        get => Run.Settings;
+        set => Run.Settings = value;
     }
 
     public void Set(string key, string value) => Settings = Settings.With(key, value);
@@ -49,10 +49,7 @@ public sealed class DataTestScope : IDisposable
     public void Dispose()
     {
         DBModel.I.ResetForTests();
-        SQLiteHelper.I.KeyProvider = EasySaveUtility.GetDBKey;
-        DataPaths.RootOverride = null;
-        GameSettings.Current = _previousSettings;
-        BaseAPIClient.TimeStampSource = GameClock.GetNow;
+        Run.Dispose();
         try
         {
             Directory.Delete(Folder, recursive: true);

@@ -35,7 +35,7 @@ public sealed class EncryptedStoreTests
         byte[] before = SHA256.HashData(File.ReadAllBytes(scope.DatabasePath));
 
         scope.NewProcess();
-        SQLiteHelper.I.KeyProvider = () => new string('f', 64);
+        scope.Run.DatabaseKey = () => new string('f', 64);
         Assert.Equal(SQLiteHelper.Define.SQLITE_NOTADB, SQLiteHelper.I.CheckDatabase());
         Assert.Contains("not a database", SQLiteHelper.I.LastErrorMessage);
         Assert.False(await DBModel.I.Init());
@@ -44,7 +44,7 @@ public sealed class EncryptedStoreTests
         Assert.Empty(DBModel.Player.PlayerWallet.Values);
         Assert.Equal(before, SHA256.HashData(File.ReadAllBytes(scope.DatabasePath)));
 
-        SQLiteHelper.I.KeyProvider = () => DataTestScope.TestKey;
+        scope.Run.DatabaseKey = () => DataTestScope.TestKey;
         Assert.True(await DBModel.I.Init());
         Assert.Equal(77, DBModel.Player.PlayerWallet.Value!.Coin);
     }
@@ -56,7 +56,7 @@ public sealed class EncryptedStoreTests
     public async Task A_missing_or_malformed_key_is_refused(string key)
     {
         using var scope = new DataTestScope();
-        SQLiteHelper.I.KeyProvider = () => key;
+        scope.Run.DatabaseKey = () => key;
         Assert.NotEqual(SQLiteHelper.Define.SQLITE_OK, SQLiteHelper.I.CheckDatabase());
         Assert.False(await DBModel.I.Init());
         Assert.False(File.Exists(scope.DatabasePath) && new FileInfo(scope.DatabasePath).Length > 0);

@@ -1,3 +1,4 @@
+using Game.Tests.Foundation;
 using Shared.Database;
 using Xunit;
 
@@ -99,32 +100,24 @@ public sealed class ServiceTests
     [Fact]
     public async Task A_first_start_records_environment_sharing_times_and_versions()
     {
-        using var scope = new DataTestScope();
-        var clock = new FixedClock(new DateTime(2026, 3, 1, 23, 30, 0), new DateTime(2026, 3, 1, 14, 30, 0));
-        var previous = GameClock.Current;
-        GameClock.Current = clock;
-        try
-        {
-            await SeedVersionMaster(1, "1.0.0");
-            PlayerService.I.Init();
-            var env = PlayerService.I.SetMasterEnv();
-            PlayerService.I.SaveTime();
-            PlayerService.I.SetFirstAppVersion();
-            VersionService.I.RefreshAppVersion();
+        // 23:30 on the device in Tokyo is 14:30 UTC.
+        var clock = new TestClock(TestClock.Tokyo, new DateTimeOffset(2026, 3, 1, 14, 30, 0, TimeSpan.Zero));
+        using var scope = new DataTestScope(clock: clock);
+        await SeedVersionMaster(1, "1.0.0");
+        PlayerService.I.Init();
+        var env = PlayerService.I.SetMasterEnv();
+        PlayerService.I.SaveTime();
+        PlayerService.I.SetFirstAppVersion();
+        VersionService.I.RefreshAppVersion();
 
-            scope.NewProcess();
-            Assert.True(await DBModel.I.Init());
-            var info = DBModel.Player.PlayerInfo.Value!;
-            Assert.Equal(MasterEnvType.prd, env);
-            Assert.Equal(("prd", "prd", true), (info.MasterEnv, info.FirstMasterEnv, info.IsShareMyData));
-            Assert.Equal(GameClock.ToSeconds(clock.Now), info.FirstBootTime);
-            Assert.Equal(GameClock.ToSeconds(new DateTime(2026, 3, 1, 23, 30, 0)), info.FirstBootTimeJst);
-            Assert.Equal(("1.0.0", "1.0.0", true), (info.FirstAppVersion, info.OldAppVersion, info.EnableReview));
-        }
-        finally
-        {
-            GameClock.Current = previous;
-        }
+        scope.NewProcess();
+        Assert.True(await DBModel.I.Init());
+        var info = DBModel.Player.PlayerInfo.Value!;
+        Assert.Equal(MasterEnvType.prd, env);
+        Assert.Equal(("prd", "prd", true), (info.MasterEnv, info.FirstMasterEnv, info.IsShareMyData));
+        Assert.Equal(KQTimeUtil.GetUnixTime(new DateTime(2026, 3, 1, 23, 30, 0)), info.FirstBootTime);
+        Assert.Equal(KQTimeUtil.GetUnixTime(new DateTime(2026, 3, 1, 23, 30, 0)), info.FirstBootTimeJst);
+        Assert.Equal(("1.0.0", "1.0.0", true), (info.FirstAppVersion, info.OldAppVersion, info.EnableReview));
     }
 
     private static async Task SeedVersionMaster(int masterVersion, string minVersion, string lastApp = "1.0.0")
@@ -132,12 +125,5 @@ public sealed class ServiceTests
         Assert.True(await DBModel.I.Init());
         var node = System.Text.Json.JsonDocument.Parse(MasterJson.Version(lastApp, masterVersion, minVersion)).RootElement.GetProperty("gameMaster");
         Assert.True(DBModel.Version.ApplyPackage(node, out var error), error);
-    }
-
-    private sealed class FixedClock(DateTime now, DateTime utcNow) : IGameClock
-    {
-        public DateTime Now { get; } = now;
-
-        public DateTime UtcNow { get; } = utcNow;
     }
 }

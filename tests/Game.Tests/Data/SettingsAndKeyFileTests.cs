@@ -42,19 +42,13 @@ public sealed class SettingsAndKeyFileTests
     public void The_save_store_writes_the_default_for_a_missing_key_and_keeps_it()
     {
         using var scope = new DataTestScope();
-        EasySaveUtility.SavePathOverride = Path.Combine(scope.Folder, "save.json");
-        try
-        {
-            Assert.True(EasySaveUtility.Get("isManualDateTime", true));
-            Assert.True(EasySaveUtility.Get("isManualDateTime", false));
-            Assert.Equal("a", EasySaveUtility.GetStr("name", "a"));
-            Assert.Equal("a", EasySaveUtility.GetStr("name", "b"));
-            Assert.Contains("isManualDateTime", File.ReadAllText(EasySaveUtility.SavePath));
-        }
-        finally
-        {
-            EasySaveUtility.SavePathOverride = null;
-        }
+        Assert.Equal(Path.Combine(scope.Folder, "save.json"), EasySaveUtility.SavePath);
+
+        Assert.True(EasySaveUtility.Get("isManualDateTime", true));
+        Assert.True(EasySaveUtility.Get("isManualDateTime", false));
+        Assert.Equal("a", EasySaveUtility.GetStr("name", "a"));
+        Assert.Equal("a", EasySaveUtility.GetStr("name", "b"));
+        Assert.Contains("isManualDateTime", File.ReadAllText(EasySaveUtility.SavePath));
     }
 
     [Theory]
@@ -63,17 +57,9 @@ public sealed class SettingsAndKeyFileTests
     public void Given_an_unreadable_save_store_then_defaults_come_back_and_the_file_is_not_overwritten(string content)
     {
         using var scope = new DataTestScope();
-        EasySaveUtility.SavePathOverride = Path.Combine(scope.Folder, "save.json");
-        try
-        {
-            File.WriteAllText(EasySaveUtility.SavePath, content);
-            Assert.True(EasySaveUtility.Get("isManualDateTime", true));
-            Assert.Equal("b", EasySaveUtility.GetStr("name", "b"));
-            Assert.Equal(content, File.ReadAllText(EasySaveUtility.SavePath));
-        }
-        finally
-        {
-            EasySaveUtility.SavePathOverride = null;
-        }
+        File.WriteAllText(EasySaveUtility.SavePath, content);
+        Assert.True(EasySaveUtility.Get("isManualDateTime", true));
+        Assert.Equal("b", EasySaveUtility.GetStr("name", "b"));
+        Assert.Equal(content, File.ReadAllText(EasySaveUtility.SavePath));
     }
 }

@@ -110,7 +110,7 @@ public sealed class DebugServiceTests : IDisposable
     public void The_developer_switch_comes_from_the_flag_or_the_settings(string[] args, string? setting, bool on)
     {
         var settings = setting is null ? GameSettings.Empty : GameSettings.Empty.With(SettingKeys.Developer, setting);
-        GameSettings.Current = DeveloperSettings.Apply(args, settings);
+        using var run = new GameRun(Path.Combine(Path.GetTempPath(), "lumvex-developer-" + Guid.NewGuid().ToString("N")), DeveloperSettings.Apply(args, settings));
         Assert.Equal(on, DeveloperSettings.IsOn);
     }
 }

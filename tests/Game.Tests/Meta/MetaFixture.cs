@@ -15,19 +15,17 @@ internal sealed class MetaFixture : IDisposable
 {
     private readonly DataTestScope _data;
     private readonly HeadlessHost? _ownHost;
-    private readonly ClockScope _clock;
     private readonly JsonObject _master = new();
     private readonly Dictionary<string, double> _params = new(StringComparer.Ordinal);
     private readonly Dictionary<string, List<object?[]>> _rows = new(StringComparer.Ordinal);
 
     public MetaFixture(int hour = 12, PlatformStandIns? standIns = null)
     {
-        _data = new DataTestScope();
         Clock = TestClock.AtLocal(TimeZoneInfo.Utc, 2026, 3, 10, hour, 0, 0);
-        _clock = new ClockScope(Clock);
+        _data = new DataTestScope(clock: Clock);
         // The stand-ins run on a host: the test's own when it started one first, else one of this fixture's.
         Host = GameHost.Current ?? (_ownHost = new HeadlessHost());
-        Services = PlatformServices.Create(_data.Folder, _data.Settings, [], standIns);
+        Services = PlatformServices.Create(_data.Run, Host, [], standIns);
         Recorder.Attach(Services);
         Open();
         Services.SentEvents.Init();
@@ -106,24 +104,12 @@ internal sealed class MetaFixture : IDisposable
         InitServices();
     }
 
-    /// <summary>The start-up order of the meta-game services.</summary>
-    public void InitServices()
-    {
-        AdShopService.I.Init();
-        BoosterService.I.Init();
-        DailyMissionService.I.Init();
-        FreeShopService.I.Init();
-        HeartService.I.Init();
-        LoginBonusService.I.Init();
-        SkinService.I.Init();
-        WalletService.I.Init();
-        WinStreakService.I.Init();
-    }
+    /// <summary>The meta-game services initialised as start-up does, in its order.</summary>
+    public void InitServices() => MetaStartup.InitServices();
 
     public void Dispose()
     {
         _ownHost?.Dispose();
-        _clock.Dispose();
         _data.Dispose();
     }
 

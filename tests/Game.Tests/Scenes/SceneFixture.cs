@@ -23,7 +23,6 @@ internal sealed class SceneFixture : IDisposable
     private static readonly TimeSpan WallLimit = TimeSpan.FromSeconds(30);
 
     private readonly bool _realContent;
-    private readonly Func<string, string?> _previousSettingsSource = GlobalSettingsSource.Get;
 
     /// <param name="realContent">Serve the shipped master sources from the in-process content server instead of the test master.</param>
     public SceneFixture(string appVersion = "1.0.0", bool withServer = true, bool realContent = false, params (string Key, string Value)[] settings)
@@ -111,7 +110,7 @@ internal sealed class SceneFixture : IDisposable
         SceneRouter.ResetForTests();
         if (_realContent) ContentBootstrap.EnsureStarted(Array.Empty<string>(), Scope.Settings);
         // Each start is a new process: a fresh composition root, whose services start their run afresh.
-        Services = PlatformServices.Create(Scope.Folder, Scope.Settings, Array.Empty<string>());
+        Services = PlatformServices.Create(Scope.Run, Host, Array.Empty<string>());
         Sink = Services.Sink;
         Design = Services.DesignEvents;
         AppServices = Services.AppServices;
@@ -171,7 +170,6 @@ internal sealed class SceneFixture : IDisposable
         StopHost();
         SceneRouter.ResetForTests();
         ContentBootstrap.Stop();
-        GlobalSettingsSource.Get = _previousSettingsSource;
         Application.UrlLauncher = null;
         Scope.Dispose();
         Server.Dispose();

@@ -9,7 +9,6 @@ namespace Game.Tests.Scenes;
 /// <summary>The game in a window over a fresh data folder, wired the way the program wires it.</summary>
 internal sealed class SceneFixtureWindow : IDisposable
 {
-    private readonly Func<string, string?> _previousSettingsSource = GlobalSettingsSource.Get;
     private readonly bool _realContent;
 
     public SceneFixtureWindow(bool realContent)
@@ -50,7 +49,7 @@ internal sealed class SceneFixtureWindow : IDisposable
         SceneRouter.ResetForTests();
         if (_realContent) ContentBootstrap.EnsureStarted(Array.Empty<string>(), Scope.Settings);
         // Each start is a new process: a fresh composition root, whose services start their run afresh.
-        Services = PlatformServices.Create(Scope.Folder, Scope.Settings, Array.Empty<string>());
+        Services = PlatformServices.Create(Scope.Run, Host, Array.Empty<string>());
         GameScenes.Register();
     }
 
@@ -61,7 +60,6 @@ internal sealed class SceneFixtureWindow : IDisposable
         Log.Enabled = true;
         SceneRouter.ResetForTests();
         ContentBootstrap.Stop();
-        GlobalSettingsSource.Get = _previousSettingsSource;
         Scope.Dispose();
         Exceptions.Dispose();
         Exceptions.AssertNoneUnexpected();

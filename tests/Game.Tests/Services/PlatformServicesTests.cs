@@ -12,13 +12,7 @@ namespace Game.Tests.Services;
 [Collection(HostCollection.Name)]
 public sealed class PlatformServicesTests : IDisposable
 {
-    private readonly Func<string, string?> _previousSource = GlobalSettingsSource.Get;
-
-    public void Dispose()
-    {
-        ContentBootstrap.Stop();
-        GlobalSettingsSource.Get = _previousSource;
-    }
+    public void Dispose() => ContentBootstrap.Stop();
 
     private static GameSettings ShippedSettings() =>
         GameSettings.Load(Path.Combine(Game.Tests.Master.MasterSources.RepositoryRoot, "game", GameSettings.FileName));
@@ -26,7 +20,8 @@ public sealed class PlatformServicesTests : IDisposable
     /// <summary>The loading scene's steps up to a ready database, with no host running yet.</summary>
     private static async Task StartData(DataTestScope scope)
     {
-        GameBootstrap.Configure(ShippedSettings());
+        scope.Settings = ShippedSettings();
+        GameBootstrap.Configure(scope.Run);
         Assert.NotEqual("", ContentBootstrap.EnsureStarted([], GameSettings.Current));
         Assert.True(await DBModel.I.Init(), DBModel.I.LastError);
         PlayerService.I.Init();
@@ -45,7 +40,7 @@ public sealed class PlatformServicesTests : IDisposable
 
         using (var host = new HeadlessHost())
         {
-            var services = PlatformServices.Create(scope.Folder, GameSettings.Current, []);
+            var services = PlatformServices.Create(scope.Run, host, []);
             services.SentEvents.Init();
             services.Ads.OnSdkInitialized += () =>
             {
@@ -81,9 +76,9 @@ public sealed class PlatformServicesTests : IDisposable
     {
         using var scope = new DataTestScope();
         await StartData(scope);
-        using (new HeadlessHost())
+        using (var host = new HeadlessHost())
         {
-            var services = PlatformServices.Create(scope.Folder, GameSettings.Current, []);
+            var services = PlatformServices.Create(scope.Run, host, []);
             services.SentEvents.Init();
             services.Analytics.SendEvent("Tutorial_Done");
             services.Analytics.IncreaseAppStartCount();

@@ -17,7 +17,7 @@ namespace Game.Tests.Services;
 internal sealed class ServicesFixture : IDisposable
 {
     private readonly DataTestScope _data;
-    private readonly ClockScope _clock;
+    private readonly TestClock _clock = TestClock.AtLocal(TestClock.Tokyo, 2026, 3, 1, 12, 0, 0);
 
     public ServicesFixture(bool withHost = false, bool withAudio = false)
     {
@@ -25,7 +25,8 @@ internal sealed class ServicesFixture : IDisposable
         if (!DBModel.I.Init().GetAwaiter().GetResult()) throw new InvalidOperationException(DBModel.I.LastError);
         PlayerService.I.Init();
         PlayerOptionService.I.Init();
-        _clock = new ClockScope(TestClock.AtLocal(TestClock.Tokyo, 2026, 3, 1, 12, 0, 0));
+        // The player rows are made on the device's clock; the tests then run on their own.
+        _data.Run.Clock = _clock;
         if (!withHost && !withAudio) return;
         Host = new HeadlessHost();
         EngineSounds.RegisterDefaults();
@@ -41,7 +42,8 @@ internal sealed class ServicesFixture : IDisposable
     {
         var s = _data.Settings;
         foreach (var (key, value) in settings) s = s.With(key, value);
-        return PlatformServices.Create(_data.Folder, s, [], standIns);
+        _data.Settings = s;
+        return PlatformServices.Create(_data.Run, GameHost.Current ?? throw new InvalidOperationException("no host is running"), [], standIns);
     }
 
     public HeadlessHost? Host { get; }
@@ -55,7 +57,7 @@ internal sealed class ServicesFixture : IDisposable
     /// <summary>The game clock's reading now.</summary>
     public long Now => KQTimeUtil.GetNow();
 
-    public void AdvanceClock(long seconds) => _clock.Clock.UtcNow = _clock.Clock.UtcNow.AddSeconds(seconds);
+    public void AdvanceClock(long seconds) => _clock.UtcNow = _clock.UtcNow.AddSeconds(seconds);
 
     public void SetParams(params (string Key, double Value)[] rows) =>
         Cache(DBModel.Game.Parameter, "parameter", ["id", "keyword", "number"],
@@ -97,7 +99,6 @@ internal sealed class ServicesFixture : IDisposable
     public void Dispose()
     {
         Host?.Dispose();
-        _clock.Dispose();
         _data.Dispose();
     }
 }

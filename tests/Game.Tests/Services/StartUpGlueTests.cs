@@ -7,26 +7,22 @@ using Xunit;
 
 namespace Game.Tests.Services;
 
-/// <summary>The parts built apart read one settings source, one data folder, one clock and one app version.</summary>
+/// <summary>The parts built apart read the run's one settings source, one data folder, one clock and one app version.</summary>
 [Collection(HostCollection.Name)]
 public sealed class StartUpGlueTests : IDisposable
 {
-    private readonly Func<string, string?> _previousSource = GlobalSettingsSource.Get;
-    private readonly GameSettings _previousSettings = GameSettings.Current;
+    public void Dispose() => Engine.Application.version = "1.0.0";
 
-    public void Dispose()
-    {
-        GlobalSettingsSource.Get = _previousSource;
-        GameSettings.Current = _previousSettings;
-        Engine.Application.version = "1.0.0";
-    }
+    private static GameRun NewRun(GameSettings settings) =>
+        new(Path.Combine(Path.GetTempPath(), "lumvex-glue-" + Guid.NewGuid().ToString("N")), settings);
 
     [Fact]
     public void After_configure_the_deployment_constants_read_the_settings_and_fall_back_when_a_key_is_missing()
     {
-        GameBootstrap.Configure(GameSettings.FromJson("""
+        using var run = NewRun(GameSettings.FromJson("""
             {"MaxSdkKey": "sdk-from-settings", "MaxRewardId": "reward-unit", "TenjinApiKey": "ATTRIBUTIONKEY", "PolicyHost": "https://docs.example/", "app_version": "1.4.2"}
             """));
+        GameBootstrap.Configure(run);
 
         Assert.Equal("sdk-from-settings", GlobalSdkId.MaxSdkKey);
         Assert.Equal("reward-unit", GlobalSdkId.MaxRewardId);
@@ -36,7 +32,7 @@ public sealed class StartUpGlueTests : IDisposable
         Assert.Equal("1.4.2", Engine.Application.version);
 
         // A later replacement of the settings is seen without configuring again.
-        GameSettings.Current = GameSettings.FromJson("""{"MaxSdkKey": "replaced"}""");
+        run.Settings = GameSettings.FromJson("""{"MaxSdkKey": "replaced"}""");
         Assert.Equal("replaced", GlobalSdkId.MaxSdkKey);
     }
 
@@ -44,7 +40,7 @@ public sealed class StartUpGlueTests : IDisposable
     public void The_shipped_settings_hold_the_deployment_keys_and_the_code_holds_no_copy_of_them()
     {
         var shipped = GameSettings.Load(Path.Combine(Game.Tests.Master.MasterSources.RepositoryRoot, "game", GameSettings.FileName));
-        GlobalSettingsSource.Get = static _ => null;
+        using var run = NewRun(GameSettings.Empty);
 
         Assert.Null(shipped.LoadError);
         foreach (var key in new[] { "MaxBannerId", "MaxInterstitialId", "MaxRewardId" })
@@ -75,39 +71,33 @@ public sealed class StartUpGlueTests : IDisposable
             Assert.Equal(Engine.Application.persistentDataPath, DataPaths.Root);
             Assert.Equal(Path.Combine(folder, SQLiteHelper.Define.DB_NAME), SQLiteHelper.Define.DatabasePath);
 
-            DataPaths.RootOverride = "/elsewhere";
-            Assert.Equal("/elsewhere", DataPaths.Root);
+            using (new GameRun("/elsewhere", GameSettings.Empty))
+                Assert.Equal("/elsewhere", DataPaths.Root);
+            Assert.Equal(Engine.Application.persistentDataPath, DataPaths.Root);
         }
         finally
         {
-            DataPaths.RootOverride = null;
             Engine.Application.SetPersistentDataPath(null);
             if (Directory.Exists(folder)) Directory.Delete(folder, true);
         }
     }
 
     [Fact]
-    public void A_clock_set_through_either_side_is_read_by_both()
+    public void The_runs_clock_is_the_one_every_reader_sees_and_ends_with_the_run()
     {
         var utc = new DateTimeOffset(2026, 3, 1, 14, 30, 0, TimeSpan.Zero);
         using (new ClockScope(new TestClock(TestClock.Tokyo, utc)))
         {
-            Assert.Equal(KQTimeUtil.GetNow(), GameClock.GetNow());
-            Assert.Equal(new DateTime(2026, 3, 1, 23, 30, 0), GameClock.Current.Now);
-            Assert.Equal(KQTimeUtil.GetNowJSTDateTime(), GameClock.GetNowJst());
+            Assert.Equal(new DateTime(2026, 3, 1, 23, 30, 0), KQTimeUtil.GetDateTime(KQTimeUtil.GetNow()));
+            Assert.Equal(new DateTime(2026, 3, 1, 23, 30, 0), KQTimeUtil.GetNowJSTDateTime());
+            Assert.Equal(KQTimeUtil.GetNow(), GameRun.Current.RequestStamp());
         }
 
-        var previous = GameClock.Current;
-        try
+        var fourWest = TimeZoneInfo.CreateCustomTimeZone("four west", TimeSpan.FromHours(-4), "four west", "four west");
+        using (new ClockScope(new TestClock(fourWest, new DateTimeOffset(2026, 7, 4, 10, 0, 0, TimeSpan.Zero))))
         {
-            GameClock.Current = new FixedClock(new DateTime(2026, 7, 4, 6, 0, 0), new DateTime(2026, 7, 4, 10, 0, 0));
             Assert.Equal(KQTimeUtil.GetUnixTime(new DateTime(2026, 7, 4, 6, 0, 0)), KQTimeUtil.GetNow());
-            Assert.Equal(KQTimeUtil.GetNow(), GameClock.GetNow());
             Assert.Equal(new DateTime(2026, 7, 4, 19, 0, 0), KQTimeUtil.GetNowJSTDateTime());
-        }
-        finally
-        {
-            GameClock.Current = previous;
         }
 
         Assert.Same(TimeProvider.System, KQTimeUtil.Clock);
@@ -123,7 +113,7 @@ public sealed class StartUpGlueTests : IDisposable
         scope.Settings = configured is null ? GameSettings.Empty : GameSettings.Empty.With(SettingKeys.AppVersion, configured);
 
         Assert.Equal(expected, KQAppVersion.GetAppVersion());
-        Assert.Equal(expected, InstalledAppVersion.Get());
+        Assert.Equal(expected, KQAppVersion.Read(scope.Settings));
     }
 
     [Theory]
@@ -151,12 +141,5 @@ public sealed class StartUpGlueTests : IDisposable
         Assert.Equal(["Prepare", "Impact", "Impact"], sink.Events.Select(e => e.Call));
         Assert.Equal([HapticStyle.Light, HapticStyle.Medium, HapticStyle.Heavy],
             new[] { HapticImpact.Light, HapticImpact.Medium, HapticImpact.Heavy }.Select(PlatformHapticsDevice.ToStyle));
-    }
-
-    private sealed class FixedClock(DateTime now, DateTime utcNow) : IGameClock
-    {
-        public DateTime Now { get; } = now;
-
-        public DateTime UtcNow { get; } = utcNow;
     }
 }

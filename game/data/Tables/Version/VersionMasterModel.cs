@@ -28,7 +28,7 @@ public sealed class VersionMasterModel : MasterModel
             }
         }
 
-        var installed = InstalledAppVersion.Get();
+        var installed = KQAppVersion.GetAppVersion();
         var rows = ReleasedMaster.StagedValues;
         var row = rows.FirstOrDefault(r => string.Equals(r.AppVersion, installed, StringComparison.Ordinal)) ?? rows[^1];
         if (!AppVersionRule.IsDottedNumber(row.AppVersion))

@@ -11,13 +11,16 @@ namespace GameBench;
 /// Starts the game the way the program does, on whatever host it is given, and answers what the
 /// measuring script needs to know about the in-game scene.
 /// </summary>
-internal static class GameRun
+internal static class BenchGame
 {
+    private static global::GameRun? _run;
+
     /// <summary>Everything the program does before its first frame; the host is made where the program makes its window.</summary>
     public static T Start<T>(Func<T> makeHost) where T : GameHost
     {
         var args = Array.Empty<string>();
-        GameStart.Prepare(args);
+        var run = _run = GameStart.NewRun();
+        GameStart.Prepare(run, args);
         bool window = typeof(WindowHost).IsAssignableFrom(typeof(T));
         if (window)
         {
@@ -31,10 +34,17 @@ internal static class GameRun
             EngineSprites.RegisterDefaults();
             EngineSounds.RegisterDefaults();
         }
-        GameStart.Configure(args);
+        GameStart.Configure(run, host, args);
         GameScenes.Register();
         SceneManager.LoadScene(GlobalSceneName.Loading);
         return host;
+    }
+
+    /// <summary>What the program does once its window closes.</summary>
+    public static void Shutdown()
+    {
+        if (_run is not null) GameStart.Shutdown(_run);
+        _run = null;
     }
 
     public static InGameSceneVM? Scene => Node.FindObjectOfType<InGameSceneVM>();
