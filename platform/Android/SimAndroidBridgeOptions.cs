@@ -2,7 +2,7 @@ namespace Platform.Android;
 
 public sealed class SimAndroidBridgeOptions
 {
-    /// <summary>Overrides the machine's zone (to try the consent path, e.g. "Europe/Paris").</summary>
+    /// <summary>Replaces the machine's zone (to try the consent path, e.g. "Europe/Paris").</summary>
     public string? TimeZoneId { get; set; }
 
     public string AdvertisingId { get; set; } = "00000000-0000-0000-0000-000000000000";

@@ -13,7 +13,7 @@ public sealed class DataTestScope : IDisposable
     public const byte Scramble = 0xA7;
     public const long RequestStamp = 1700000000;
 
-    /// <param name="clock">The run's clock; the device's when null.</param>
+    /// <param name="clock">The run's clock; when null, the clock of a <see cref="Foundation.ClockScope"/> under way, else the device's.</param>
     public DataTestScope(string appVersion = "1.0.0", string baseAddress = "", TimeProvider? clock = null)
     {
         Folder = Path.Combine(Path.GetTempPath(), "lumvex-data-tests", Guid.NewGuid().ToString("N"));
@@ -23,7 +23,7 @@ public sealed class DataTestScope : IDisposable
             .With(SettingKeys.MasterScrambleByte, Scramble.ToString())
             .With(SettingKeys.MasterPlatformCode, "and")
             .With(SettingKeys.ContentBaseAddress, baseAddress);
-        Run = new GameRun(Folder, settings, clock, static () => TestKey, static () => RequestStamp);
+        Run = new GameRun(Folder, settings, clock ?? Foundation.ClockScope.Active?.Clock, static () => TestKey, static () => RequestStamp);
         PlayerService.I.Connect(NullPlayerFactsSink.Instance);
         DBModel.I.ResetForTests();
     }

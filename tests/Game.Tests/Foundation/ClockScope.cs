@@ -2,10 +2,14 @@ namespace Game.Tests.Foundation;
 
 /// <summary>
 /// A test clock (and optionally an installed version) for the run under way: a fixture's run when one is
-/// current, else a run of the scope's own over the machine's settings, ended on dispose.
+/// current, else a run of the scope's own over the machine's settings, ended on dispose. A fixture begun
+/// inside the scope runs on the scope's clock too.
 /// </summary>
 internal sealed class ClockScope : IDisposable
 {
+    /// <summary>The scope a fixture's run takes its clock from; host tests run one at a time.</summary>
+    public static ClockScope? Active { get; private set; }
+
     private readonly GameRun? _ownRun;
     private readonly GameRun _run;
     private readonly TimeProvider _previousClock;
@@ -14,6 +18,7 @@ internal sealed class ClockScope : IDisposable
     public ClockScope(TestClock clock, string? appVersion = null)
     {
         Clock = clock;
+        Active = this;
         var current = GameRun.Current;
         _run = current.IsCurrent
             ? current
@@ -29,6 +34,7 @@ internal sealed class ClockScope : IDisposable
 
     public void Dispose()
     {
+        if (ReferenceEquals(Active, this)) Active = null;
         if (_ownRun is not null)
         {
             _ownRun.Dispose();
