@@ -3,6 +3,14 @@ using Engine;
 
 namespace LumvexGame;
 
+/// <summary>
+/// Start-up, in the order it runs (this folder): the run (<see cref="GameRun"/>, <see cref="GameStart.NewRun"/>),
+/// one copy per data folder (<see cref="InstanceLock"/>), the settings and the content source on a worker
+/// (<see cref="GameBootstrap"/>, <see cref="Shared.Content.ContentBootstrap"/>), the window, the composition root
+/// (<see cref="PlatformServices"/> with <see cref="PlatformOptionsReader"/> and <see cref="PlatformStandIns"/>), the
+/// scenes (<see cref="GameScenes"/>); the loading scene's game manager then opens the database and, once the master
+/// data is in, starts the meta-game services (<see cref="MetaStartup"/>).
+/// </summary>
 public static class Program
 {
     /// <summary>

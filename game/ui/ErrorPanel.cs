@@ -9,6 +9,7 @@ namespace Shared.UI;
 /// </summary>
 public class ErrorPanel : Component
 {
+    /// <summary>The scene a fatal error returns to; a static field in the design.</summary>
     public static string BOOT_SCENE_NAME = "Loading";
 
     internal Text? _title;

@@ -12,9 +12,10 @@ public static class KQTimeUtil
     /// <summary>Dates and numbers are written and read in this culture wherever the device's culture is set.</summary>
     public static readonly CultureInfo Culture = CultureInfo.GetCultureInfo("en-US");
 
-    /// <summary>Offset added to every reading; nothing in the game sets it.</summary>
+    /// <summary>Offset added to every reading; nothing in the game sets it. Static, like every clock helper the design names.</summary>
     public static long DiffTimeFromServer { get; private set; }
 
+    /// <summary>The design's static slot for a maintenance screen; nothing in the game fills it.</summary>
     public static Node? MaintenanceScreen = null;
 
     public static readonly DateTime UnixEpoch = new(1970, 1, 1, 0, 0, 0, 0, DateTimeKind.Unspecified);

@@ -18,6 +18,7 @@ public static class KQUtil
 
     private const string UserIdAlphabet = "abcdefghkmnpqrstuvwxyzABCDEFGHJKLMNPQRSTUVWXYZ23456789";
 
+    /// <summary>The design's static last-touch position, shared by the touch helpers.</summary>
     public static Vector3 TouchPosition = Vector3.Zero;
 
     /// <summary>Appends "t=" and the game clock, so caches between the game and the server never answer.</summary>

@@ -1,6 +1,6 @@
 namespace ProjectName.Common;
 
-/// <summary>Resource paths of shared templates.</summary>
+/// <summary>Resource paths of shared templates (static fields, as the design names them).</summary>
 public static class PrefabPath
 {
     public static string RewardThumb = "Prefabs/RewardThumb";
