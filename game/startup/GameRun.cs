@@ -30,14 +30,17 @@ public sealed class GameRun : IDisposable
     private PlatformServices? _services;
 
     /// <summary>
-    /// Begins a run over <paramref name="dataFolder"/> and makes it the current one. A null clock is the
-    /// device's, a null key the packaged key file's, a null request stamp the clock's reading.
+    /// Begins a run over <paramref name="dataFolder"/> and makes it the current one; the engine's preferences
+    /// move to that folder too. A null clock is the device's, a null key the packaged key file's, a null request
+    /// stamp the clock's reading.
     /// </summary>
     public GameRun(string dataFolder, GameSettings settings, TimeProvider? clock = null, Func<string>? databaseKey = null,
         Func<long>? requestStamp = null)
         : this(RequireFolder(dataFolder), settings, clock, databaseKey, requestStamp, isDefaults: false)
     {
+        _current?.EndPreferences();
         _current = this;
+        Application.SetPersistentDataPath(dataFolder);
     }
 
     private GameRun(string? dataFolder, GameSettings settings, TimeProvider? clock, Func<string>? databaseKey,
@@ -118,8 +121,14 @@ public sealed class GameRun : IDisposable
     /// <summary>Ends the run: the design's static helpers fall back to the machine's defaults until the next run begins.</summary>
     public void Dispose()
     {
-        if (IsCurrent) _current = null;
+        if (!IsCurrent) return;
+        EndPreferences();
+        _current = null;
+        Application.SetPersistentDataPath(null);
     }
+
+    // Preferences changed in this run are written to its folder before the engine's folder moves on.
+    private void EndPreferences() => PlayerPrefs.Save();
 
     private static string RequireFolder(string dataFolder)
     {

@@ -7,14 +7,12 @@ namespace Game.Tests.DevTools;
 [Collection(HostCollection.Name)]
 public sealed class DebugServiceTests : IDisposable
 {
+    // The scope's run keeps the preferences in its own folder.
     private readonly DataTestScope _scope = new();
-
-    public DebugServiceTests() => Application.SetPersistentDataPath(_scope.Folder);
 
     public void Dispose()
     {
         PlayerPrefs.DeleteAll();
-        Application.SetPersistentDataPath(null);
         _scope.Dispose();
     }
 

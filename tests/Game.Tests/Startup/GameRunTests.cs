@@ -9,9 +9,16 @@ namespace Game.Tests.Startup;
 
 /// <summary>A run owns its folder, key, clock, settings, content address and composition root; nothing of it reaches the next run.</summary>
 [Collection(HostCollection.Name)]
-public sealed class GameRunTests
+public sealed class GameRunTests : IDisposable
 {
-    private static string NewFolder() => Path.Combine(Path.GetTempPath(), "lumvex-run-tests", Guid.NewGuid().ToString("N"));
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "lumvex-run-tests", Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_root)) Directory.Delete(_root, recursive: true);
+    }
+
+    private string NewFolder() => Path.Combine(_root, Guid.NewGuid().ToString("N"));
 
     private static GameRun Begin(string folder, string version, string content, TestClock clock, string key) =>
         new(folder, GameSettings.Empty.With(SettingKeys.AppVersion, version).With(SettingKeys.ContentBaseAddress, content), clock, () => key);
@@ -29,8 +36,10 @@ public sealed class GameRunTests
         var first = Begin(firstFolder, "1.1.0", "https://one.example", firstClock, "first-key");
         first.ContentAddress = "http://127.0.0.1:1";
         first.Settings = first.Settings.With(SettingKeys.Developer, "true");
+        PlayerPrefs.SetString("run-test", "first");
         Assert.Equal((firstFolder, "1.1.0", "http://127.0.0.1:1", KQTimeUtil.GetUnixTime(new DateTime(2026, 1, 1, 9, 0, 0)), "first-key"), Seen());
         Assert.True(DeveloperSettings.IsOn);
+        Assert.Equal(firstFolder, Application.persistentDataPath);
 
         // The first run is left unfinished, as a test that forgets to dispose would: the second replaces it whole.
         using (var second = Begin(secondFolder, "2.0.0", "https://two.example/", secondClock, "second-key"))
@@ -38,6 +47,8 @@ public sealed class GameRunTests
             Assert.Equal((secondFolder, "2.0.0", "https://two.example", KQTimeUtil.GetUnixTime(new DateTime(2027, 6, 1, 18, 0, 0)), "second-key"), Seen());
             Assert.False(DeveloperSettings.IsOn);
             Assert.Null(second.Services);
+            Assert.Equal(secondFolder, Application.persistentDataPath);
+            Assert.Equal("", PlayerPrefs.GetString("run-test", ""));
 
             // Ending a run that is no longer current leaves the current one alone.
             first.Dispose();
@@ -48,6 +59,9 @@ public sealed class GameRunTests
         Assert.False(GameRun.Current.IsCurrent);
         Assert.Same(TimeProvider.System, KQTimeUtil.Clock);
         Assert.Equal(Application.persistentDataPath, DataPaths.Root);
+
+        // The first run's preferences were written to its own folder when the second began.
+        Assert.Contains("first", File.ReadAllText(Path.Combine(firstFolder, PlayerPrefs.FileName)));
     }
 
     [Fact]
