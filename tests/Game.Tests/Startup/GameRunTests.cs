@@ -67,6 +67,8 @@ public sealed class GameRunTests : IDisposable
     [Fact]
     public void Without_a_run_the_machine_defaults_are_read_and_cannot_be_changed()
     {
+        // Whatever ran before, beginning and ending a run leaves none current.
+        new GameRun(NewFolder(), GameSettings.Empty).Dispose();
         var defaults = GameRun.Current;
 
         Assert.False(defaults.IsCurrent);
