@@ -21,6 +21,5 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Design", "CA1001", Scope = "type", Target = "~T:KQ.Roulette.RouletteView", Justification = "Released in OnDestroy.")]
 [assembly: SuppressMessage("Design", "CA1001", Scope = "type", Target = "~T:SampleGameEngine.SampleGameView", Justification = "Released in OnDestroy.")]
 [assembly: SuppressMessage("Design", "CA1001", Scope = "type", Target = "~T:KQ.Skin.SkinCellVM", Justification = "Released in OnDestroy.")]
-[assembly: SuppressMessage("Design", "CA1001", Scope = "type", Target = "~T:KQ.Skin.SkinPopup", Justification = "Released in OnDestroy.")]
 [assembly: SuppressMessage("Design", "CA1001", Scope = "type", Target = "~T:ProjectName.Home.PanelFooterView", Justification = "Released in OnDestroy.")]
 [assembly: SuppressMessage("Design", "CA1001", Scope = "type", Target = "~T:ShopScrollView", Justification = "Released in OnDestroy.")]
