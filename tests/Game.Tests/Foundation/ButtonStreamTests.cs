@@ -43,7 +43,7 @@ public sealed class ButtonStreamTests : IDisposable
         // The player's switches live in the option row.
         Assert.True(Shared.Database.DBModel.I.Init().GetAwaiter().GetResult());
         PlayerOptionService.I.Init();
-        PlatformServices.Create(_scope.Folder, _scope.Settings, [], new PlatformStandIns { Haptics = new RecordingHaptics(_log), CuePlayer = new CueLog(_log) });
+        PlatformServices.Create(_scope.Run, _host, [], new PlatformStandIns { Haptics = new RecordingHaptics(_log), CuePlayer = new CueLog(_log) });
     }
 
     public void Dispose()

@@ -54,7 +54,7 @@ public sealed class PlayerOptionServiceTests : IDisposable
     /// <summary>The persistent audio object over a fresh composition root; the cue calls land in its event sink.</summary>
     private Platform.Core.EventSink InstallAudio(Engine.HeadlessHost host)
     {
-        var sink = PlatformServices.Create(_data.Folder, _data.Settings, []).Sink;
+        var sink = PlatformServices.Create(_data.Run, host, []).Sink;
         Engine.EngineSounds.RegisterDefaults();
         GameAudio.Install();
         host.Step();

@@ -26,7 +26,7 @@ public sealed class VibrationTests : IDisposable
         // The player's vibration switch lives in the option row.
         Assert.True(Shared.Database.DBModel.I.Init().GetAwaiter().GetResult());
         PlayerOptionService.I.Init();
-        PlatformServices.Create(_scope.Folder, _scope.Settings, [], new PlatformStandIns { Haptics = _haptics });
+        PlatformServices.Create(_scope.Run, _host, [], new PlatformStandIns { Haptics = _haptics });
     }
 
     public void Dispose()

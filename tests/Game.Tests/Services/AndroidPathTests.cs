@@ -19,7 +19,7 @@ public sealed class AndroidPathTests
         try
         {
             var bridge = new SimAndroidBridge(new SimAndroidBridgeOptions { DataFolder = Path.Combine(root, "link") });
-            PlatformServices.Create(scope.Folder, scope.Settings, [], new PlatformStandIns { Android = bridge });
+            PlatformServices.Create(scope.Run, host, [], new PlatformStandIns { Android = bridge });
             string path = KQAndroidPath.GetInternalFilePath();
             Assert.True(Directory.Exists(path));
             Assert.Equal(Path.GetFullPath(Path.Combine(real, "files")), path);
