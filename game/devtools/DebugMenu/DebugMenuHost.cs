@@ -30,8 +30,8 @@ public static class DebugMenuHost
 
         var open = UIBuild.Rect(rt, "OpenButton", Vector2.Zero, new Vector2(96, 44));
         open.anchorMin = open.anchorMax = new Vector2(0, 0);
-        // In the band below the lists, above the bottom banner.
-        open.anchoredPosition = new Vector2(58, DebugMenuPrefabs.BottomInset - 38);
+        // In the band below the lists, above the footers and the bottom banner.
+        open.anchoredPosition = new Vector2(58, DebugMenuPrefabs.BottomInset - 30);
         var img = UIBuild.Image(open, "Sprites/Common/round_rect", new Color(0.8f, 0.2f, 0.3f, 0.85f), sliced: true, raycast: true);
         var btn = open.node.AddComponent<Button>();
         btn.targetGraphic = img;

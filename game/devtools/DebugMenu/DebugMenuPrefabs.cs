@@ -17,8 +17,11 @@ public static class DebugMenuPrefabs
     /// <summary>Keeps clear of the game's header at the top of the screen.</summary>
     public const float TopInset = 150;
 
-    /// <summary>Keeps clear of the bottom banner and leaves the menu's open button a band of its own.</summary>
-    public const float BottomInset = 160;
+    /// <summary>
+    /// Keeps clear of the bottom banner and the tallest footer (the home's tab bar standing on the banner
+    /// strip), and leaves the menu's open button a band of its own just above them.
+    /// </summary>
+    public const float BottomInset = 320;
 
     private static readonly Color PanelColor = new(0.03f, 0.04f, 0.1f, 1f);
     private static readonly Color RowColor = Color.FromBytes(38, 48, 92);

@@ -86,6 +86,33 @@ public sealed class DebugMenuSceneTests
         Press(game, row.Button!);
     }
 
+    private static bool Overlap(Rect a, Rect b) =>
+        a.x < b.x + b.width && b.x < a.x + a.width && a.y < b.y + b.height && b.y < a.y + a.height;
+
+    [Fact]
+    public void The_open_button_covers_neither_the_home_footer_nor_the_stage_footer_buttons()
+    {
+        using var game = Developer();
+        try
+        {
+            var menu = BootToMenu(game);
+            var scene = game.WaitForStage(1);
+            var open = ((RectTransform)menu._btn!.transform).WorldBounds();
+            foreach (var button in new Component[] { scene.UI!._bombBoosterBtn!, scene.UI._hammerBoosterBtn! })
+                Assert.False(Overlap(open, ((RectTransform)button.transform).WorldBounds()), button.node.name + " is under the DEBUG button");
+
+            game.Enter(new ProjectName.Home.HomeSceneContext(false));
+            game.Until(() => Node.FindObjectOfType<ProjectName.Home.HomeSceneVM>() is { IsStarted: true }, "the home has started");
+            var footer = game.Find<ProjectName.Home.HomeSceneVM>().PanelFooter!;
+            game.Until(() => footer.Bar!.anchoredPosition == footer.ShowPos, "the footer has slid in");
+            Assert.False(Overlap(open, footer.Bar!.WorldBounds()), "the home's footer is under the DEBUG button");
+        }
+        finally
+        {
+            EndRun();
+        }
+    }
+
     [Fact]
     public void Without_the_developer_switch_nothing_of_the_menu_exists_and_the_hint_key_does_nothing()
     {

@@ -194,6 +194,21 @@ public sealed class HomeSceneTests
         Assert.False(game.Services.Ads.IsBannerVisible);
     }
 
+    [Fact]
+    public void The_new_skin_overlay_on_the_skin_panel_keeps_its_ok_button_clear_of_the_footer()
+    {
+        using var game = new SceneFixture();
+        game.PutMaster(parameters: Panels(new[] { 0, 2 }, 2, ("home_footer_banner_enable", 1)));
+        game.BootToMasterData();
+        var home = EnterHome(game);
+        var footer = home.PanelFooter!;
+        game.Until(() => footer.Bar!.anchoredPosition == footer.ShowPos, "the footer has slid in");
+
+        var ok = (RectTransform)home.SkinPanel!.Skin!.UnlockAnim!.CloseBtn!.transform;
+        var bar = footer.Bar!.WorldBounds();
+        Assert.True(ok.WorldBounds().y >= bar.y + bar.height, $"the OK button's foot ({ok.WorldBounds().y:0}) is under the footer's top ({bar.y + bar.height:0})");
+    }
+
     private static string LastBannerCall(SceneFixture game) =>
         game.Sink.Events.Select(e => e.Sdk + "/" + e.Call).Last(n => n is "ads/ShowBanner" or "ads/HideBanner");
 

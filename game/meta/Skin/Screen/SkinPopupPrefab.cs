@@ -91,7 +91,8 @@ public static class SkinPopupPrefab
         var bgTab = Tab(panel, "BgTab", new Vector2(140, tabsY), "Backgrounds", group);
         var pieceList = List(panel, "PieceList", listPos, listSize);
         var bgList = List(panel, "BgList", listPos, listSize);
-        var overlay = UnlockOverlay(panel);
+        // The footer covers the panel's lower part, so the OK button stands higher than in the popup.
+        var overlay = UnlockOverlay(panel, okY: -220);
         overlay.transform.SetAsLastSibling();
         return panel.node.AddComponent(new SkinVM
         {
@@ -175,7 +176,7 @@ public static class SkinPopupPrefab
         });
     }
 
-    private static SkinUnlockAnimView UnlockOverlay(RectTransform window)
+    private static SkinUnlockAnimView UnlockOverlay(RectTransform window, float okY = -300)
     {
         var rt = UIBuild.FullScreen(window, "UnlockAnim");
         UIBuild.Image(rt, "Sprites/Common/round_rect", Color.FromBytes(4, 6, 16, 235), sliced: true, raycast: true);
@@ -189,7 +190,7 @@ public static class SkinPopupPrefab
         title.outlineColor = new Color(0.5f, 0.25f, 0f, 0.8f);
         var pictureRt = UIBuild.Rect(rt, "Skin", new Vector2(0, 40), new Vector2(320, 320));
         var picture = UIBuild.Image(pictureRt, null, Color.white);
-        var close = UIBuild.Button(rt, "CloseButton", new Vector2(0, -300), new Vector2(280, 90), Color.white, out var closeText);
+        var close = UIBuild.Button(rt, "CloseButton", new Vector2(0, okY), new Vector2(280, 90), Color.white, out var closeText);
         closeText.text = "OK";
 
         var anim = rt.node.AddComponent<Animator>();
