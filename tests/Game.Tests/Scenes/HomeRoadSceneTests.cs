@@ -179,6 +179,7 @@ public sealed class HomeRoadSceneTests
     [InlineData(5, 1, 25, 4, false)]
     [InlineData(6, 1, 25, 5, false)]
     [InlineData(40, 35, 59, 5, true)]
+    [InlineData(int.MaxValue - 10, int.MaxValue - 15, int.MaxValue, 5, false)]
     public void The_road_shows_the_stages_around_the_next_one(int stageCount, int firstStage, int lastStage, int currentPosition, bool anim)
     {
         using var clock = Noon();
@@ -201,6 +202,23 @@ public sealed class HomeRoadSceneTests
         Assert.Equal(road.ScrollTarget(current.Root!), road._scroller!.content!.anchoredPosition, new Vector2Comparer(1f));
         if (currentPosition == 0) Assert.Equal(0f, road._clearline!.sizeDelta.Y);
         else Assert.True(road._clearline!.sizeDelta.Y > 0);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-3)]
+    [InlineData(int.MinValue)]
+    public void A_count_below_1_shows_the_road_from_stage_1(int stageCount)
+    {
+        using var clock = Noon();
+        using var game = BootAt(stageCount);
+        game.Enter(new SimpleHomeSceneContext());
+        game.Seconds(1.0);
+
+        var road = game.Find<SimpleHomeSceneVM>().StageProgressVM!;
+        Assert.Equal(Enumerable.Range(1, 29), road.Cells.Select(c => c.Data!.StageIndex));
+        Assert.True(road.Cells[0].Data!.IsCurrentStage);
+        Assert.False(game.UI.ErrorPanel!.IsShown);
     }
 
     [Theory]

@@ -98,6 +98,38 @@ public sealed class StorageFaultTests
         Assert.Equal(0, WinStreakService.I.CurrentCount);
     }
 
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void After_a_clear_that_could_not_be_saved_next_replays_the_stage_and_once_saving_works_the_count_is_stored_and_shown_alike()
+    {
+        using var game = new SceneFixture(realContent: true);
+        game.Boot();
+        var scene = game.WaitForStage(1);
+
+        using (ReadOnlyFile.Make(game.Scope.DatabasePath))
+        {
+            game.SolveByTapping(scene);
+            game.Until(() => game.UI.GetComponent<SaveFailureNotice>()!.Shown is not null, "the save error shows");
+            Assert.Equal(SaveFailureNotice.Title, game.UI.GetComponent<SaveFailureNotice>()!.Shown!._title!.text);
+            game.UI.GetComponent<SaveFailureNotice>()!.Shown!.Hide();
+            game.TapNextOnClearPopup();
+
+            // Nothing was stored, so the stage is played again rather than the screen running ahead of the disk.
+            scene = game.WaitForStage(1);
+            Assert.Equal(1, StoredLong("player_normal_stage", "total_count"));
+            Assert.Equal(1, NormalStageService.I.TotalCount);
+        }
+
+        game.SolveByTapping(scene);
+        game.TapNextOnClearPopup();
+        game.WaitForStage(2);
+        Assert.Equal(2, StoredLong("player_normal_stage", "total_count"));
+
+        game.Restart();
+        game.Boot();
+        game.WaitForStage(2);
+    }
+
     private static long StoredLong(string table, string column)
     {
         var rows = SQLiteHelper.I.GetAllData(table).Rows;
