@@ -230,15 +230,14 @@ public sealed class HomeRoadSceneTests
         using var clock = Noon();
         using var game = BootAt(stageCount, ("home_stage_progress_anim_enable", 1));
         SceneRouter.Load(new HomeSceneContext(isClear));
-        game.Host.Step(4);
+        game.Until(() => Engine.Node.FindObjectOfType<HomeSceneVM>() is { HomePanel.StageProgress.IsLaidOut: true }, "the road is laid out", 10);
         var road = game.Find<HomeSceneVM>().HomePanel!.StageProgress!;
         var content = road._scroller!.content!;
         var target = road.ScrollTarget(road.Cells[road.Cells.ToList().FindIndex(c => c.Data!.IsCurrentStage)].Root!);
 
         Assert.Equal(scrollsIn, !road._scroller.enabled);
         Assert.Equal(scrollsIn, content.anchoredPosition.Y > target.Y + 1);
-        game.Seconds(2.5);
-        Assert.True(road._scroller.enabled);
+        game.Until(() => road._scroller.enabled, "the road takes drags once the scroll-in is over", 2.5);
         Assert.Equal(target, content.anchoredPosition, new Vector2Comparer(1f));
     }
 
