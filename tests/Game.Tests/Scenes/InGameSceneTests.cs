@@ -161,6 +161,12 @@ public sealed class InGameSceneTests
         var road = home.HomePanel.StageProgress!;
         Assert.Equal(Enumerable.Range(int.MaxValue - 5, 6), road.Cells.Select(c => c.Data!.StageIndex));
         Assert.True(road.Cells[^1].Data!.IsCurrentStage);
+        // Ten digits stay on one line inside the play button and each road cell, at a smaller size.
+        foreach (var label in road.Cells.Select(c => c._stageText!).Append(home.HomePanel.PlayButtonText))
+        {
+            float width = label.preferredWidth * label.cachedFontSize / label.fontSize;
+            Assert.True(label.lineCount == 1 && width <= label.rectTransform.rect.width + 0.5f, $"'{label.text}': {label.lineCount} lines, {width} wide in {label.rectTransform.rect.width}");
+        }
         Assert.False(game.UI.ErrorPanel!.IsShown);
     }
 
