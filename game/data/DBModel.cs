@@ -156,11 +156,11 @@ public sealed class DBModel : Singleton<DBModel>
         aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
         string stamped = aside;
         for (int n = 1; File.Exists(aside) || File.Exists(aside + "-journal"); n++) aside = $"{stamped}-{n}";
-        // What is moved is what the damaged file holds now, not what this run cached.
+        // What is moved is what the damaged file holds now; a player table that cannot be read stops the move
+        // (start-up then ends on the error panel, the file untouched).
         if (!_player.CacheAll())
         {
             error = $"the player tables cannot be read ({SQLiteHelper.I.LastErrorCode}: {SQLiteHelper.I.LastErrorMessage})";
-            _player.CacheAll();
             return false;
         }
 
