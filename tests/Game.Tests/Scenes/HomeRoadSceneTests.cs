@@ -38,10 +38,11 @@ public sealed class HomeRoadSceneTests
         return OpenPopup();
     }
 
-    /// <summary>Enters the full home and lets its road settle.</summary>
+    /// <summary>Enters the full home, waits until its road is laid out and lets it settle.</summary>
     private static StageProgressVM VisitRoad(SceneFixture game, double seconds)
     {
         game.Enter(new HomeSceneContext(false));
+        game.Until(() => Engine.Node.FindObjectOfType<HomeSceneVM>() is { HomePanel.StageProgress.IsLaidOut: true }, "the road is laid out", 10);
         game.Seconds(seconds);
         return game.Find<HomeSceneVM>().HomePanel!.StageProgress!;
     }
@@ -217,10 +218,8 @@ public sealed class HomeRoadSceneTests
     {
         using var clock = Noon();
         using var game = BootAt(stageCount);
-        game.Enter(new SimpleHomeSceneContext());
-        game.Seconds(1.0);
+        var road = VisitRoad(game, 1.0);
 
-        var road = game.Find<SimpleHomeSceneVM>().StageProgressVM!;
         Assert.Equal(Enumerable.Range(1, 29), road.Cells.Select(c => c.Data!.StageIndex));
         Assert.True(road.Cells[0].Data!.IsCurrentStage);
         Assert.False(game.UI.ErrorPanel!.IsShown);
