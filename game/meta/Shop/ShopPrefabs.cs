@@ -130,6 +130,7 @@ public static class ShopPrefabs
         var popup = root.AddComponent<ShopConfirmPurchaseResultPopup>();
         popup._closeBtn = ok;
         popup._titleText = title;
+        popup._rewardsText = hint;
         return root;
     }
 

@@ -24,11 +24,28 @@ public class ShopVM : VM<ShopModel>
 
     protected override void SetEvent()
     {
+        // Coins show themselves flying into the counter; anything else a purchase grants is named in the result
+        // popup, so that no purchase completes without the player seeing what it brought.
         MessageBroker.Default.Receive<PurchaseShopApplyMessage>().Subscribe(m =>
         {
-            if (m.IsShowConfirm) ShowConfirmPurchaseResultPopup(m.Rewards);
+            if (m.IsShowConfirm || m.Rewards.Any(r => r.Type != ItemType.Coin)) ShowConfirmPurchaseResultPopup(m.Rewards);
             else ApplyItem(m.Rewards);
         }).AddTo(this);
+        MessageBroker.Default.Receive<PurchaseFailedMessage>().Subscribe(m => ShowPurchaseFailedPopup(m)).AddTo(this);
+    }
+
+    /// <summary>Tells the player why a purchase did not go through; a purchase the player cancelled needs no word.</summary>
+    public CommonPopup? ShowPurchaseFailedPopup(PurchaseFailedMessage failure)
+    {
+        ArgumentNullException.ThrowIfNull(failure);
+        string? why = PurchaseFailureText.For(failure.Code, failure.Reason);
+        if (why is null) return null;
+        var popup = GlobalUI.I?.Popup?.Create<CommonPopup>();
+        if (popup is null) return null;
+        popup.Init(PurchaseFailureText.Title, why, "Close");
+        popup.OnYes.Subscribe(_ => popup.Hide()).AddTo(popup);
+        popup.Show();
+        return popup;
     }
 
     public void ApplyItem(ItemData[] rewards) => MessageBroker.Default.Publish(new ItemApplyMessage(rewards));
@@ -43,6 +60,7 @@ public class ShopVM : VM<ShopModel>
         }
         popup.OnClose.Subscribe(_ => ApplyItem(rewards)).AddTo(popup);
         popup.Init(true);
+        popup.SetRewards(rewards);
         popup.Show();
         return popup;
     }
