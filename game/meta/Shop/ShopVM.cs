@@ -8,6 +8,9 @@ public class ShopVM : VM<ShopModel>
 {
     internal ShopScrollVM? _scroll;
 
+    /// <summary>Whether a skin screen is on screen, whose unlock overlay shows a skin a purchase granted alone.</summary>
+    public Func<bool>? IsSkinScreenShown { get; set; }
+
     public override void Init(ShopModel prop)
     {
         ArgumentNullException.ThrowIfNull(prop);
@@ -28,10 +31,18 @@ public class ShopVM : VM<ShopModel>
         // popup, so that no purchase completes without the player seeing what it brought.
         MessageBroker.Default.Receive<PurchaseShopApplyMessage>().Subscribe(m =>
         {
-            if (m.IsShowConfirm || m.Rewards.Any(r => r.Type != ItemType.Coin)) ShowConfirmPurchaseResultPopup(m.Rewards);
+            if (NeedsResultPopup(m)) ShowConfirmPurchaseResultPopup(m.Rewards);
             else ApplyItem(m.Rewards);
         }).AddTo(this);
         MessageBroker.Default.Receive<PurchaseFailedMessage>().Subscribe(m => ShowPurchaseFailedPopup(m)).AddTo(this);
+    }
+
+    private bool NeedsResultPopup(PurchaseShopApplyMessage m)
+    {
+        if (m.IsShowConfirm) return true;
+        if (m.Rewards.All(r => r.Type == ItemType.Coin)) return false;
+        bool skinShownAlone = m.Rewards is [{ Type: ItemType.Skin }] && IsSkinScreenShown?.Invoke() == true;
+        return !skinShownAlone;
     }
 
     /// <summary>Tells the player why a purchase did not go through; a purchase the player cancelled needs no word.</summary>
