@@ -14,6 +14,7 @@ public sealed class PurchaseServiceTests
     [Theory]
     [InlineData("no catalogue row", "fail:202")]
     [InlineData("the store does not start", "fail:203")]
+    [InlineData("the store does not start (older failure form)", "fail:203")]
     [InlineData("offline", "fail:204")]
     [InlineData("no ledger-row step", "fail:205")]
     [InlineData("the product has a pending store purchase", "fail:206")]
@@ -30,8 +31,10 @@ public sealed class PurchaseServiceTests
                 f.Service.Purchase(null, ok, fail);
                 break;
             case "the store does not start":
+            case "the store does not start (older failure form)":
                 f.NewRun(withGrantStep: false);
                 f.Store.StartFails = true;
+                f.Store.FailsInOlderForm = refusal.EndsWith("form)", StringComparison.Ordinal);
                 f.Buy(PurchaseFixture.Coins100Iap);
                 break;
             case "offline":
