@@ -20,17 +20,6 @@ public sealed class FullHomePurchaseTests
     private const int Copper = 2, Neon = 3;
     private const string CoinProduct = "com.lumvex.game.coin1000";
 
-    private static HomeSceneVM EnterHome(SceneFixture game)
-    {
-        game.Enter(new HomeSceneContext(false));
-        game.Until(() => Node.FindObjectOfType<HomeSceneVM>() is { } h && (h.IsStarted
-            || Node.FindObjectsOfType<KQ.LoginBonus.LoginBonusPopup>().Any(p => p.IsAlive && !p.IsPlaying)), "the home or its login bonus");
-        var home = game.Find<HomeSceneVM>();
-        if (!home.IsStarted) game.Tap(game.Find<KQ.LoginBonus.LoginBonusPopup>()._closeBtn!);
-        game.Until(() => home.IsStarted, "the home has started", 10);
-        return home;
-    }
-
     private static SceneFixture NewGame(int stage = 1, params (string, string)[] settings)
     {
         var game = new SceneFixture(realContent: true, settings: settings);
@@ -90,7 +79,7 @@ public sealed class FullHomePurchaseTests
     public void A_pay_later_purchase_cut_off_by_a_restart_is_not_restored_is_refused_with_a_reason_and_grants_once_when_paid()
     {
         using var game = NewGame(settings: ("store.pay_later_delay_seconds", "20"));
-        var home = EnterHome(game);
+        var home = game.EnterFullHome();
         game.Services.Store.ScriptPurchases(PurchaseOutcome.Deferred);
         var shop = OpenShop(game);
         BuyRow(game, shop, CoinRow);
@@ -100,7 +89,7 @@ public sealed class FullHomePurchaseTests
         // The game is killed before the payment arrives.
         game.Restart();
         game.BootToMasterData();
-        home = EnterHome(game);
+        home = game.EnterFullHome();
         game.Tap(home.SettingBtn!);
         var settings = WaitFor<SettingPopup>(game, "the settings popup opens");
         game.Tap(settings._restoreBtn!);
@@ -145,7 +134,7 @@ public sealed class FullHomePurchaseTests
         string statePath = Path.Combine(game.Scope.Folder, SimStoreState.FileName);
         Directory.CreateDirectory(statePath);
         game.Expect(e => e is IOException or UnauthorizedAccessException);
-        EnterHome(game);
+        game.EnterFullHome();
         var shop = OpenShop(game);
 
         BuyRow(game, shop, CoinRow);
@@ -191,7 +180,7 @@ public sealed class FullHomePurchaseTests
     public void Every_completed_purchase_shows_what_it_brought_once(int row, string? listed, int flying)
     {
         using var game = NewGame();
-        EnterHome(game);
+        game.EnterFullHome();
         var counter = game.UI.Header!.Coin!.CountText!;
         var shop = OpenShop(game);
         int before = Coins;
@@ -224,7 +213,7 @@ public sealed class FullHomePurchaseTests
     public void The_skin_panel_on_screen_follows_every_grant_and_a_skin_bought_on_it_shows_its_unlock_alone()
     {
         using var game = NewGame(stage: 20);
-        var home = EnterHome(game);
+        var home = game.EnterFullHome();
         var screen = OpenSkins(game, home);
         Assert.False(SkinCell(screen, Copper).IsUnlock);
 
