@@ -16,11 +16,9 @@ public class ShopConfirmPurchaseResultPopup : BasePopup
         Init();
     }
 
-    /// <summary>Lists what the purchase granted, one item a line.</summary>
-    public void SetRewards(IEnumerable<ItemData> rewards)
+    /// <summary>Lists what the purchase granted, one item a line; an empty list keeps the label's own text.</summary>
+    public void SetRewards(string text)
     {
-        if (_rewardsText is null) return;
-        string text = ItemRewardText.Describe(rewards);
-        if (text.Length > 0) _rewardsText.text = text;
+        if (_rewardsText is not null && !string.IsNullOrEmpty(text)) _rewardsText.text = text;
     }
 }

@@ -71,7 +71,7 @@ public class ShopVM : VM<ShopModel>
         }
         popup.OnClose.Subscribe(_ => ApplyItem(rewards)).AddTo(popup);
         popup.Init(true);
-        popup.SetRewards(rewards);
+        popup.SetRewards(ItemService.I.GetRewardText(rewards));
         popup.Show();
         return popup;
     }
