@@ -167,6 +167,26 @@ public sealed class FullHomePurchaseTests
         Assert.Empty(game.Services.Store.UnconfirmedTransactions);
     }
 
+    [Theory]
+    [InlineData(PurchaseOutcome.Failure, "The payment was declined.")]
+    [InlineData(PurchaseOutcome.UserCancel, null)]
+    public void A_purchase_the_store_refuses_says_why_and_one_the_player_cancelled_says_nothing(PurchaseOutcome answer, string? told)
+    {
+        using var game = NewGame();
+        var home = game.EnterFullHome();
+        game.Services.Store.ScriptPurchases(answer);
+        var shop = OpenShop(game);
+
+        BuyRow(game, shop, CoinRow);
+        game.Until(() => !home.Model!.Shop.IsLoading.CurrentValue, "the purchase ends", 10);
+        game.Seconds(0.8);
+
+        if (told is null) Assert.Null(Node.FindObjectOfType<CommonPopup>());
+        else Assert.Equal((PurchaseFailureText.Title, told), (game.Find<CommonPopup>()._title!.text, game.Find<CommonPopup>()._description!.text));
+        Assert.Equal(300, Coins);
+        Assert.Null(Node.FindObjectOfType<ShopConfirmPurchaseResultPopup>());
+    }
+
     public static TheoryData<int, string?, int> Purchases() => new()
     {
         // shop row → what the result popup lists (none: no popup), coins that fly into the counter
