@@ -10,8 +10,8 @@ namespace LumvexGame;
 /// </summary>
 public static class BoardCameraFit
 {
-    /// <summary>Screen pixels kept free between the board's frame and the area's edges.</summary>
-    public const float Margin = 8f;
+    /// <summary>The share of the screen's width kept free between the board's frame and each edge of the area.</summary>
+    public const float Margin = 0.025f;
 
     /// <summary>
     /// The camera's size and position that show <paramref name="board"/> (world space) inside
@@ -22,8 +22,9 @@ public static class BoardCameraFit
     {
         var position = camera.transform.position;
         float size = camera.orthographicSize;
-        float width = area.width - 2 * Margin, height = area.height - 2 * Margin;
         int pixelHeight = camera.pixelHeight, pixelWidth = camera.pixelWidth;
+        float margin = Margin * pixelWidth;
+        float width = area.width - 2 * margin, height = area.height - 2 * margin;
         if (width <= 0 || height <= 0 || pixelHeight <= 0 || pixelWidth <= 0) return (size, position);
 
         var rotation = camera.transform.rotation;
