@@ -10,7 +10,7 @@ namespace LumvexGame;
 /// </summary>
 public static class BoardCameraFit
 {
-    /// <summary>The share of the screen's width kept free between the board's frame and each edge of the area.</summary>
+    /// <summary>The share of the screen's shorter side kept free between the board's frame and each edge of the area.</summary>
     public const float Margin = 0.025f;
 
     /// <summary>
@@ -23,7 +23,7 @@ public static class BoardCameraFit
         var position = camera.transform.position;
         float size = camera.orthographicSize;
         int pixelHeight = camera.pixelHeight, pixelWidth = camera.pixelWidth;
-        float margin = Margin * pixelWidth;
+        float margin = Margin * Math.Min(pixelWidth, pixelHeight);
         float width = area.width - 2 * margin, height = area.height - 2 * margin;
         if (width <= 0 || height <= 0 || pixelHeight <= 0 || pixelWidth <= 0) return (size, position);
 
