@@ -57,7 +57,7 @@ public sealed class LumvexGameVM : Component
         _boardBounds = new Bounds(boardRoot.transform.position + frame.center, frame.size);
         _hasBoard = true;
         _stageVM = boardRoot.AddComponent<StageVM>();
-        var builder = new PieceViewBuilder(materials, services.Parameters, services.Sound);
+        var builder = new PieceViewBuilder(materials, services.Parameters, services.Sound, services.Haptics);
         _stageVM.Init(board, builder, (id, turning) => controller.Tap(id, turning));
 
         SetCamera();
