@@ -1,5 +1,6 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Engine;
 
 namespace Platform.Core;
@@ -14,7 +15,12 @@ public sealed class EventSink
     public const string FileName = "events.jsonl";
 
     private static readonly string[] SecretNames = ["key", "token", "receipt", "signature", "payload", "password", "secret"];
-    private static readonly JsonSerializerOptions JsonOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    // Generated metadata for the usual values; any other value type still serialises through reflection.
+    private static readonly JsonSerializerOptions JsonOptions = new()
+    {
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(EventSinkJsonContext.Default, new DefaultJsonTypeInfoResolver()),
+    };
 
     private readonly List<SinkEvent> _events = new();
     private readonly object _gate = new();
