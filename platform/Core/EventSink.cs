@@ -1,6 +1,5 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
-using System.Text.Json.Serialization.Metadata;
 using Engine;
 
 namespace Platform.Core;
@@ -15,11 +14,11 @@ public sealed class EventSink
     public const string FileName = "events.jsonl";
 
     private static readonly string[] SecretNames = ["key", "token", "receipt", "signature", "payload", "password", "secret"];
-    // Generated metadata for the usual values; any other value type still serialises through reflection.
     private static readonly JsonSerializerOptions JsonOptions = new()
     {
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-        TypeInfoResolver = JsonTypeInfoResolver.Combine(EventSinkJsonContext.Default, new DefaultJsonTypeInfoResolver()),
+        TypeInfoResolver = EventSinkJsonContext.Default,
+        Converters = { new EventValueConverter() },
     };
 
     private readonly List<SinkEvent> _events = new();

@@ -2,18 +2,6 @@ using System.Text.Json.Serialization;
 
 namespace Platform.Core;
 
-/// <summary>
-/// Compile-time JSON metadata for the event lines and the values calls pass, so the first line written in a
-/// process does not pay the serializer's reflection warm-up on the main thread.
-/// </summary>
+/// <summary>Compile-time JSON metadata for an event line, so writing the first one needs no reflection.</summary>
 [JsonSerializable(typeof(Dictionary<string, object?>))]
-[JsonSerializable(typeof(string))]
-[JsonSerializable(typeof(bool))]
-[JsonSerializable(typeof(int))]
-[JsonSerializable(typeof(long))]
-[JsonSerializable(typeof(float))]
-[JsonSerializable(typeof(double))]
-[JsonSerializable(typeof(decimal))]
-[JsonSerializable(typeof(string[]))]
-[JsonSerializable(typeof(int[]))]
 internal sealed partial class EventSinkJsonContext : JsonSerializerContext;

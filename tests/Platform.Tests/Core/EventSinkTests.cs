@@ -34,9 +34,11 @@ public sealed class EventSinkTests
 
     public static TheoryData<object?> Values => new()
     {
-        "tür & <b>", true, 42, -7L, 1.5f, 0.125, 12.34m, new[] { "a", "b" }, new[] { 1, 2 }, null,
-        // Types the generated metadata does not list still go out, as the reflection serializer writes them.
-        DayOfWeek.Friday, new Dictionary<string, int> { ["n"] = 3 }, new Uri("https://example.org/a?b=c"), (byte)9,
+        "tür & <b> \"q\"\n", true, 42, -7L, long.MaxValue, 1.5f, 0.1f, 0.125, 1e-300, 12.34m, null,
+        new Dictionary<string, object?> { ["n"] = 3, ["s"] = "x", ["z"] = null },
+        // Other types go out as the reflection serializer writes them.
+        new[] { "a", "b" }, new[] { 1, 2 }, DayOfWeek.Friday, new Dictionary<string, int> { ["n"] = 3 },
+        new Uri("https://example.org/a?b=c"), (byte)9,
     };
 
     [Theory]
