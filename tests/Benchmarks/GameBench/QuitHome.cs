@@ -8,7 +8,7 @@ namespace GameBench;
 /// <summary>
 /// The game as it ships, from the QUIT of stage 1's settings to the home drawn with the cover gone: how long the
 /// player looks at the interlude, split at the scene switch and at the start of the fade-out. With a shot folder
-/// it saves every fourth frame of the way.
+/// it saves every second frame of the way.
 /// </summary>
 internal static class QuitHome
 {
@@ -65,7 +65,7 @@ internal static class QuitHome
                         step = "done";
                         host.RequestQuit();
                     }
-                    if (shotDir is not null && frame % 4 == 0)
+                    if (shotDir is not null && frame % 2 == 0)
                         host.SaveScreenshot(Path.Combine(shotDir, string.Create(CultureInfo.InvariantCulture, $"quit-{(Now() - pressed) * 1000:00000}ms-{SceneManager.ActiveSceneName}.png")));
                     break;
             }
