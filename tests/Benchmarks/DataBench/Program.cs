@@ -123,6 +123,15 @@ public static class Program
     private static void Result(string name, double ms)
     {
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"RESULT {name}={ms:0.000}"));
+        if (Jit is not null)
+        {
+            Jit.On = false;
+            lock (Jit.Methods)
+            {
+                foreach (var m in Jit.Methods) Console.WriteLine($"{name} jit {m}");
+                Jit.Methods.Clear();
+            }
+        }
         if (Environment.GetEnvironmentVariable("DATABENCH_JIT") is not null)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{name}: {System.Runtime.JitInfo.GetCompiledMethodCount() - _jitMethods} methods compiled, {(System.Runtime.JitInfo.GetCompilationTime() - _jitTime).TotalMilliseconds:0.0} ms compiling"));
@@ -133,8 +142,15 @@ public static class Program
     private static long _jitMethods;
     private static TimeSpan _jitTime;
 
+    private static readonly JitListener? Jit = Environment.GetEnvironmentVariable("DATABENCH_JIT") == "list" ? new JitListener() : null;
+
     private static void StartClock(Stopwatch sw)
     {
+        if (Jit is not null)
+        {
+            Thread.Sleep(200);
+            Jit.On = true;
+        }
         _jitMethods = System.Runtime.JitInfo.GetCompiledMethodCount();
         _jitTime = System.Runtime.JitInfo.GetCompilationTime();
         sw.Restart();
