@@ -122,7 +122,7 @@ internal static class RenderBatches
         for (int i = 0; i < _batches.Count; i++)
         {
             var b = _batches[i];
-            if (b.Layer == layer && b.SortingOrder == r.sortingOrder
+            if (b.layer == layer && b.sortingOrder == r.sortingOrder
                 && b.Members.Count < MaxMembers && b.VertexCount + mesh.vertexCount <= MaxVertices && b.Material.SameLook(material))
             {
                 target = b;
@@ -165,8 +165,8 @@ internal static class RenderBatches
 internal sealed class RenderBatch(Material material, int layer, int sortingOrder)
 {
     public Material Material { get; } = material;
-    public int Layer { get; } = layer;
-    public int SortingOrder { get; } = sortingOrder;
+    public int layer { get; } = layer;
+    public int sortingOrder { get; } = sortingOrder;
     public List<Renderer> Members { get; } = new();
     public Mesh Mesh { get; } = new("Batch");
     public int VertexCount;

@@ -148,7 +148,7 @@ public static class HomeScenePrefab
     {
         var panel = PanelRect(strip, "SkinPanel");
         // Between the settings button and the footer: the tabs on top, the lists below them.
-        var skin = KQ.Skin.SkinPopupPrefab.BuildPanel(panel, tabsY: 290, listPos: new Vector2(0, -38), listSize: new Vector2(600, 566));
+        var skin = KQ.Skin.SkinScreenPrefab.BuildPanel(panel, tabsY: 290, listPos: new Vector2(0, -38), listSize: new Vector2(600, 566));
         var vm = panel.node.AddComponent<SkinPanelVM>();
         vm._skin = skin;
         return vm;

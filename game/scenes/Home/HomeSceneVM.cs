@@ -175,13 +175,7 @@ public class HomeSceneVM : SceneVM<HomeSceneModel>
         return popup;
     }
 
-    public void ShowSettingPopup()
-    {
-        var popup = GlobalUI.I?.Popup?.Create<SettingPopup>();
-        if (popup is null) return;
-        popup.Init();
-        popup.Show();
-    }
+    public void ShowSettingPopup() => SettingPopup.OpenHome();
 
     public HeartRecoveryPopup? ShowHeartRecoveryPopup() =>
         GlobalUI.I?.Header?.Heart?.ShowHeartRecoveryPopup(() => ShowShop(), isCloseAtShop: true);

@@ -145,7 +145,7 @@ public class InGameSceneModel : SceneModel
     public ISceneContext GetHomeSceneContext(bool isClear) =>
         ParameterService.I.GetBool("is_home_outgame") && Engine.SceneManager.IsRegistered(GlobalSceneName.Home_OutGame)
             ? new HomeSceneContext(isClear)
-            : new SimpleHomeSceneContext(isClear);
+            : new SimpleHomeSceneContext();
 
     /// <summary>The context this play was entered with, for a reset (a fresh one when there was none).</summary>
     public InGameSceneContext GetResetContext() => _context ?? new InGameSceneContext(StageType.Normal, StageTotalCount);

@@ -62,6 +62,7 @@ public class InGameSceneVM : SceneVM<InGameSceneModel>
         var services = new PuzzleServices(MasterPuzzleParameters.Instance, ScenePuzzleHooks.Instance, WalletHintItems.Instance, ScenePuzzleHooks.Instance)
         {
             IsDebug = static () => DeveloperSettings.IsOn,
+            Haptics = ScenePuzzleHooks.Instance,
         };
         var errors = _lumvexGame.Init(game, services, SkinResource.EquippedBoardSkin());
         if (errors.Count != 0) return errors;

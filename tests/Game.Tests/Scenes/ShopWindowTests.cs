@@ -27,8 +27,9 @@ public sealed class ShopWindowTests(ITestOutputHelper output)
         ShopScrollView List() => shop!.ShopScroll!.ScrollView!;
         bool Idle(BasePopup? p) => p is { IsPlaying: false } && p.IsAlive;
 
-        script.Then("stage 1", () => Playable() && script.FramesInStep >= 30, () => SceneRouter.Load(new SimpleHomeSceneContext()));
-        script.Then("the simple home with its header", () => SceneManager.ActiveSceneName == "Home_Simple" && script.FramesInStep >= 90, () =>
+        script.Then("stage 1", () => Playable() && script.FramesInStep >= 30, () => SceneRouter.Load(new HomeSceneContext(false)));
+        script.Then("the full home with its header", () => SceneManager.ActiveSceneName == "Home_OutGame"
+            && Node.FindObjectOfType<HomeSceneVM>() is { IsStarted: true } && script.FramesInStep >= 90, () =>
         {
             shots.Add(WindowShots.Save("s01-home-header"));
             coins.Add(Counter());
@@ -71,7 +72,7 @@ public sealed class ShopWindowTests(ITestOutputHelper output)
             shop!._closeBtn!.Press();
         });
         script.Then("the no-ads offer", () => Node.FindObjectOfType<ShopPopup>() is null && script.FramesInStep >= 30,
-            () => Node.FindObjectOfType<SimpleHomeSceneVM>()!.NoAdsBtn!.Press());
+            () => Node.FindObjectOfType<HomeSceneVM>()!.HomePanel!.NoAdsBtn!.Press());
         script.Then("the no-ads popup", () => Idle(Node.FindObjectOfType<ShopNoAdsPopup>()) && script.FramesInStep >= 20, () =>
         {
             shots.Add(WindowShots.Save("s08-no-ads-popup"));

@@ -17,8 +17,7 @@ public sealed class StorageFaultTests
         using var game = new SceneFixture();
         game.PutMaster();
         game.BootToMasterData();
-        game.Enter(new SimpleHomeSceneContext());
-        game.Tap(game.Find<SimpleHomeSceneVM>().SettingBtn!);
+        game.Tap(game.EnterFullHome().SettingBtn!);
         game.Seconds(0.5);
         var popup = game.Find<SettingPopup>();
 
