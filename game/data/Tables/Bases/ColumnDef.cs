@@ -92,6 +92,19 @@ public sealed class ColumnDef<T>
         }
     }
 
+    /// <summary>The field's type fits its declared column type (true of every column <see cref="ColumnSet"/> makes).</summary>
+    internal bool FitsColumnType => _bindable;
+
+    internal void SetInt(T row, int value) => ((Action<T, int>)_set)(row, value);
+
+    internal void SetLong(T row, long value) => ((Action<T, long>)_set)(row, value);
+
+    internal void SetBool(T row, bool value) => ((Action<T, bool>)_set)(row, value);
+
+    internal void SetFloat(T row, float value) => ((Action<T, float>)_set)(row, value);
+
+    internal void SetText(T row, string value) => ((Action<T, string>)_set)(row, value);
+
     /// <summary>Sets the field from a stored value, converted leniently by the field's type.</summary>
     public void SetFrom(T row, object? value)
     {
