@@ -21,15 +21,7 @@ public static class GameStart
         return _prepared = settings;
     }
 
-    public static PlatformServices Configure(string[] args)
-    {
-        var settings = Prepare(args);
-        // First-use costs of the tables and of the event log's serializer, paid on workers once the window is open
-        // (earlier they would compete with opening it) and before the loading scene needs them.
-        DataWarmUp.Begin();
-        Platform.Core.EventSink.WarmUp();
-        return PlatformServices.Create(DataPaths.Root, settings, args);
-    }
+    public static PlatformServices Configure(string[] args) => PlatformServices.Create(DataPaths.Root, Prepare(args), args);
 
     public static void Shutdown()
     {

@@ -72,19 +72,6 @@ public sealed class EventSink
         }
     }
 
-    /// <summary>
-    /// Writes one throwaway line on a worker, so the serializer's first-use set-up (metadata, converters, code)
-    /// is done before the first call records, which comes on the main thread at start-up.
-    /// </summary>
-    public static Task WarmUp() => Task.Run(() => JsonSerializer.Serialize(new Dictionary<string, object?>
-    {
-        ["t"] = 0.0,
-        ["utc"] = "",
-        ["sdk"] = "",
-        ["call"] = "",
-        ["data"] = new Dictionary<string, object?> { ["name"] = "", ["count"] = 0, ["on"] = true },
-    }, JsonOptions));
-
     public void Clear()
     {
         lock (_gate) _events.Clear();

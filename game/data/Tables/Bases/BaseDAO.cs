@@ -4,7 +4,7 @@ namespace Shared.Database;
 /// A table's accessor: its name, declared columns and an in-memory cache of its rows in table order.
 /// Services read and change the cached rows, then write them back with <see cref="SaveAll"/> or <see cref="Save(T)"/>.
 /// </summary>
-public abstract class BaseDAO<T> : ITableWarmUp where T : BaseDTO, new()
+public abstract class BaseDAO<T> where T : BaseDTO, new()
 {
     protected List<T> _cache = new();
     protected List<string> _nameList = new();
@@ -165,17 +165,6 @@ public abstract class BaseDAO<T> : ITableWarmUp where T : BaseDTO, new()
     public virtual int SaveAll() => Save(_cache);
 
     internal TableData<T> ToTableData(IReadOnlyList<T> rows) => new(TableName, Columns, rows);
-
-    /// <summary>Sets and reads every column of a throwaway row: the accessors' first-use cost, paid off the main thread.</summary>
-    void ITableWarmUp.WarmUp()
-    {
-        var row = new T();
-        foreach (var col in Columns)
-        {
-            col.SetFrom(row, col.DefaultValue);
-            _ = col.GetRaw(row);
-        }
-    }
 
     protected void ResetColumns()
     {
