@@ -140,7 +140,8 @@ public static class SkinScreenPrefab
         title.outlineColor = new Color(0.5f, 0.25f, 0f, 0.8f);
         var pictureRt = UIBuild.Rect(rt, "Skin", new Vector2(0, 40), new Vector2(320, 320));
         var picture = UIBuild.Image(pictureRt, null, Color.white);
-        var close = UIBuild.Button(rt, "CloseButton", new Vector2(0, -300), new Vector2(280, 90), Color.white, out var closeText);
+        // High enough to stay clear of the home's footer, which covers the panel's lower part.
+        var close = UIBuild.Button(rt, "CloseButton", new Vector2(0, -220), new Vector2(280, 90), Color.white, out var closeText);
         closeText.text = "OK";
 
         var anim = rt.node.AddComponent<Animator>();
