@@ -7,7 +7,7 @@ using LumvexGame;
 // The real game, measured by hand. Each case runs in its own process over its own data folder, so one
 // case's caches, singletons and GL context never help another:
 //   dotnet run -c Release --project tests/Benchmarks/GameBench [-- --stage N] [--runs N] [--shots DIR [--size WxH]] [--start-only]
-// --start-only measures start-up and the way home only; --case quit --shots DIR saves the frames of the way home.
+// --start-only measures start-up and the ways home only; --case quit|clear --shots DIR saves the frames of the way home.
 // Window cases need a display (xvfb-run -a -s "-screen 0 1280x1024x24" ...).
 var opts = Options.Parse(args);
 
@@ -16,7 +16,7 @@ if (opts.Case is not null) return RunCase(opts);
 bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 var rows = new List<string[]>();
 var start = new List<string[]>();
-List<Dictionary<string, double>>? quit = null;
+List<Dictionary<string, double>>? quit = null, clear = null;
 if (opts.ShotDir is not null)
 {
     Child("shots", opts, null);
@@ -37,7 +37,7 @@ if (display)
         string folder = Path.Combine(Path.GetTempPath(), "lumvex-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
-            foreach (var (name, kase) in new[] { ("bare window", "bare"), ("cold", "start"), ("warm", "start"), ("quit → home", "quit") })
+            foreach (var (name, kase) in new[] { ("bare window", "bare"), ("cold", "start"), ("warm", "start"), ("quit → home", "quit"), ("clear → home", "clear") })
                 foreach (var line in Child(kase, opts, folder))
                     (results.TryGetValue(name, out var list) ? list : results[name] = new()).Add(Values(line[2]));
         }
@@ -46,6 +46,7 @@ if (display)
     foreach (var (name, list) in results)
     {
         if (name == "quit → home") quit = list;
+        else if (name == "clear → home") clear = list;
         else start.Add([name, .. Summarise(list)]);
     }
 }
@@ -92,6 +93,8 @@ if (quit is { Count: > 0 })
     Console.WriteLine("| Quit → home | Cover up, scene switched s | Fade-out starts s | Home drawn s |");
     Console.WriteLine("|---|---:|---:|---:|");
     Console.WriteLine($"| stage 1, settings, QUIT | {Spread(quit, "switch")} | {Spread(quit, "hide")} | {Spread(quit, "drawn")} |");
+    if (clear is { Count: > 0 })
+        Console.WriteLine($"| stage 10, clear popup, NEXT | {Spread(clear, "switch")} | {Spread(clear, "hide")} | {Spread(clear, "drawn")} |");
 }
 return 0;
 
@@ -165,6 +168,7 @@ static int RunCase(Options opts)
         case "bare": return BareWindow.Run();
         case "start": return StartUp.Run();
         case "quit": return QuitHome.Run(opts.ShotDir);
+        case "clear": return QuitHome.Run(opts.ShotDir, viaClear: true);
         case "headless":
         {
             using var host = GameRun.Start(() => new BenchHeadlessHost());

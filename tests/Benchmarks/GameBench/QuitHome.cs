@@ -1,18 +1,22 @@
 using System.Diagnostics;
 using System.Globalization;
 using Engine;
+using LumvexGame;
 using ProjectName.InGame;
 
 namespace GameBench;
 
 /// <summary>
-/// The game as it ships, from the QUIT of stage 1's settings to the home drawn with the cover gone: how long the
-/// player looks at the interlude, split at the scene switch and at the start of the fade-out. With a shot folder
-/// it saves every second frame of the way.
+/// The game as it ships, from the QUIT of stage 1's settings (or the NEXT of stage 10's clear popup, the first
+/// clear that leads home) to the home drawn with the cover gone: how long the player looks at the interlude, split
+/// at the scene switch and at the start of the fade-out. With a shot folder it saves every second frame of the way.
 /// </summary>
 internal static class QuitHome
 {
-    public static int Run(string? shotDir)
+    /// <summary>The first stage whose clear leads home with the shipped parameters ("ingame_to_home_stage_level").</summary>
+    private const int HomeOnClearStage = 10;
+
+    public static int Run(string? shotDir, bool viaClear = false)
     {
         double pressed = -1, switched = -1, hideStarted = -1, drawn = -1;
         int frame = 0, settled = 0;
@@ -37,8 +41,29 @@ internal static class QuitHome
                 case "stage 1":
                     if (GameRun.Playable(1) && ++settled >= 30)
                     {
-                        GameRun.Scene!.UI!.SettingBtn!.Press();
-                        step = "settings";
+                        settled = 0;
+                        if (viaClear)
+                        {
+                            GameRun.Enter(HomeOnClearStage);
+                            step = "clear stage";
+                        }
+                        else
+                        {
+                            GameRun.Scene!.UI!.SettingBtn!.Press();
+                            step = "settings";
+                        }
+                    }
+                    break;
+                case "clear stage":
+                    if (GameRun.Playable(HomeOnClearStage) && ++settled >= 30 && SolveStep()) step = "clear popup";
+                    break;
+                case "clear popup":
+                    if (Node.FindObjectOfType<InGameClearPopup>() is { IsPlaying: false, IsInputBlocked: false } clear && clear.NextBtn is { } next)
+                    {
+                        next.Press();
+                        pressed = Now();
+                        asked = true;
+                        step = "to home";
                     }
                     break;
                 case "settings":
@@ -72,9 +97,29 @@ internal static class QuitHome
         };
         host.Run(60 * 60 * 2);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"RESULT quit|home|switch={switched - pressed:0.000} hide={hideStarted - pressed:0.000} drawn={drawn - pressed:0.000}"));
+            $"RESULT {(viaClear ? "clear" : "quit")}|home|switch={switched - pressed:0.000} hide={hideStarted - pressed:0.000} drawn={drawn - pressed:0.000}"));
         global::GameStart.Shutdown();
         if (drawn < 0) Console.WriteLine("failed: " + step);
         return drawn < 0 ? 1 : 0;
+    }
+
+    /// <summary>Turns one tile towards the stage's answer; true once the board is cleared.</summary>
+    private static bool SolveStep()
+    {
+        var scene = GameRun.Scene!;
+        var controller = scene.Game!.Controller!;
+        var board = controller.Board!;
+        if (board.IsCleared) return true;
+        foreach (var piece in board.AllPieces)
+        {
+            if (piece.PieceType is PieceType.None or PieceType.Warp) continue;
+            var options = CellCode.ConvertOptionIds(controller.Model.AnswerStageData[piece.PositionY, piece.PositionX]);
+            if (options.Length == 0 || piece.PieceRotateDirection == (PieceDirection)options[0]) continue;
+            if (scene.Game.Stage!.GetLightPieceVM(piece.UniqueId)?.View?.IsRotateAnimation == true) return false;
+            controller.Tap(piece.UniqueId);
+            return board.IsCleared;
+        }
+
+        return board.IsCleared;
     }
 }
