@@ -6,12 +6,15 @@ namespace Platform.Core;
 
 /// <summary>
 /// Records what the game sends to the platform: an in-memory list for tests and, when a data folder is
-/// given, one JSON line per call in "events.jsonl" so a person can read what went out. Values under
-/// secret-looking names are never written.
+/// given, one JSON line per call in "events.jsonl" so a person can read what went out, rotated past
+/// <see cref="MaxFileBytes"/> so a long run cannot fill the disk. Values under secret-looking names are never written.
 /// </summary>
 public sealed class EventSink
 {
     public const string FileName = "events.jsonl";
+
+    /// <summary>Size at which "events.jsonl" moves to "events.jsonl.1" and starts afresh.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
 
     private static readonly string[] SecretNames = ["key", "token", "receipt", "signature", "payload", "password", "secret"];
     private static readonly JsonSerializerOptions JsonOptions = new()
@@ -23,6 +26,7 @@ public sealed class EventSink
 
     private readonly List<SinkEvent> _events = new();
     private readonly object _gate = new();
+    private readonly RotatingLogFile? _file;
 
     /// <summary>A sink that only keeps events in memory.</summary>
     public EventSink() { }
@@ -31,10 +35,10 @@ public sealed class EventSink
     public EventSink(string dataFolder)
     {
         Directory.CreateDirectory(dataFolder);
-        FilePath = Path.Combine(dataFolder, FileName);
+        _file = new RotatingLogFile(Path.Combine(dataFolder, FileName), MaxFileBytes);
     }
 
-    public string? FilePath { get; }
+    public string? FilePath => _file?.FilePath;
 
     public IReadOnlyList<SinkEvent> Events
     {
@@ -54,7 +58,7 @@ public sealed class EventSink
         lock (_gate)
         {
             _events.Add(e);
-            if (FilePath is null) return;
+            if (_file is null) return;
             try
             {
                 var line = JsonSerializer.Serialize(new Dictionary<string, object?>
@@ -65,7 +69,7 @@ public sealed class EventSink
                     ["call"] = call,
                     ["data"] = map,
                 }, JsonOptions);
-                File.AppendAllText(FilePath, line + "\n");
+                _file.Append(line + "\n");
             }
             catch (IOException ex) { Log.Warning($"event sink: {ex.Message}"); }
             catch (UnauthorizedAccessException ex) { Log.Warning($"event sink: {ex.Message}"); }

@@ -112,7 +112,7 @@ public class InGameSceneVM : SceneVM<InGameSceneModel>
         _ui!.TopAreaActive(false);
         _ui.FooterAreaActive(false);
         var data = model.ClearGame();
-        int count = DBModel.Player.PlayerNormalStage.Value?.TotalCount ?? model.StageTotalCount + 1;
+        int count = NormalStageService.I.TotalCount;
         await ReviewService.I.ShowReviewPopup(count);
         await _ui.ShowClearPopup(data);
         ISceneContext next = model.IsGoHomeOnClear ? model.GetHomeSceneContext(true) : model.GetNextInGameSceneContext();

@@ -29,6 +29,11 @@ public static class SimpleHomeScenePrefab
         UIBuild.Image(playGlow, "Sprites/Common/glow", EngineSprites.Gold.WithAlpha(0.45f));
         var play = SceneCanvas.GoldButton(canvas, "InGameButton", new Vector2(0, -120), new Vector2(400, 120), out var playText);
         playText.fontSize = 52;
+        // Long level numbers shrink to stay on the button.
+        playText.horizontalOverflow = HorizontalWrapMode.Overflow;
+        playText.resizeTextForBestFit = true;
+        playText.resizeTextMinSize = 20;
+        playText.resizeTextMaxSize = 52;
         playText.text = "LEVEL 1";
         var hint = UIBuild.Label(canvas, "Hint", new Vector2(0, -210), new Vector2(500, 36), 22, EngineSprites.Accent);
         hint.text = "tap to play";

@@ -38,10 +38,11 @@ public sealed class HomeRoadSceneTests
         return OpenPopup();
     }
 
-    /// <summary>Enters the full home and lets its road settle.</summary>
+    /// <summary>Enters the full home, waits until its road is laid out and lets it settle.</summary>
     private static StageProgressVM VisitRoad(SceneFixture game, double seconds)
     {
         game.Enter(new HomeSceneContext(false));
+        game.Until(() => Engine.Node.FindObjectOfType<HomeSceneVM>() is { HomePanel.StageProgress.IsLaidOut: true }, "the road is laid out", 10);
         game.Seconds(seconds);
         return game.Find<HomeSceneVM>().HomePanel!.StageProgress!;
     }
@@ -187,6 +188,7 @@ public sealed class HomeRoadSceneTests
     [InlineData(5, 1, 25, 4, false)]
     [InlineData(6, 1, 25, 5, false)]
     [InlineData(40, 35, 59, 5, true)]
+    [InlineData(int.MaxValue - 10, int.MaxValue - 15, int.MaxValue, 5, false)]
     public void The_road_shows_the_stages_around_the_next_one(int stageCount, int firstStage, int lastStage, int currentPosition, bool anim)
     {
         using var clock = Noon();
@@ -209,6 +211,21 @@ public sealed class HomeRoadSceneTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(-3)]
+    [InlineData(int.MinValue)]
+    public void A_count_below_1_shows_the_road_from_stage_1(int stageCount)
+    {
+        using var clock = Noon();
+        using var game = BootAt(stageCount);
+        var road = VisitRoad(game, 1.0);
+
+        Assert.Equal(Enumerable.Range(1, 29), road.Cells.Select(c => c.Data!.StageIndex));
+        Assert.True(road.Cells[0].Data!.IsCurrentStage);
+        Assert.False(game.UI.ErrorPanel!.IsShown);
+    }
+
+    [Theory]
     [InlineData(12, true, true)]
     [InlineData(12, false, false)]
     [InlineData(1, true, false)]
@@ -217,15 +234,14 @@ public sealed class HomeRoadSceneTests
         using var clock = Noon();
         using var game = BootAt(stageCount, ("home_stage_progress_anim_enable", 1));
         SceneRouter.Load(new HomeSceneContext(isClear));
-        game.Host.Step(4);
+        game.Until(() => Engine.Node.FindObjectOfType<HomeSceneVM>() is { HomePanel.StageProgress.IsLaidOut: true }, "the road is laid out", 10);
         var road = game.Find<HomeSceneVM>().HomePanel!.StageProgress!;
         var content = road._scroller!.content!;
         var target = road.ScrollTarget(road.Cells[road.Cells.ToList().FindIndex(c => c.Data!.IsCurrentStage)].Root!);
 
         Assert.Equal(scrollsIn, !road._scroller.enabled);
         Assert.Equal(scrollsIn, content.anchoredPosition.Y > target.Y + 1);
-        game.Seconds(2.5);
-        Assert.True(road._scroller.enabled);
+        game.Until(() => road._scroller.enabled, "the road takes drags once the scroll-in is over", 2.5);
         Assert.Equal(target, content.anchoredPosition, new Vector2Comparer(1f));
     }
 
