@@ -91,7 +91,7 @@ internal static class QuitHome
                         host.RequestQuit();
                     }
                     if (shotDir is not null && frame % 2 == 0)
-                        host.SaveScreenshot(Path.Combine(shotDir, string.Create(CultureInfo.InvariantCulture, $"quit-{(Now() - pressed) * 1000:00000}ms-{SceneManager.ActiveSceneName}.png")));
+                        host.SaveScreenshot(Path.Combine(shotDir, string.Create(CultureInfo.InvariantCulture, $"{(viaClear ? "clear" : "quit")}-{(Now() - pressed) * 1000:00000}ms-{SceneManager.ActiveSceneName}.png")));
                     break;
             }
         };
