@@ -152,6 +152,11 @@ public sealed class ShopSceneTests
             game.Tap(popup.View.Btn!);
             game.Until(() => !popup.IsAlive, "the no-ads popup closes");
             Assert.Single(game.Sink.Calls(SimStore.Sdk, "InitiatePurchase"));
+            game.Until(() => Node.FindObjectOfType<ShopConfirmPurchaseResultPopup>() is { IsPlaying: false }, "the purchase result shows");
+            var result = game.Find<ShopConfirmPurchaseResultPopup>();
+            Assert.Equal("No Ads", result.RewardsText!.text);
+            game.Tap(result._closeBtn!);
+            game.Seconds(0.5);
         }
         else
         {
