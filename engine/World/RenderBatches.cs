@@ -69,8 +69,9 @@ internal static class RenderBatches
         int frame = Time.frameCount;
         if (frame == _updatedFrame) return;
         _updatedFrame = frame;
-        var list = Renderer.Enabled;
-        for (int i = 0; i < list.Count; i++) Track(list[i]);
+        var list = Renderer.Enabled.Ordered;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is { } r) Track(r);
         for (int i = _batches.Count - 1; i >= 0; i--)
         {
             var b = _batches[i];

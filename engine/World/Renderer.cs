@@ -6,7 +6,10 @@ namespace Engine;
 /// </summary>
 public abstract class Renderer : Component
 {
-    internal static readonly List<Renderer> Enabled = new();
+    internal static readonly RendererRegistry Enabled = new();
+
+    // This renderer's place in Enabled, -1 while it is not there.
+    internal int _slot = -1;
     private Material? _shared;
     private Material? _instance;
 
@@ -53,16 +56,8 @@ public abstract class Renderer : Component
         {
             if (value == _sortingOrder) return;
             _sortingOrder = value;
-            if (Enabled.Remove(this)) Insert(this);
+            if (Enabled.Remove(this)) Enabled.Add(this);
         }
-    }
-
-    // The list stays sorted by order, so drawing never sorts.
-    private static void Insert(Renderer r)
-    {
-        int i = Enabled.Count;
-        while (i > 0 && Enabled[i - 1]._sortingOrder > r._sortingOrder) i--;
-        Enabled.Insert(i, r);
     }
 
     protected virtual Material DefaultMaterial() => new(BuiltinShaders.Lit);
@@ -72,7 +67,7 @@ public abstract class Renderer : Component
 
     protected internal override void OnEnable()
     {
-        if (!Enabled.Contains(this)) Insert(this);
+        Enabled.Add(this);
     }
 
     protected internal override void OnDisable()

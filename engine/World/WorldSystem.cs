@@ -15,8 +15,21 @@ public static class WorldSystem
     /// <summary>Grows whenever a new host starts, so GPU objects of an older GL context are remade.</summary>
     internal static int GlGeneration { get; private set; }
 
-    /// <summary>True while a GL context exists to draw into (a window).</summary>
-    public static bool HasGl => GameHost.Current is { HasWindow: true } && RL.IsWindowReady();
+    private static GameHost? _glHost;
+
+    /// <summary>True while a GL context exists to draw into (a window). Asked many times a frame: the native check runs until a window answers, once per host.</summary>
+    public static bool HasGl
+    {
+        get
+        {
+            var host = GameHost.Current;
+            if (host is null || !host.HasWindow) return false;
+            if (ReferenceEquals(host, _glHost)) return true;
+            if (!RL.IsWindowReady()) return false;
+            _glHost = host;
+            return true;
+        }
+    }
 
     internal static void Start(GameHost host)
     {
@@ -27,6 +40,7 @@ public static class WorldSystem
     internal static void Stop(GameHost host)
     {
         GlGeneration++;
+        _glHost = null;
         Camera.ForgetAll();
         StaticLayer.Forget();
         RenderBatches.Clear();
@@ -98,6 +112,7 @@ public static class WorldSystem
         BeginCamera(cam);
         _current = cam;
         LayerDrawn = layer is not null;
+        _passes.Sort(cam);
         DrawPass(cam, MaterialBlend.Opaque);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -174,6 +189,7 @@ public static class WorldSystem
         RenderBatches.Update();
         try
         {
+            _passes.Sort(cam);
             DrawPass(cam, MaterialBlend.Opaque);
             DrawPass(cam, MaterialBlend.Transparent);
             DrawPass(cam, MaterialBlend.Additive);
@@ -181,43 +197,22 @@ public static class WorldSystem
         finally { _dryRun = false; _current = null; DrawCallsLastFrame = _drawCalls; }
     }
 
-    private static readonly List<Shader> _passShaders = new();
+    private static readonly PassLists _passes = new();
 
-    // Opaque (depth-tested) and additive (commutative) draws give the same picture in any order, so they
-    // go shader by shader: a software GL pays for every program switch. Transparent draws keep their order.
+    // The camera's renderers were split by pass and shader in one walk (PassLists.Sort). Opaque (depth-tested)
+    // and additive (commutative) draws give the same picture in any order, so they go shader by shader: a
+    // software GL pays for every program switch. Transparent draws keep their order.
     private static void DrawPass(Camera cam, MaterialBlend pass)
     {
-        var list = Renderer.Enabled;
         int mask = cam.cullingMask;
         int stamp = RenderBatches.NextPass();
-        if (pass == MaterialBlend.Transparent)
+        var groups = _passes.Groups(pass);
+        for (int g = 0; g < groups.Count; g++)
         {
-            // A batch draws where its first member stands in the order.
+            var list = groups[g];
             for (int i = 0; i < list.Count; i++)
                 if (Visible(list[i], pass, mask)) DrawOne(list[i], cam, stamp);
-            return;
         }
-        _passShaders.Clear();
-        for (int i = 0; i < list.Count; i++)
-        {
-            var r = list[i];
-            if (!Visible(r, pass, mask)) continue;
-            var shader = r.DrawMaterial?.shader;
-            if (shader is not null && !_passShaders.Contains(shader)) _passShaders.Add(shader);
-        }
-        for (int s = 0; s < _passShaders.Count; s++)
-        {
-            var shader = _passShaders[s];
-            for (int i = 0; i < list.Count; i++)
-            {
-                var r = list[i];
-                if (ReferenceEquals(r.DrawMaterial?.shader, shader) && Visible(r, pass, mask)) DrawOne(r, cam, stamp);
-            }
-        }
-        // Renderers without a material yet make their default one when drawn: last, so none draws twice.
-        for (int i = 0; i < list.Count; i++)
-            if (list[i].DrawMaterial is null && Visible(list[i], pass, mask)) DrawOne(list[i], cam, stamp);
-        _passShaders.Clear();
     }
 
     private static bool Visible(Renderer r, MaterialBlend pass, int mask) =>

@@ -76,6 +76,33 @@ internal static class GameRun
         return (DateTime.Now - self.StartTime).TotalSeconds;
     }
 
+    /// <summary>CPU time of the whole process so far, every thread (the GL driver's included).</summary>
+    public static TimeSpan ProcessCpu()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.TotalProcessorTime;
+    }
+
+    /// <summary>Leaves for the full home, as a quit from the stage does.</summary>
+    public static void EnterHome() => SceneRouter.Load(new ProjectName.Home.HomeSceneContext(false));
+
+    public static ProjectName.Home.HomeSceneVM? Home => Node.FindObjectOfType<ProjectName.Home.HomeSceneVM>();
+
+    /// <summary>True once the home takes taps; closes the login bonus when it stands in the way.</summary>
+    public static bool HomeReady()
+    {
+        if (Home is not { } home) return false;
+        if (home.IsStarted) return true;
+        var bonus = Node.FindObjectOfType<KQ.LoginBonus.LoginBonusPopup>();
+        if (bonus is { IsAlive: true, IsPlaying: false }) bonus._closeBtn?.Press();
+        return false;
+    }
+
+    /// <summary>Opens the shop from the header's coin button, as a player does.</summary>
+    public static void OpenShop() => GlobalUI.I!.Header!.Coin!.AddButton!.Press();
+
+    public static ShopPopup? Shop => Node.FindObjectOfType<ShopPopup>();
+
     public static long PeakWorkingSetMb()
     {
         using var self = Process.GetCurrentProcess();

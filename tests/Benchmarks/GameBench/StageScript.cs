@@ -13,7 +13,7 @@ internal sealed class StageScript
     private const int Settle = 180;
     private const int Measured = 300;
     private const int TapEvery = 20;
-    private const int WallLimitSeconds = 120;
+    private const int WallLimitSeconds = 300;
 
     private readonly IMeasuredHost _host;
     private readonly string _mode;
@@ -30,7 +30,7 @@ internal sealed class StageScript
     private long _drawCalls;
     private readonly List<(double Ms, long Bytes)> _taps = new();
 
-    private enum Phase { Boot, Entering, Settling, Popup, Idle, NoDrawCalls, Tapping, Done }
+    private enum Phase { Boot, PacedSettle, Paced, Entering, Settling, Popup, Idle, NoDrawCalls, Tapping, EnteringHome, HomeSettle, Home, ShopSettle, Shop, ShopScroll, Done }
 
     public StageScript(IMeasuredHost host, string mode, int stage, bool window, string? shotDir)
     {
@@ -66,8 +66,25 @@ internal sealed class StageScript
         {
             case Phase.Boot:
                 if (!GameRun.Playable(1)) return;
-                if (Target != 1) GameRun.Enter(Target);
-                Next(Phase.Entering);
+                if (_window && _shotDir is null)
+                {
+                    // Stage 1 as a player has it, paced at 60 fps: what the whole process spends on a frame.
+                    _host.Unpaced = false;
+                    Next(Phase.PacedSettle);
+                    return;
+                }
+                EnterTarget();
+                break;
+            case Phase.PacedSettle:
+                if (_frames < Settle) return;
+                Next(Phase.Paced);
+                break;
+            case Phase.Paced:
+                Record(ms, bytes);
+                if (_frames < Measured) return;
+                Report("stage 1, paced 60", stage: false);
+                _host.Unpaced = true;
+                EnterTarget();
                 break;
             case Phase.Entering:
                 if (GameRun.Playable(Target)) Next(Phase.Settling);
@@ -110,9 +127,53 @@ internal sealed class StageScript
                 var steady = _taps.Skip(1).ToList();
                 Lines.Add(Line("tap", $"first_ms={_taps[0].Ms:0.000} first_bytes={_taps[0].Bytes} ms={Median(steady.Select(t => t.Ms)):0.000} bytes={Median(steady.Select(t => (double)t.Bytes)):0}"));
                 Lines.Add(Line("memory", $"peak_mb={GameRun.PeakWorkingSetMb()}"));
+                GameRun.EnterHome();
+                Next(Phase.EnteringHome);
+                break;
+            case Phase.EnteringHome:
+                if (GameRun.HomeReady()) Next(Phase.HomeSettle);
+                break;
+            case Phase.HomeSettle:
+                if (_frames < Settle) return;
+                Next(Phase.Home);
+                break;
+            case Phase.Home:
+                Record(ms, bytes);
+                if (_frames < Measured) return;
+                Report("full home, idle", stage: false);
+                GameRun.OpenShop();
+                Next(Phase.ShopSettle);
+                break;
+            case Phase.ShopSettle:
+                if (_frames < Settle) return;
+                if (GameRun.Shop is null) { Failure = "the shop did not open"; Next(Phase.Done); return; }
+                Next(Phase.Shop);
+                break;
+            case Phase.Shop:
+                Record(ms, bytes);
+                if (_frames < Measured) return;
+                Report("shop popup, idle", stage: false);
+                _scroll = GameRun.Shop!.node.GetComponentInChildren<ScrollRect>();
+                Next(Phase.ShopScroll);
+                break;
+            case Phase.ShopScroll:
+                // A flick one way, then the other, every second: the list moves on every measured frame.
+                if (_scroll is not null && _frames % 60 == 1) _scroll.velocity = new System.Numerics.Vector2(0, (_frames / 60) % 2 == 0 ? 1500 : -1500);
+                Record(ms, bytes);
+                if (_frames < Measured) return;
+                Report("shop popup, scrolling", stage: false);
+                Lines.Add(string.Create(CultureInfo.InvariantCulture, $"RESULT {_mode}|home + shop, memory|peak_mb={GameRun.PeakWorkingSetMb()}"));
                 Next(Phase.Done);
                 break;
         }
+    }
+
+    private ScrollRect? _scroll;
+
+    private void EnterTarget()
+    {
+        if (Target != 1) GameRun.Enter(Target);
+        Next(Phase.Entering);
     }
 
     private void StartTapping()
@@ -128,7 +189,10 @@ internal sealed class StageScript
         _frames = 0;
         _stats = new FrameStats(Measured);
         _drawCalls = 0;
+        _cpuStart = GameRun.ProcessCpu();
     }
+
+    private TimeSpan _cpuStart;
 
     private void Record(double ms, long bytes)
     {
@@ -139,15 +203,16 @@ internal sealed class StageScript
 
     private readonly List<double> _intervals = new();
 
-    private void Report(string what)
+    private void Report(string what, bool stage = true)
     {
         double interval = Median(_intervals);
         _intervals.Clear();
-        Lines.Add(Line(what, $"median={_stats.Median:0.00} p95={_stats.P95:0.00} interval={interval:0.00} bytes={_stats.BytesPerFrame:0} draws={(double)_drawCalls / Math.Max(1, _stats.Frames):0}"));
+        double cpu = (GameRun.ProcessCpu() - _cpuStart).TotalMilliseconds / Math.Max(1, _stats.Frames);
+        Lines.Add(Line(what, $"median={_stats.Median:0.00} p95={_stats.P95:0.00} interval={interval:0.00} cpu={cpu:0.0} bytes={_stats.BytesPerFrame:0} draws={(double)_drawCalls / Math.Max(1, _stats.Frames):0}", stage));
     }
 
-    private string Line(string what, string values) =>
-        string.Create(CultureInfo.InvariantCulture, $"RESULT {_mode}|stage {_stage}, {what}|{values}");
+    private string Line(string what, string values, bool stage = true) =>
+        string.Create(CultureInfo.InvariantCulture, $"RESULT {_mode}|{(stage ? $"stage {_stage}, " : "")}{what}|{values}");
 
     private static double Median(IEnumerable<double> values)
     {
