@@ -4,9 +4,10 @@ using Raylib_cs;
 namespace Engine;
 
 /// <summary>
-/// The edge pass for CPU rasterizers: the frame is drawn into a texture of the frame's size, then copied to
+/// The edge pass for CPU rasterizers: the world is drawn into a texture of the frame's size, then copied to
 /// the window through a fast approximate anti-aliasing shader, which blends across the edges it finds in
 /// the picture's brightness. One screen-wide pass costs a software GL far less than four samples a pixel.
+/// The UI is drawn after it, straight into the window: its sprites and glyphs carry smooth edges already.
 /// </summary>
 internal sealed class EdgeSmoothing : IDisposable
 {
@@ -35,11 +36,20 @@ internal sealed class EdgeSmoothing : IDisposable
         return true;
     }
 
-    /// <summary>Ends drawing into the texture and draws it, smoothed, at the frame's place in the window.</summary>
-    public void End(ScreenFrame frame)
+    /// <summary>
+    /// Ends drawing into the texture and draws it at the frame's place in the window: smoothed, or copied as it
+    /// is when nothing with edges of its own was drawn into it.
+    /// </summary>
+    public void End(ScreenFrame frame, bool smooth = true)
     {
         Raylib.EndTextureMode();
         var tex = _target.Texture;
+        if (!smooth)
+        {
+            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(frame.X, frame.Y, frame.Width, frame.Height),
+                Vector2.Zero, 0f, Raylib_cs.Color.White);
+            return;
+        }
         Raylib.BeginShaderMode(_shader);
         Raylib.SetShaderValue(_shader, _texelLocation, new Vector2(1f / tex.Width, 1f / tex.Height), ShaderUniformDataType.Vec2);
         // Render textures are stored bottom-up: the source is read upside down.

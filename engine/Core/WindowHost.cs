@@ -143,16 +143,25 @@ public class WindowHost : GameHost
         bool framed = frame.X != 0 || frame.Y != 0 || frame.Width != windowWidth || frame.Height != windowHeight;
         StaticLayer.Enabled = AntiAliasing == AntiAliasing.EdgePass && StaticLayerEnabled;
         WorldSystem.PrepareFrame();
-        bool edges = AntiAliasing == AntiAliasing.EdgePass && _edges.Begin(frame.Width, frame.Height, ClearColor);
+        // A frame whose world drew nothing last time (a screen of UI alone) skips the texture: it would only be copied.
+        bool edges = AntiAliasing == AntiAliasing.EdgePass && _worldDrawn && _edges.Begin(frame.Width, frame.Height, ClearColor);
         if (edges) Screen.SetDrawOrigin(0, 0);
         else if (framed) DrawInto(frame.X, windowHeight - frame.Y - frame.Height, frame.Width, frame.Height);
-        base.Render();
+        RunSystems(FramePhase.Render);
+        _worldDrawn = WorldSystem.WorldDrawnLastFrame;
         Screen.SetDrawOrigin(frame.X, frame.Y);
-        if (edges) _edges.End(frame);
-        else if (framed) DrawInto(0, 0, windowWidth, windowHeight);
+        if (edges)
+        {
+            _edges.End(frame, smooth: _worldDrawn);
+            if (framed) DrawInto(frame.X, windowHeight - frame.Y - frame.Height, frame.Width, frame.Height);
+        }
+        RunSystems(FramePhase.RenderOverlay);
+        if (framed) DrawInto(0, 0, windowWidth, windowHeight);
         FrameDrawn?.Invoke();
         Raylib.EndDrawing();
     }
+
+    private bool _worldDrawn = true;
 
     /// <summary>Points 2D drawing (pixels from the top-left) at a part of the window; y is from the window's bottom, as GL counts.</summary>
     private static void DrawInto(int x, int y, int width, int height)

@@ -12,8 +12,12 @@ internal sealed class PassLists
     private readonly PassGroups _transparent = new();
     private readonly PassGroups _additive = new();
 
+    /// <summary>Whether the last sort found any renderer to draw.</summary>
+    public bool Any { get; private set; }
+
     public void Sort(Camera cam)
     {
+        Any = false;
         _opaque.Reset();
         _transparent.Reset();
         _additive.Reset();
@@ -23,6 +27,7 @@ internal sealed class PassLists
         {
             var r = list[i];
             if (r is null || (mask & (1 << (r.node.layer & 31))) == 0 || !r.isActiveAndEnabled) continue;
+            Any = true;
             var blend = r.DrawBlend;
             var shader = r.DrawMaterial?.shader;
             switch (blend)

@@ -83,13 +83,20 @@ public static class WorldSystem
 
     private static int _drawCalls;
 
+    /// <summary>Whether the last drawn frame's cameras had anything to draw (a renderer they see, or a static layer).</summary>
+    internal static bool WorldDrawnLastFrame { get; private set; }
+
+    private static bool _worldDrawn;
+
     internal static void Render()
     {
         _drawCalls = 0;
-        if (!HasGl) return;
+        _worldDrawn = false;
+        if (!HasGl) { WorldDrawnLastFrame = false; return; }
         SortCameras();
         for (int i = 0; i < _sorted.Count; i++) RenderCamera(_sorted[i]);
         DrawCallsLastFrame = _drawCalls;
+        WorldDrawnLastFrame = _worldDrawn;
     }
 
     /// <summary>Draws one camera's view into whatever target is bound (the window or a render texture).</summary>
@@ -113,6 +120,7 @@ public static class WorldSystem
         _current = cam;
         LayerDrawn = layer is not null;
         _passes.Sort(cam);
+        if (layer is not null || _passes.Any) _worldDrawn = true;
         DrawPass(cam, MaterialBlend.Opaque);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();

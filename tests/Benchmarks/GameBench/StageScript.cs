@@ -103,7 +103,8 @@ internal sealed class StageScript
             case Phase.Popup:
                 if (_frames < 60) return;
                 SaveShot("settings-popup");
-                Next(Phase.Done);
+                GameRun.EnterHome();
+                Next(Phase.EnteringHome);
                 break;
             case Phase.Idle:
                 Record(ms, bytes);
@@ -138,6 +139,7 @@ internal sealed class StageScript
                 Next(Phase.Home);
                 break;
             case Phase.Home:
+                if (_shotDir is not null) { SaveShot("home"); GameRun.OpenShop(); Next(Phase.ShopSettle); return; }
                 Record(ms, bytes);
                 if (_frames < Measured) return;
                 Report("full home, idle", stage: false);
@@ -150,6 +152,7 @@ internal sealed class StageScript
                 Next(Phase.Shop);
                 break;
             case Phase.Shop:
+                if (_shotDir is not null) { SaveShot("shop"); Next(Phase.Done); return; }
                 Record(ms, bytes);
                 if (_frames < Measured) return;
                 Report("shop popup, idle", stage: false);
