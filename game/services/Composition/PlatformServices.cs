@@ -110,6 +110,8 @@ public sealed class PlatformServices
             sentEvents, tenjin, analytics, firebase) { LogFile = new GameLogFile(dataFolder) };
         // The stand-ins above already need the running host: the log follows the engine's reports while it runs.
         services.LogFile.FollowEngineReports(GameHost.Current!);
+        // The event log is written on a worker: what was recorded reaches the disk before the process ends.
+        GameHost.Current!.Stopped += sink.Flush;
         services.Connect(standIns);
         return services;
     }
