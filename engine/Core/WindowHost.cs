@@ -152,7 +152,7 @@ public class WindowHost : GameHost
         Screen.SetDrawOrigin(frame.X, frame.Y);
         if (edges)
         {
-            _edges.End(frame, smooth: _worldDrawn);
+            _edges.End(frame, smooth: _worldDrawn, WorldSystem.DrawnLastFrame);
             if (framed) DrawInto(frame.X, windowHeight - frame.Y - frame.Height, frame.Width, frame.Height);
         }
         RunSystems(FramePhase.RenderOverlay);

@@ -223,6 +223,7 @@ internal sealed class RenderBatch(Material material, int layer, int sortingOrder
             n += count;
         }
         Mesh.MarkChanged(MeshChange.All);
+        Mesh.RecalculateBounds();
         Dirty = false;
         RenderBatches.Revision++;
     }

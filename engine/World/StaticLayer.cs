@@ -22,6 +22,9 @@ internal sealed class StaticLayer
     private (int Revision, int Transform, float Size, float Near, float Far, Color Background, int Mask, int Width, int Height) _key;
     private bool _valid;
 
+    /// <summary>The part of the frame the layer's batches cover.</summary>
+    internal DrawnRegion Drawn { get; private set; }
+
     private static bool _enabled;
     private static bool _unsupported;
 
@@ -76,7 +79,7 @@ internal sealed class StaticLayer
         if (w <= 0 || h <= 0 || !EnsureTarget(w, h) || !EnsureShader()) return;
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(cam.backgroundColor.ToRaylib());
-        WorldSystem.DrawOpaqueBatches(cam);
+        Drawn = WorldSystem.DrawOpaqueBatches(cam);
         Raylib.EndTextureMode();
         _key = key;
         _valid = true;

@@ -88,15 +88,53 @@ public static class WorldSystem
 
     private static bool _worldDrawn;
 
+    /// <summary>The part of the frame the last drawn frame's world covered (what the edge pass needs to smooth).</summary>
+    internal static DrawnRegion DrawnLastFrame { get; private set; }
+
+    private static DrawnRegion _drawn;
+    private static Matrix4x4 _worldToCamera;
+    private static float _halfWidth, _halfHeight;
+    private static bool _tracking;
+
     internal static void Render()
     {
         _drawCalls = 0;
         _worldDrawn = false;
-        if (!HasGl) { WorldDrawnLastFrame = false; return; }
+        _drawn = DrawnRegion.Empty;
+        if (!HasGl) { WorldDrawnLastFrame = false; DrawnLastFrame = _drawn; return; }
         SortCameras();
         for (int i = 0; i < _sorted.Count; i++) RenderCamera(_sorted[i]);
         DrawCallsLastFrame = _drawCalls;
         WorldDrawnLastFrame = _worldDrawn;
+        DrawnLastFrame = _drawn;
+    }
+
+    /// <summary>From here on, draws grow the drawn region as this camera sees them (screen cameras only).</summary>
+    private static void Track(Camera cam)
+    {
+        _tracking = cam.targetWidth == 0;
+        _worldToCamera = cam.worldToCameraMatrix;
+        _halfHeight = cam.orthographicSize;
+        _halfWidth = cam.orthographicSize * cam.aspect;
+        if (_tracking && (_halfHeight <= 0f || _halfWidth <= 0f)) _drawn.Whole = true;
+    }
+
+    private static void TrackBox(in Bounds box, in Matrix4x4 localToWorld)
+    {
+        if (!_tracking || _drawn.Whole || _current is not { } cam) return;
+        _drawn.AddBox(box, localToWorld * _worldToCamera, _halfWidth, _halfHeight, cam.pixelWidth, cam.pixelHeight);
+    }
+
+    /// <summary>A point drawn as a billboard of the given radius (particles).</summary>
+    internal static void TrackPoint(Vector3 world, float radius)
+    {
+        if (!_tracking || _drawn.Whole || _current is not { } cam) return;
+        _drawn.AddPoint(Vector3.Transform(world, _worldToCamera), radius, _halfWidth, _halfHeight, cam.pixelWidth, cam.pixelHeight);
+    }
+
+    internal static void TrackRegion(in DrawnRegion region)
+    {
+        if (_tracking) _drawn.Add(region);
     }
 
     /// <summary>Draws one camera's view into whatever target is bound (the window or a render texture).</summary>
@@ -118,6 +156,8 @@ public static class WorldSystem
         }
         BeginCamera(cam);
         _current = cam;
+        Track(cam);
+        if (layer is not null) TrackRegion(layer.Drawn);
         LayerDrawn = layer is not null;
         _passes.Sort(cam);
         if (layer is not null || _passes.Any) _worldDrawn = true;
@@ -131,6 +171,7 @@ public static class WorldSystem
         Rlgl.EnableDepthMask();
         RL.EndMode3D();
         _current = null;
+        _tracking = false;
         LayerDrawn = false;
     }
 
@@ -158,8 +199,14 @@ public static class WorldSystem
     }
 
     /// <summary>Draws the opaque batches a camera sees, alone, into the bound target (the static layer).</summary>
-    internal static void DrawOpaqueBatches(Camera cam)
+    internal static DrawnRegion DrawOpaqueBatches(Camera cam)
     {
+        var outer = _drawn;
+        bool wasTracking = _tracking;
+        var outerCamera = _current;
+        _drawn = DrawnRegion.Empty;
+        _current = cam;
+        Track(cam);
         BeginCamera(cam);
         var batches = RenderBatches.All;
         int mask = cam.cullingMask;
@@ -171,6 +218,11 @@ public static class WorldSystem
             DrawMesh(b.Mesh, b.Material, Matrix4x4.Identity);
         }
         RL.EndMode3D();
+        var drawn = _drawn;
+        _drawn = outer;
+        _tracking = wasTracking;
+        _current = outerCamera;
+        return drawn;
     }
 
     private static Camera? _current;
@@ -248,6 +300,7 @@ public static class WorldSystem
         }
         if (!mesh.Upload() || !material.Apply()) return;
         _drawCalls++;
+        TrackBox(mesh.bounds, localToWorld);
         if (SkipDrawCalls) return;
         var gpu = mesh.GpuMesh;
         gpu.TriangleCount = count / 3;

@@ -121,6 +121,7 @@ internal sealed class StageScript
                 StartTapping();
                 break;
             case Phase.Tapping:
+                if (Environment.GetEnvironmentVariable("GAMEBENCH_BYTES") is not null) Console.Error.WriteLine($"frame {_frames} {bytes} B");
                 Record(ms, bytes);
                 if (_frames % TapEvery == 0) _taps.Add(GameRun.Tap(_tapTarget));
                 if (_frames < Measured) return;
