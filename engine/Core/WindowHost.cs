@@ -26,6 +26,9 @@ public class WindowHost : GameHost
     /// <summary>How edges are smoothed: chosen from the renderer once the window is open.</summary>
     public AntiAliasing AntiAliasing { get; set; }
 
+    /// <summary>The edge pass covers only the part of the frame the world drew; tests compare with the whole frame.</summary>
+    internal bool EdgePassOnDrawnPart { get; set; } = true;
+
     /// <summary>On a CPU rasterizer, lay still geometry from a layer drawn once (see StaticLayer); tests compare with it off.</summary>
     internal bool StaticLayerEnabled { get; set; } = true;
 
@@ -152,7 +155,7 @@ public class WindowHost : GameHost
         Screen.SetDrawOrigin(frame.X, frame.Y);
         if (edges)
         {
-            _edges.End(frame, smooth: _worldDrawn, WorldSystem.DrawnLastFrame);
+            _edges.End(frame, smooth: _worldDrawn, EdgePassOnDrawnPart ? WorldSystem.DrawnLastFrame : null);
             if (framed) DrawInto(frame.X, windowHeight - frame.Y - frame.Height, frame.Width, frame.Height);
         }
         RunSystems(FramePhase.RenderOverlay);
