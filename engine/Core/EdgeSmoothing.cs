@@ -16,6 +16,9 @@ internal sealed class EdgeSmoothing : IDisposable
     private int _texelLocation = -1;
     private bool _loaded;
 
+    /// <summary>The texture's frame buffer and size, while it is bound for drawing.</summary>
+    internal (uint Id, int Width, int Height) Target => (_target.Id, _target.Texture.Width, _target.Texture.Height);
+
     public bool Begin(int width, int height, Engine.Color clear)
     {
         if (!_loaded)
@@ -27,8 +30,8 @@ internal sealed class EdgeSmoothing : IDisposable
         if (_target.Texture.Width != width || _target.Texture.Height != height)
         {
             if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
-            _target = Raylib.LoadRenderTexture(width, height);
-            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+            _target = StaticLayer.NewTarget(width, height);
+            if (_target.Id != 0) Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         }
         if (_target.Id == 0) return false;
         Raylib.BeginTextureMode(_target);

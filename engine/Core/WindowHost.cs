@@ -148,9 +148,12 @@ public class WindowHost : GameHost
         WorldSystem.PrepareFrame();
         // A frame whose world drew nothing last time (a screen of UI alone) skips the texture: it would only be copied.
         bool edges = AntiAliasing == AntiAliasing.EdgePass && _worldDrawn && _edges.Begin(frame.Width, frame.Height, ClearColor);
+        var target = edges ? _edges.Target : default;
+        StaticLayer.AllowCopyInto(target.Id, target.Width, target.Height);
         if (edges) Screen.SetDrawOrigin(0, 0);
         else if (framed) DrawInto(frame.X, windowHeight - frame.Y - frame.Height, frame.Width, frame.Height);
         RunSystems(FramePhase.Render);
+        StaticLayer.AllowCopyInto(0, 0, 0);
         _worldDrawn = WorldSystem.WorldDrawnLastFrame;
         Screen.SetDrawOrigin(frame.X, frame.Y);
         if (edges)

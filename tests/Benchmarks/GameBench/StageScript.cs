@@ -30,7 +30,7 @@ internal sealed class StageScript
     private long _drawCalls;
     private readonly List<(double Ms, long Bytes)> _taps = new();
 
-    private enum Phase { Boot, PacedSettle, Paced, Entering, Settling, Popup, Idle, NoDrawCalls, Tapping, EnteringHome, HomeSettle, Home, ShopSettle, Shop, ShopScroll, Done }
+    private enum Phase { Boot, PacedSettle, Paced, PacedNoEdges, PacedNoUi, Entering, Settling, Popup, Idle, NoDrawCalls, Tapping, EnteringHome, HomeSettle, Home, ShopSettle, Shop, ShopScroll, Done }
 
     public StageScript(IMeasuredHost host, string mode, int stage, bool window, string? shotDir)
     {
@@ -83,6 +83,23 @@ internal sealed class StageScript
                 Record(ms, bytes);
                 if (_frames < Measured) return;
                 Report("stage 1, paced 60", stage: false);
+                // Where the rest goes: the same frames without the edge pass, then without the canvases.
+                ((WindowHost)_host).AntiAliasing = AntiAliasing.Msaa4x;
+                Next(Phase.PacedNoEdges);
+                break;
+            case Phase.PacedNoEdges:
+                Record(ms, bytes);
+                if (_frames < Measured) return;
+                Report("stage 1, paced 60, no edge pass", stage: false);
+                ((WindowHost)_host).AntiAliasing = AntiAliasing.EdgePass;
+                SetCanvases(false);
+                Next(Phase.PacedNoUi);
+                break;
+            case Phase.PacedNoUi:
+                Record(ms, bytes);
+                if (_frames < Measured) return;
+                Report("stage 1, paced 60, no canvases", stage: false);
+                SetCanvases(true);
                 _host.Unpaced = true;
                 EnterTarget();
                 break;
@@ -173,6 +190,19 @@ internal sealed class StageScript
     }
 
     private ScrollRect? _scroll;
+    private readonly List<Canvas> _hidden = new();
+
+    private void SetCanvases(bool on)
+    {
+        if (!on)
+        {
+            foreach (var c in Canvas.All) if (c.enabled && c.isRootCanvas) _hidden.Add(c);
+            foreach (var c in _hidden) c.enabled = false;
+            return;
+        }
+        foreach (var c in _hidden) if (c.IsAlive) c.enabled = true;
+        _hidden.Clear();
+    }
 
     private void EnterTarget()
     {
