@@ -55,8 +55,8 @@ internal static class RenderBatches
         if (b is null) return false;
         if (b.Stamp == stamp) return true;
         b.Stamp = stamp;
-        // Opaque batches are already on the target when the camera laid its static layer.
-        if (WorldSystem.LayerDrawn && b.Material.blend == MaterialBlend.Opaque) return true;
+        // Opaque batches are already on the target when the camera laid its static layer, and the others too when it holds them.
+        if (WorldSystem.LayerDrawn && (b.Material.blend == MaterialBlend.Opaque || WorldSystem.LayerHoldsBlended)) return true;
         // A member left after this frame's update (a screenshot drawn late): rebuild without it first.
         if (b.Dirty) b.Rebuild();
         WorldSystem.DrawMesh(b.Mesh, b.Material, Matrix4x4.Identity);

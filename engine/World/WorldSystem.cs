@@ -159,6 +159,7 @@ public static class WorldSystem
         Track(cam);
         if (layer is not null) TrackRegion(layer.Drawn);
         LayerDrawn = layer is not null;
+        LayerHoldsBlended = layer is { HoldsBlended: true };
         _passes.Sort(cam);
         if (layer is not null || _passes.Any) _worldDrawn = true;
         DrawPass(cam, MaterialBlend.Opaque);
@@ -173,10 +174,33 @@ public static class WorldSystem
         _current = null;
         _tracking = false;
         LayerDrawn = false;
+        LayerHoldsBlended = false;
     }
 
     /// <summary>While true the camera's opaque batches are already on the target (its static layer).</summary>
     internal static bool LayerDrawn { get; private set; }
+
+    /// <summary>While true the layer on the target holds the camera's transparent and additive batches too.</summary>
+    internal static bool LayerHoldsBlended { get; private set; }
+
+    /// <summary>
+    /// Whether everything the camera draws in its opaque and transparent passes is batched: then nothing drawn
+    /// live could belong under a transparent or additive batch, and those can be laid with the layer too.
+    /// Additive draws commute, so live additive renderers (sparks, pulsing glows) never stand in the way.
+    /// </summary>
+    internal static bool OnlyAdditiveLive(Camera cam)
+    {
+        int mask = cam.cullingMask;
+        var list = Renderer.Enabled.Ordered;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            if (r is null || r._batch is not null || (mask & (1 << (r.node.layer & 31))) == 0 || !r.isActiveAndEnabled) continue;
+            if (r.DrawBlend == MaterialBlend.Additive || r.DrawMaterial is { DrawsNothing: true }) continue;
+            return false;
+        }
+        return true;
+    }
 
     private static void BeginCamera(Camera cam)
     {
@@ -198,8 +222,11 @@ public static class WorldSystem
         StaticLayer.Prepare(_sorted);
     }
 
-    /// <summary>Draws the opaque batches a camera sees, alone, into the bound target (the static layer).</summary>
-    internal static DrawnRegion DrawOpaqueBatches(Camera cam)
+    /// <summary>
+    /// Draws the opaque batches a camera sees, alone, into the bound target (the static layer); with
+    /// <paramref name="blended"/>, then its transparent batches in draw order and its additive ones, as its passes would.
+    /// </summary>
+    internal static DrawnRegion DrawOpaqueBatches(Camera cam, bool blended = false)
     {
         var outer = _drawn;
         bool wasTracking = _tracking;
@@ -216,6 +243,32 @@ public static class WorldSystem
             if (b.Material.blend != MaterialBlend.Opaque || (mask & (1 << (b.Layer & 31))) == 0 || b.Members.Count == 0) continue;
             if (b.Dirty) b.Rebuild();
             DrawMesh(b.Mesh, b.Material, Matrix4x4.Identity);
+        }
+        if (blended)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            // A transparent batch draws where its first member stands in the order, as in the camera's pass.
+            int stamp = RenderBatches.NextPass();
+            var list = Renderer.Enabled.Ordered;
+            for (int i = 0; i < list.Count; i++)
+            {
+                var b = list[i]?._batch;
+                if (b is null || b.Stamp == stamp || b.Material.blend != MaterialBlend.Transparent || (mask & (1 << (b.Layer & 31))) == 0) continue;
+                b.Stamp = stamp;
+                if (b.Dirty) b.Rebuild();
+                DrawMesh(b.Mesh, b.Material, Matrix4x4.Identity);
+            }
+            RL.BeginBlendMode(BlendMode.Additive);
+            for (int i = 0; i < batches.Count; i++)
+            {
+                var b = batches[i];
+                if (b.Material.blend != MaterialBlend.Additive || (mask & (1 << (b.Layer & 31))) == 0 || b.Members.Count == 0) continue;
+                if (b.Dirty) b.Rebuild();
+                DrawMesh(b.Mesh, b.Material, Matrix4x4.Identity);
+            }
+            RL.EndBlendMode();
+            Rlgl.EnableDepthMask();
         }
         RL.EndMode3D();
         var drawn = _drawn;

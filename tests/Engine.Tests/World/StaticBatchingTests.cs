@@ -316,4 +316,71 @@ public sealed class StaticBatchingTests
             foreach (var image in images) Raylib.UnloadImage(image);
         }
     }
+
+    [WindowFact]
+    public void With_only_additive_draws_live_the_layer_holds_the_transparent_and_additive_batches_and_looks_the_same()
+    {
+        using var host = new WindowHost("static layer, blended", 400, 400) { AntiAliasing = AntiAliasing.EdgePass };
+        var cam = TopCamera();
+        cam.backgroundColor = Color.black;
+        var tiles = Tiles(60, new Material(BuiltinShaders.Lit) { color = Color.FromBytes(90, 110, 200) },
+            new Material(BuiltinShaders.Lit) { color = Color.FromBytes(220, 120, 40) });
+        // Still shadows over every other tile (transparent, drawn in order) and still glows (additive).
+        var shadow = new Material(BuiltinShaders.Glow) { color = new Color(0f, 0f, 0f, 0.5f), blend = MaterialBlend.Transparent };
+        var glow = new Material(BuiltinShaders.Glow) { color = Color.FromBytes(200, 60, 60), blend = MaterialBlend.Additive };
+        var plate = Primitives.RoundedPlate(0.7f, 0.7f, 0.05f, 0.1f);
+        for (int i = 0; i < tiles.Count; i++)
+        {
+            var over = new Node("Over" + i, tiles[i]);
+            over.transform.localPosition = new Vector3(0, 0.2f, 0);
+            over.AddComponent<MeshFilter>().sharedMesh = plate;
+            over.AddComponent<MeshRenderer>().sharedMaterial = i % 2 == 0 ? shadow : glow;
+        }
+        // A sphere that moves every frame, drawn additively: it never joins a batch.
+        var spark = new Node("Spark");
+        spark.AddComponent<MeshFilter>().sharedMesh = Primitives.Sphere(0.5f, 12, 8);
+        var sparkMaterial = spark.AddComponent<MeshRenderer>().material;
+        sparkMaterial.shader = BuiltinShaders.Glow;
+        sparkMaterial.blend = MaterialBlend.Additive;
+        sparkMaterial.color = Color.FromBytes(40, 200, 60);
+        var images = new List<Raylib_cs.Image>();
+        var draws = new List<int>();
+        int frame = 0;
+        host.FrameDrawn += () =>
+        {
+            frame++;
+            spark.transform.position = new Vector3(frame % 2 == 0 ? 0.3f : 0.3001f, 0.4f, 0.2f);
+            if (frame == RenderBatches.StableFrames + 5 || frame == RenderBatches.StableFrames + 9)
+            {
+                draws.Add(WorldSystem.DrawCallsLastFrame);
+                Rlgl.DrawRenderBatchActive();
+                images.Add(Raylib.LoadImageFromScreen());
+                host.StaticLayerEnabled = !host.StaticLayerEnabled;
+            }
+        };
+        host.Run(RenderBatches.StableFrames + 11);
+
+        try
+        {
+            Assert.Equal(2, images.Count);
+            // With the layer only the moving spark is drawn live; without it every batch is drawn too.
+            Assert.Equal(1, draws[0]);
+            Assert.True(draws[1] > 3, $"{draws[1]} draws without the layer");
+            int differ = 0, shaded = 0;
+            for (int y = 0; y < 400; y += 2)
+                for (int x = 0; x < 400; x += 2)
+                {
+                    var pa = Raylib.GetImageColor(images[0], x, y);
+                    var pb = Raylib.GetImageColor(images[1], x, y);
+                    if (pa.R >= 250) shaded++;
+                    if (Math.Abs(pa.R - pb.R) + Math.Abs(pa.G - pb.G) + Math.Abs(pa.B - pb.B) > 24) differ++;
+                }
+            Assert.True(shaded > 200, $"the glows are missing ({shaded} saturated red pixels)");
+            Assert.True(differ < 40, $"{differ} pixels differ between the layered and the fully drawn frames");
+        }
+        finally
+        {
+            foreach (var image in images) Raylib.UnloadImage(image);
+        }
+    }
 }
