@@ -56,7 +56,7 @@ internal static class RenderBatches
         if (b.Stamp == stamp) return true;
         b.Stamp = stamp;
         // Opaque batches are already on the target when the camera laid its static layer, and the others too when it holds them.
-        if (WorldSystem.LayerDrawn && (b.Material.blend == MaterialBlend.Opaque || WorldSystem.LayerHoldsBlended)) return true;
+        if (WorldSystem.LayerDrawn && (b.Material.blend == MaterialBlend.Opaque || ReferenceEquals(b.HeldBy, WorldSystem.CurrentLayer))) return true;
         // A member left after this frame's update (a screenshot drawn late): rebuild without it first.
         if (b.Dirty) b.Rebuild();
         WorldSystem.DrawMesh(b.Mesh, b.Material, Matrix4x4.Identity);
@@ -173,6 +173,14 @@ internal sealed class RenderBatch(Material material, int layer, int sortingOrder
     public int VertexCount;
     public bool Dirty;
     public int Stamp;
+
+    private static int _ids;
+
+    /// <summary>Tells batches apart in a static layer's key.</summary>
+    public int Id { get; } = Interlocked.Increment(ref _ids);
+
+    /// <summary>The static layer that holds this transparent or additive batch (see WorldSystem.ChooseHeldBatches), if any.</summary>
+    public StaticLayer? HeldBy;
 
     /// <summary>
     /// Copies every member's drawn triangles into the batch mesh, positions by the member's world matrix and

@@ -19,7 +19,7 @@ internal sealed class StaticLayer
 
     private RenderTexture2D _target;
     private int _generation = -1;
-    private (int Revision, int Transform, float Size, float Near, float Far, Color Background, int Mask, int Width, int Height, bool Blended) _key;
+    private (int Revision, int Transform, float Size, float Near, float Far, Color Background, int Mask, int Width, int Height, int Held) _key;
     private bool _valid;
 
     /// <summary>The frame buffer the layer may be copied into (the edge pass's target, when its formats and size match).</summary>
@@ -67,27 +67,24 @@ internal sealed class StaticLayer
     internal static StaticLayer? For(Camera cam)
     {
         if (!Enabled || !Eligible(cam) || !_layers.TryGetValue(cam, out var layer)) return null;
-        return layer._valid && layer._generation == WorldSystem.GlGeneration && layer._key == KeyOf(cam, layer._key.Blended) ? layer : null;
+        return layer._valid && layer._generation == WorldSystem.GlGeneration && layer._key == KeyOf(cam, layer._key.Held) ? layer : null;
     }
 
-    private static (int, int, float, float, float, Color, int, int, int, bool) KeyOf(Camera cam, bool blended) =>
+    private static (int, int, float, float, float, Color, int, int, int, int) KeyOf(Camera cam, int held) =>
         (RenderBatches.Revision, cam.transform.Version, cam.orthographicSize, cam.nearClipPlane, cam.farClipPlane,
-            cam.backgroundColor, cam.cullingMask, cam.pixelWidth, cam.pixelHeight, blended);
-
-    /// <summary>Whether the layer holds the transparent and additive batches too (see WorldSystem.OnlyAdditiveLive).</summary>
-    internal bool HoldsBlended => _key.Blended;
+            cam.backgroundColor, cam.cullingMask, cam.pixelWidth, cam.pixelHeight, held);
 
     private void Refresh(Camera cam)
     {
         RenderBatches.Update();
-        var key = KeyOf(cam, WorldSystem.OnlyAdditiveLive(cam));
+        var key = KeyOf(cam, WorldSystem.ChooseHeldBatches(cam, this));
         if (_valid && _generation == WorldSystem.GlGeneration && key == _key) return;
         _valid = false;
         int w = cam.pixelWidth, h = cam.pixelHeight;
         if (w <= 0 || h <= 0 || !EnsureTarget(w, h) || !EnsureShader()) return;
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(cam.backgroundColor.ToRaylib());
-        Drawn = WorldSystem.DrawOpaqueBatches(cam, key.Item10);
+        Drawn = WorldSystem.DrawOpaqueBatches(cam, this);
         Raylib.EndTextureMode();
         _key = key;
         _valid = true;

@@ -159,7 +159,7 @@ public static class WorldSystem
         Track(cam);
         if (layer is not null) TrackRegion(layer.Drawn);
         LayerDrawn = layer is not null;
-        LayerHoldsBlended = layer is { HoldsBlended: true };
+        CurrentLayer = layer;
         _passes.Sort(cam);
         if (layer is not null || _passes.Any) _worldDrawn = true;
         DrawPass(cam, MaterialBlend.Opaque);
@@ -174,33 +174,94 @@ public static class WorldSystem
         _current = null;
         _tracking = false;
         LayerDrawn = false;
-        LayerHoldsBlended = false;
+        CurrentLayer = null;
     }
 
     /// <summary>While true the camera's opaque batches are already on the target (its static layer).</summary>
     internal static bool LayerDrawn { get; private set; }
 
-    /// <summary>While true the layer on the target holds the camera's transparent and additive batches too.</summary>
-    internal static bool LayerHoldsBlended { get; private set; }
+    /// <summary>The static layer on the target while a camera draws; the batches it holds are not drawn again.</summary>
+    internal static StaticLayer? CurrentLayer { get; private set; }
+
+    private static readonly List<DrawnRegion> _liveRegions = new();
+
+    /// <summary>Pixels between a held batch and a live draw, so smoothing and rounding never join them.</summary>
+    private const float LiveMargin = 2f;
 
     /// <summary>
-    /// Whether everything the camera draws in its opaque and transparent passes is batched: then nothing drawn
-    /// live could belong under a transparent or additive batch, and those can be laid with the layer too.
-    /// Additive draws commute, so live additive renderers (sparks, pulsing glows) never stand in the way.
+    /// Marks the camera's transparent and additive batches that <paramref name="owner"/> can hold and returns a
+    /// number that changes whenever that choice does. A batch is held when no renderer drawn live in the opaque
+    /// or transparent pass covers any of its pixels: drawn into the layer first, it then gives the picture the
+    /// passes give. Additive draws commute, so live additive renderers (sparks, pulsing glows) never stand in the way.
     /// </summary>
-    internal static bool OnlyAdditiveLive(Camera cam)
+    internal static int ChooseHeldBatches(Camera cam, StaticLayer owner)
     {
+        var w2c = cam.worldToCameraMatrix;
+        float halfH = cam.orthographicSize, halfW = cam.orthographicSize * cam.aspect;
+        int pw = cam.pixelWidth, ph = cam.pixelHeight;
         int mask = cam.cullingMask;
+        bool everywhere = halfH <= 0f || halfW <= 0f;
+        _liveRegions.Clear();
         var list = Renderer.Enabled.Ordered;
-        for (int i = 0; i < list.Count; i++)
+        for (int i = 0; i < list.Count && !everywhere; i++)
         {
             var r = list[i];
             if (r is null || r._batch is not null || (mask & (1 << (r.node.layer & 31))) == 0 || !r.isActiveAndEnabled) continue;
             if (r.DrawBlend == MaterialBlend.Additive || r.DrawMaterial is { DrawsNothing: true }) continue;
-            return false;
+            if (!r.TryGetBatchSource(out var mesh, out _)) { everywhere = true; break; }
+            // Nothing to draw (an empty or not yet filled mesh): nothing in the way.
+            if (mesh.drawIndexCount < 3) continue;
+            r.TryGetBatchMatrix(out var world);
+            var region = DrawnRegion.Empty;
+            region.AddBox(mesh.bounds, world * w2c, halfW, halfH, pw, ph);
+            _liveRegions.Add(region);
         }
-        return true;
+        // A transparent batch that is not held draws live too, and stands in the way of the held ones it
+        // overlaps (their order, or an additive's sum, would change): repeat until no batch is let go.
+        var batches = RenderBatches.All;
+        _batchRegions.Clear();
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            var region = DrawnRegion.Empty;
+            bool candidate = !everywhere && b.Material.blend != MaterialBlend.Opaque && (mask & (1 << (b.Layer & 31))) != 0 && b.Members.Count > 0;
+            if (candidate) region.AddBox(b.Mesh.bounds, w2c, halfW, halfH, pw, ph);
+            _batchRegions.Add((region, candidate));
+        }
+        for (bool changed = true; changed;)
+        {
+            changed = false;
+            for (int i = 0; i < batches.Count; i++)
+            {
+                var (region, held) = _batchRegions[i];
+                if (!held) continue;
+                for (int j = 0; j < _liveRegions.Count; j++)
+                {
+                    if (!Overlap(region, _liveRegions[j])) continue;
+                    _batchRegions[i] = (region, false);
+                    if (batches[i].Material.blend == MaterialBlend.Transparent) { _liveRegions.Add(region); changed = true; }
+                    break;
+                }
+            }
+        }
+        int signature = 17;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            if (_batchRegions[i].Held)
+            {
+                b.HeldBy = owner;
+                signature = unchecked(signature * 31 + b.Id);
+            }
+            else if (ReferenceEquals(b.HeldBy, owner)) b.HeldBy = null;
+        }
+        return signature;
     }
+
+    private static readonly List<(DrawnRegion Region, bool Held)> _batchRegions = new();
+
+    private static bool Overlap(in DrawnRegion a, in DrawnRegion b) =>
+        a.MinX - LiveMargin < b.MaxX && b.MinX - LiveMargin < a.MaxX && a.MinY - LiveMargin < b.MaxY && b.MinY - LiveMargin < a.MaxY;
 
     private static void BeginCamera(Camera cam)
     {
@@ -223,10 +284,10 @@ public static class WorldSystem
     }
 
     /// <summary>
-    /// Draws the opaque batches a camera sees, alone, into the bound target (the static layer); with
-    /// <paramref name="blended"/>, then its transparent batches in draw order and its additive ones, as its passes would.
+    /// Draws the opaque batches a camera sees, alone, into the bound target (the static layer), then the
+    /// transparent and additive batches <paramref name="owner"/> holds, as the camera's passes would.
     /// </summary>
-    internal static DrawnRegion DrawOpaqueBatches(Camera cam, bool blended = false)
+    internal static DrawnRegion DrawOpaqueBatches(Camera cam, StaticLayer? owner = null)
     {
         var outer = _drawn;
         bool wasTracking = _tracking;
@@ -244,7 +305,7 @@ public static class WorldSystem
             if (b.Dirty) b.Rebuild();
             DrawMesh(b.Mesh, b.Material, Matrix4x4.Identity);
         }
-        if (blended)
+        if (owner is not null)
         {
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
@@ -254,7 +315,7 @@ public static class WorldSystem
             for (int i = 0; i < list.Count; i++)
             {
                 var b = list[i]?._batch;
-                if (b is null || b.Stamp == stamp || b.Material.blend != MaterialBlend.Transparent || (mask & (1 << (b.Layer & 31))) == 0) continue;
+                if (b is null || b.Stamp == stamp || b.Material.blend != MaterialBlend.Transparent || !ReferenceEquals(b.HeldBy, owner)) continue;
                 b.Stamp = stamp;
                 if (b.Dirty) b.Rebuild();
                 DrawMesh(b.Mesh, b.Material, Matrix4x4.Identity);
@@ -263,7 +324,7 @@ public static class WorldSystem
             for (int i = 0; i < batches.Count; i++)
             {
                 var b = batches[i];
-                if (b.Material.blend != MaterialBlend.Additive || (mask & (1 << (b.Layer & 31))) == 0 || b.Members.Count == 0) continue;
+                if (b.Material.blend != MaterialBlend.Additive || !ReferenceEquals(b.HeldBy, owner) || b.Members.Count == 0) continue;
                 if (b.Dirty) b.Rebuild();
                 DrawMesh(b.Mesh, b.Material, Matrix4x4.Identity);
             }

@@ -317,8 +317,10 @@ public sealed class StaticBatchingTests
         }
     }
 
-    [WindowFact]
-    public void With_only_additive_draws_live_the_layer_holds_the_transparent_and_additive_batches_and_looks_the_same()
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_layer_holds_the_transparent_and_additive_batches_no_live_draw_covers_and_looks_the_same(bool movingBox)
     {
         using var host = new WindowHost("static layer, blended", 400, 400) { AntiAliasing = AntiAliasing.EdgePass };
         var cam = TopCamera();
@@ -343,6 +345,14 @@ public sealed class StaticBatchingTests
         sparkMaterial.shader = BuiltinShaders.Glow;
         sparkMaterial.blend = MaterialBlend.Additive;
         sparkMaterial.color = Color.FromBytes(40, 200, 60);
+        // An opaque box that moves every frame over a corner of the board: the batches it covers draw live.
+        Node? box = null;
+        if (movingBox)
+        {
+            box = new Node("Box");
+            box.AddComponent<MeshFilter>().sharedMesh = Primitives.Box(new Vector3(1.2f, 0.6f, 1.2f));
+            box.AddComponent<MeshRenderer>().material.color = Color.FromBytes(230, 230, 230);
+        }
         var images = new List<Raylib_cs.Image>();
         var draws = new List<int>();
         int frame = 0;
@@ -350,6 +360,7 @@ public sealed class StaticBatchingTests
         {
             frame++;
             spark.transform.position = new Vector3(frame % 2 == 0 ? 0.3f : 0.3001f, 0.4f, 0.2f);
+            if (box is not null) box.transform.position = new Vector3(frame % 2 == 0 ? -2.5f : -2.5001f, 0.1f, -2.5f);
             if (frame == RenderBatches.StableFrames + 5 || frame == RenderBatches.StableFrames + 9)
             {
                 draws.Add(WorldSystem.DrawCallsLastFrame);
@@ -363,8 +374,9 @@ public sealed class StaticBatchingTests
         try
         {
             Assert.Equal(2, images.Count);
-            // With the layer only the moving spark is drawn live; without it every batch is drawn too.
-            Assert.Equal(1, draws[0]);
+            // With the layer only the moving spark (and the box with the batches under it) are drawn live; without it every batch is.
+            if (movingBox) Assert.True(draws[0] > 2 && draws[0] < draws[1] - 1, $"{draws[0]} draws with the layer, {draws[1]} without");
+            else Assert.Equal(1, draws[0]);
             Assert.True(draws[1] > 3, $"{draws[1]} draws without the layer");
             int differ = 0, shaded = 0;
             for (int y = 0; y < 400; y += 2)
