@@ -23,6 +23,7 @@ if (opts.ShotDir is not null)
 foreach (var line in Child("headless", opts, null)) rows.Add(line);
 if (display) foreach (var line in Child("bare-frames", opts, null)) rows.Add(line);
 if (display) foreach (var line in Child("window", opts, null)) rows.Add(line);
+if (display) foreach (var line in Child("window-home", opts, null)) rows.Add(line);
 else Console.WriteLine("No display: window cases skipped (use xvfb-run -a).");
 if (display)
 {
@@ -60,6 +61,7 @@ Console.WriteLine("|---|---|---:|---:|---:|---:|---:|");
 foreach (var mode in rows.Select(r => r[0]).Distinct())
 {
     var tap = rows.FirstOrDefault(r => r[0] == mode && r[1].EndsWith("tap", StringComparison.Ordinal));
+    // The home and shop run in a process of their own, after the stage's.
     var mem = rows.FirstOrDefault(r => r[0] == mode && r[1].EndsWith("memory", StringComparison.Ordinal) && r[1].StartsWith("stage", StringComparison.Ordinal));
     if (tap is null) continue;
     var t = Values(tap[2]);
@@ -143,7 +145,7 @@ static int RunCase(Options opts)
             bool shots = opts.Case == "shots";
             using var host = GameRun.Start(() => new BenchWindowHost(opts.Width, opts.Height));
             if (!shots) host.Unpaced = true;
-            var script = new StageScript(host, "window", opts.Stage, window: true, shotDir: shots ? opts.ShotDir : null);
+            var script = new StageScript(host, "window", opts.Stage, window: true, shotDir: shots ? opts.ShotDir : null, homeOnly: opts.Case == "window-home");
             host.FrameDrawn += () => { if (script.Done) host.RequestQuit(); };
             host.Run();
             return Finish(script);

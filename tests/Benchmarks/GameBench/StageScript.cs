@@ -17,6 +17,7 @@ internal sealed class StageScript
 
     private readonly IMeasuredHost _host;
     private readonly string _mode;
+    private readonly bool _homeOnly;
     private readonly int _stage;
     private readonly bool _window;
     private readonly string? _shotDir;
@@ -32,8 +33,9 @@ internal sealed class StageScript
 
     private enum Phase { Boot, PacedSettle, Paced, PacedNoEdges, PacedNoUi, Entering, Settling, Popup, Idle, NoDrawCalls, Tapping, EnteringHome, HomeSettle, Home, ShopSettle, Shop, ShopScroll, Done }
 
-    public StageScript(IMeasuredHost host, string mode, int stage, bool window, string? shotDir)
+    public StageScript(IMeasuredHost host, string mode, int stage, bool window, string? shotDir, bool homeOnly = false)
     {
+        _homeOnly = homeOnly;
         _host = host;
         _mode = mode;
         _stage = stage;
@@ -66,6 +68,13 @@ internal sealed class StageScript
         {
             case Phase.Boot:
                 if (!GameRun.Playable(1)) return;
+                if (_homeOnly)
+                {
+                    // The home and the shop alone in this process: their own peak working set.
+                    GameRun.EnterHome();
+                    Next(Phase.EnteringHome);
+                    return;
+                }
                 if (_window && _shotDir is null)
                 {
                     // Stage 1 as a player has it, paced at 60 fps: what the whole process spends on a frame.
@@ -160,7 +169,7 @@ internal sealed class StageScript
                 if (_shotDir is not null) { SaveShot("home"); GameRun.OpenShop(); Next(Phase.ShopSettle); return; }
                 Record(ms, bytes);
                 if (_frames < Measured) return;
-                Report("full home, idle", stage: false);
+                if (!_homeOnly) Report("full home, idle", stage: false);
                 GameRun.OpenShop();
                 Next(Phase.ShopSettle);
                 break;
@@ -173,7 +182,7 @@ internal sealed class StageScript
                 if (_shotDir is not null) { SaveShot("shop"); Next(Phase.Done); return; }
                 Record(ms, bytes);
                 if (_frames < Measured) return;
-                Report("shop popup, idle", stage: false);
+                if (!_homeOnly) Report("shop popup, idle", stage: false);
                 _scroll = GameRun.Shop!.node.GetComponentInChildren<ScrollRect>();
                 Next(Phase.ShopScroll);
                 break;
@@ -182,8 +191,8 @@ internal sealed class StageScript
                 if (_scroll is not null && _frames % 60 == 1) _scroll.velocity = new System.Numerics.Vector2(0, (_frames / 60) % 2 == 0 ? 1500 : -1500);
                 Record(ms, bytes);
                 if (_frames < Measured) return;
-                Report("shop popup, scrolling", stage: false);
-                Lines.Add(string.Create(CultureInfo.InvariantCulture, $"RESULT {_mode}|home + shop, memory|peak_mb={GameRun.PeakWorkingSetMb()}"));
+                if (!_homeOnly) Report("shop popup, scrolling", stage: false);
+                if (_homeOnly) Lines.Add(string.Create(CultureInfo.InvariantCulture, $"RESULT {_mode}|home + shop, memory|peak_mb={GameRun.PeakWorkingSetMb()}"));
                 Next(Phase.Done);
                 break;
         }
