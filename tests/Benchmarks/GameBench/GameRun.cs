@@ -103,6 +103,9 @@ internal static class GameRun
 
     public static ShopPopup? Shop => Node.FindObjectOfType<ShopPopup>();
 
+    /// <summary>The managed heap as the last collection left it (the rest of the working set is native: runtime, GL driver, textures).</summary>
+    public static long ManagedHeapMb() => GC.GetGCMemoryInfo().HeapSizeBytes / (1024 * 1024);
+
     public static long PeakWorkingSetMb()
     {
         using var self = Process.GetCurrentProcess();

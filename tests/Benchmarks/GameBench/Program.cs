@@ -65,9 +65,11 @@ foreach (var mode in rows.Select(r => r[0]).Distinct())
     var mem = rows.FirstOrDefault(r => r[0] == mode && r[1].EndsWith("memory", StringComparison.Ordinal) && r[1].StartsWith("stage", StringComparison.Ordinal));
     if (tap is null) continue;
     var t = Values(tap[2]);
-    string peak = mem is null ? "" : Values(mem[2])["peak_mb"].ToString("0", CultureInfo.InvariantCulture) + " MB";
+    static string Memory(string[] row) => string.Create(CultureInfo.InvariantCulture,
+        $"{Values(row[2])["peak_mb"]:0} MB (managed heap {Values(row[2])["heap_mb"]:0} MB)");
+    string peak = mem is null ? "" : Memory(mem);
     var home = rows.FirstOrDefault(r => r[0] == mode && r[1] == "home + shop, memory");
-    if (home is not null) peak += " (home + shop " + Values(home[2])["peak_mb"].ToString("0", CultureInfo.InvariantCulture) + " MB)";
+    if (home is not null) peak += "; home + shop " + Memory(home);
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
         $"| {mode} | {tap[1].Replace(", tap", "", StringComparison.Ordinal)} | {t["first_ms"]:0.000} | {t["first_bytes"]:0} | {t["ms"]:0.000} | {t["bytes"]:0} | {peak} |"));
 }

@@ -154,7 +154,7 @@ internal sealed class StageScript
                 Report("tapping");
                 var steady = _taps.Skip(1).ToList();
                 Lines.Add(Line("tap", $"first_ms={_taps[0].Ms:0.000} first_bytes={_taps[0].Bytes} ms={Median(steady.Select(t => t.Ms)):0.000} bytes={Median(steady.Select(t => (double)t.Bytes)):0}"));
-                Lines.Add(Line("memory", $"peak_mb={GameRun.PeakWorkingSetMb()}"));
+                Lines.Add(Line("memory", $"peak_mb={GameRun.PeakWorkingSetMb()} heap_mb={GameRun.ManagedHeapMb()}"));
                 GameRun.EnterHome();
                 Next(Phase.EnteringHome);
                 break;
@@ -192,7 +192,7 @@ internal sealed class StageScript
                 Record(ms, bytes);
                 if (_frames < Measured) return;
                 if (!_homeOnly) Report("shop popup, scrolling", stage: false);
-                if (_homeOnly) Lines.Add(string.Create(CultureInfo.InvariantCulture, $"RESULT {_mode}|home + shop, memory|peak_mb={GameRun.PeakWorkingSetMb()}"));
+                if (_homeOnly) Lines.Add(string.Create(CultureInfo.InvariantCulture, $"RESULT {_mode}|home + shop, memory|peak_mb={GameRun.PeakWorkingSetMb()} heap_mb={GameRun.ManagedHeapMb()}"));
                 Next(Phase.Done);
                 break;
         }
