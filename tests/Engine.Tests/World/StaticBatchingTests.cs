@@ -105,6 +105,45 @@ public sealed class StaticBatchingTests
     }
 
     [Fact]
+    public void A_look_that_comes_and_goes_reuses_an_emptied_batch_and_draws_what_its_members_show()
+    {
+        using var host = new TraversingHost();
+        TopCamera();
+        // Two lamps that take turns being lit, as tiles do when a turn moves the light: each look's batch
+        // empties and forms again on every swap.
+        var sphere = Primitives.Sphere(0.4f, 48, 32);
+        var lit = new Material(BuiltinShaders.Lit) { color = Color.FromBytes(240, 200, 60) };
+        var unlit = new Material(BuiltinShaders.Lit) { color = Color.FromBytes(40, 40, 60) };
+        var lamps = new MeshRenderer[2];
+        for (int i = 0; i < lamps.Length; i++)
+        {
+            var n = new Node("Lamp" + i);
+            n.transform.position = new Vector3(i * 2f, 0, 0);
+            n.AddComponent<MeshFilter>().sharedMesh = sphere;
+            lamps[i] = n.AddComponent<MeshRenderer>();
+            lamps[i].sharedMaterial = i == 0 ? lit : unlit;
+        }
+        host.Step(RenderBatches.StableFrames * 2);
+        long largest = 0;
+        for (int swap = 0; swap < 6; swap++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            (lamps[0].sharedMaterial, lamps[1].sharedMaterial) = (lamps[1].sharedMaterial, lamps[0].sharedMaterial);
+            host.Step(RenderBatches.StableFrames * 3);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            foreach (var lamp in lamps)
+            {
+                Assert.NotNull(lamp._batch);
+                Assert.True(lamp._batch!.Material.SameLook(lamp.sharedMaterial!), $"swap {swap}: a lamp joined a batch of the other look");
+                Assert.Equal(sphere.drawIndexCount, lamp._batch.Mesh.indexCount);
+            }
+            // The first swaps grow what the pool keeps; after that only the batches' material copies are new.
+            if (swap >= 2) largest = Math.Max(largest, allocated);
+        }
+        Assert.True(largest < 8 * 1024, $"{largest} B allocated by one swap once warm (a batch's vertices are {sphere.vertexCount * 48} B)");
+    }
+
+    [Fact]
     public void A_renderer_that_keeps_changing_soon_after_joining_stops_joining_and_stops_costing_rebuilds()
     {
         using var host = new TraversingHost();
