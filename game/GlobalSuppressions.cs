@@ -4,11 +4,6 @@ using System.Diagnostics.CodeAnalysis;
 // it owns in OnDestroy, which the engine calls when it ends the component's life. A public Dispose beside it
 // would invite releasing a live component, so these types are not IDisposable.
 [assembly: SuppressMessage("Design", "CA1001", Scope = "type", Target = "~T:Shared.MVVM.SceneVM`1", Justification = "Released in OnDestroy.")]
-[assembly: SuppressMessage("Design", "CA1001", Scope = "type", Target = "~T:LumvexGame.LightPieceView", Justification = "Released in OnDestroy.")]
-[assembly: SuppressMessage("Design", "CA1001", Scope = "type", Target = "~T:LumvexGame.LightPieceVM", Justification = "Released in OnDestroy.")]
-[assembly: SuppressMessage("Design", "CA1001", Scope = "type", Target = "~T:LumvexGame.LumvexGameVM", Justification = "Released in OnDestroy.")]
-[assembly: SuppressMessage("Design", "CA1001", Scope = "type", Target = "~T:LumvexGame.StageVM", Justification = "Released in OnDestroy.")]
-[assembly: SuppressMessage("Design", "CA1001", Scope = "type", Target = "~T:LumvexGame.TutorialVM", Justification = "Released in OnDestroy.")]
 [assembly: SuppressMessage("Design", "CA1001", Scope = "type", Target = "~T:ProjectName.InGame.InGameUIVM", Justification = "Released in OnDestroy.")]
 [assembly: SuppressMessage("Design", "CA1001", Scope = "type", Target = "~T:BasePopup", Justification = "Its streams complete in OnDestroy.")]
 [assembly: SuppressMessage("Design", "CA1001", Scope = "type", Target = "~T:SettingPopup", Justification = "Released in OnDestroy.")]
@@ -26,6 +21,5 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Design", "CA1001", Scope = "type", Target = "~T:KQ.Roulette.RouletteView", Justification = "Released in OnDestroy.")]
 [assembly: SuppressMessage("Design", "CA1001", Scope = "type", Target = "~T:SampleGameEngine.SampleGameView", Justification = "Released in OnDestroy.")]
 [assembly: SuppressMessage("Design", "CA1001", Scope = "type", Target = "~T:KQ.Skin.SkinCellVM", Justification = "Released in OnDestroy.")]
-[assembly: SuppressMessage("Design", "CA1001", Scope = "type", Target = "~T:KQ.Skin.SkinPopup", Justification = "Released in OnDestroy.")]
 [assembly: SuppressMessage("Design", "CA1001", Scope = "type", Target = "~T:ProjectName.Home.PanelFooterView", Justification = "Released in OnDestroy.")]
 [assembly: SuppressMessage("Design", "CA1001", Scope = "type", Target = "~T:ShopScrollView", Justification = "Released in OnDestroy.")]

@@ -36,7 +36,7 @@ public sealed class Animator : Component
     {
         ArgumentNullException.ThrowIfNull(clip);
         _states.RemoveAll(s => s.Name == name);
-        _states.Add(new AnimatorState(name, clip) { Speed = stateSpeed });
+        _states.Add(new AnimatorState(name, clip) { speed = stateSpeed });
         return this;
     }
 
@@ -70,7 +70,7 @@ public sealed class Animator : Component
         if (s is null) return default;
         float len = s.Clip.length;
         float nt = len > 0f ? _time / len : 1f;
-        return new AnimatorStateInfo(s.Name, s.ShortHash, s.FullHash, nt, len, s.Clip.loop, s.Speed);
+        return new AnimatorStateInfo(s.Name, s.shortNameHash, s.fullPathHash, nt, len, s.Clip.loop, s.speed);
     }
 
     /// <summary>Unity-compatible hash of a state name or path (CRC-32 of its UTF-8 bytes).</summary>
@@ -101,7 +101,7 @@ public sealed class Animator : Component
     private AnimatorState? Find(int hash)
     {
         for (int i = 0; i < _states.Count; i++)
-            if (_states[i].ShortHash == hash || _states[i].FullHash == hash) return _states[i];
+            if (_states[i].shortNameHash == hash || _states[i].fullPathHash == hash) return _states[i];
         return null;
     }
 
@@ -128,7 +128,7 @@ public sealed class Animator : Component
         }
         else if (_current is not null)
         {
-            _time += deltaTime * speed * _current.Speed;
+            _time += deltaTime * speed * _current.speed;
             if (_time < 0f) _time = 0f;
         }
         else return;

@@ -7,14 +7,14 @@ internal sealed class AnimatorState
     {
         Name = name;
         Clip = clip;
-        ShortHash = Animator.StringToHash(name);
-        FullHash = Animator.StringToHash(Animator.BaseLayerName + "." + name);
+        shortNameHash = Animator.StringToHash(name);
+        fullPathHash = Animator.StringToHash(Animator.BaseLayerName + "." + name);
     }
 
     public string Name { get; }
     public AnimationClip Clip { get; }
-    public int ShortHash { get; }
-    public int FullHash { get; }
-    public float Speed { get; set; } = 1f;
+    public int shortNameHash { get; }
+    public int fullPathHash { get; }
+    public float speed { get; set; } = 1f;
     public TrackBinding[]? Bindings { get; set; }
 }

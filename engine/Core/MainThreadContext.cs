@@ -10,7 +10,9 @@ public sealed class MainThreadContext : SynchronizationContext
 {
     private readonly ConcurrentQueue<(SendOrPostCallback cb, object? state)> _queue = new();
     private readonly int _mainThreadId;
-    private readonly CancellationTokenSource _closed = new();
+    // Guards _isClosed and the Send waits; a monitor, so the context owns nothing that needs disposing.
+    private readonly object _gate = new();
+    private bool _isClosed;
 
     public MainThreadContext()
     {
@@ -31,15 +33,22 @@ public sealed class MainThreadContext : SynchronizationContext
     public override void Send(SendOrPostCallback d, object? state)
     {
         if (IsMainThread) { d(state); return; }
-        using var done = new ManualResetEventSlim();
+        bool done = false;
         Exception? error = null;
         Post(_ =>
         {
             try { d(state); }
             catch (Exception e) { error = e; }
-            finally { done.Set(); }
+            finally
+            {
+                lock (_gate) { done = true; Monitor.PulseAll(_gate); }
+            }
         }, null);
-        done.Wait(_closed.Token);
+        lock (_gate)
+        {
+            while (!done && !_isClosed) Monitor.Wait(_gate);
+            if (!done) throw new OperationCanceledException("The host stopped before the frame that would have run the callback.");
+        }
         if (error is not null) throw new AggregateException(error);
     }
 
@@ -60,6 +69,6 @@ public sealed class MainThreadContext : SynchronizationContext
     public void Clear()
     {
         while (_queue.TryDequeue(out _)) { }
-        _closed.Cancel();
+        lock (_gate) { _isClosed = true; Monitor.PulseAll(_gate); }
     }
 }

@@ -38,7 +38,7 @@ public sealed class Mesh
     public int indexCapacity => _indices.Length;
 
     /// <summary>How many vertices the GPU buffers hold (0 before the first upload or without a GL context).</summary>
-    public int gpuVertexCapacity => _gpu.VertexCapacity;
+    public int gpuVertexCapacity => _gpu.vertexCapacity;
 
     /// <summary>Grows with every change to the data or the drawn range; caches of the mesh compare against it.</summary>
     public int Version => _version;

@@ -14,15 +14,15 @@ internal sealed class MeshGpu
     private ushort[] _indexStaging = Array.Empty<ushort>();
     private Raylib_cs.Color[] _colorStaging = Array.Empty<Raylib_cs.Color>();
 
-    public int VertexCapacity { get; private set; }
-    public int IndexCapacity { get; private set; }
+    public int vertexCapacity { get; private set; }
+    public int indexCapacity { get; private set; }
     public Raylib_cs.Mesh Mesh => _mesh;
 
     public unsafe bool Sync(Engine.Mesh m)
     {
         if (!WorldSystem.HasGl) return false;
         if (m._vertexCount == 0 || m._indexCount == 0) return false;
-        bool fresh = _generation != WorldSystem.GlGeneration || m._vertexCount > VertexCapacity || m._indexCount > IndexCapacity;
+        bool fresh = _generation != WorldSystem.GlGeneration || m._vertexCount > vertexCapacity || m._indexCount > indexCapacity;
         if (fresh)
         {
             Release();
@@ -34,8 +34,8 @@ internal sealed class MeshGpu
             RL.UploadMesh(ref mesh, true);
             _mesh = mesh;
             _generation = WorldSystem.GlGeneration;
-            VertexCapacity = vcap;
-            IndexCapacity = icap;
+            vertexCapacity = vcap;
+            indexCapacity = icap;
             m._changed = MeshChange.None;
             return true;
         }
@@ -92,10 +92,10 @@ internal sealed class MeshGpu
 
     public void Release()
     {
-        if (VertexCapacity > 0 && _generation == WorldSystem.GlGeneration && WorldSystem.HasGl) RL.UnloadMesh(_mesh);
+        if (vertexCapacity > 0 && _generation == WorldSystem.GlGeneration && WorldSystem.HasGl) RL.UnloadMesh(_mesh);
         _mesh = default;
-        VertexCapacity = 0;
-        IndexCapacity = 0;
+        vertexCapacity = 0;
+        indexCapacity = 0;
         _generation = -1;
     }
 }

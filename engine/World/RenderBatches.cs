@@ -131,7 +131,7 @@ internal static class RenderBatches
         for (int i = 0; i < _batches.Count; i++)
         {
             var b = _batches[i];
-            if (b.Layer == layer && b.SortingOrder == r.sortingOrder
+            if (b.layer == layer && b.sortingOrder == r.sortingOrder
                 && b.Members.Count < MaxMembers && b.VertexCount + mesh.vertexCount <= MaxVertices && b.Material.SameLook(material))
             {
                 target = b;
@@ -180,15 +180,15 @@ internal static class RenderBatches
 internal sealed class RenderBatch(Material material, int layer, int sortingOrder)
 {
     public Material Material { get; private set; } = material;
-    public int Layer { get; private set; } = layer;
-    public int SortingOrder { get; private set; } = sortingOrder;
+    public int layer { get; private set; } = layer;
+    public int sortingOrder { get; private set; } = sortingOrder;
 
     /// <summary>Takes an emptied batch for another look; its mesh keeps the arrays it grew.</summary>
     public void Reuse(Material look, int layer, int sortingOrder)
     {
         Material = look;
-        Layer = layer;
-        SortingOrder = sortingOrder;
+        this.layer = layer;
+        this.sortingOrder = sortingOrder;
         VertexCount = 0;
         Dirty = true;
         Id = Interlocked.Increment(ref _ids);

@@ -224,7 +224,7 @@ public static class WorldSystem
         {
             var b = batches[i];
             var region = DrawnRegion.Empty;
-            bool candidate = !everywhere && b.Material.blend != MaterialBlend.Opaque && (mask & (1 << (b.Layer & 31))) != 0 && b.Members.Count > 0;
+            bool candidate = !everywhere && b.Material.blend != MaterialBlend.Opaque && (mask & (1 << (b.layer & 31))) != 0 && b.Members.Count > 0;
             if (candidate) region.AddBox(b.Mesh.bounds, w2c, halfW, halfH, pw, ph);
             _batchRegions.Add((region, candidate));
         }
@@ -301,7 +301,7 @@ public static class WorldSystem
         for (int i = 0; i < batches.Count; i++)
         {
             var b = batches[i];
-            if (b.Material.blend != MaterialBlend.Opaque || (mask & (1 << (b.Layer & 31))) == 0 || b.Members.Count == 0) continue;
+            if (b.Material.blend != MaterialBlend.Opaque || (mask & (1 << (b.layer & 31))) == 0 || b.Members.Count == 0) continue;
             if (b.Dirty) b.Rebuild();
             DrawMesh(b.Mesh, b.Material, Matrix4x4.Identity);
         }

@@ -88,8 +88,38 @@ public sealed class DBModel : Singleton<DBModel>
         if (!_isInitialize)
             return Failed(onFailed, GlobalErrorType.LoadMasterDataBeforenItialize, "the database is not initialised");
 
+        var (code, reason) = await TryLoadMasterData(env, onLoadVersion);
+        if (code is { } damaged && (_version.LastStoreErrorCode == SQLiteHelper.Define.SQLITE_CORRUPT || _game.LastStoreErrorCode == SQLiteHelper.Define.SQLITE_CORRUPT))
+        {
+            // A damaged master table cannot be dropped, so no download could ever replace it. The player's rows
+            // are still readable: they move into a fresh file and the masters are fetched into it once more.
+            LumvexGame.FaultReport.Log("data", $"the database is damaged ({reason}); moving the player tables into a fresh file");
+            if (RebuildWithPlayerTables(out string aside, out string rebuildError))
+            {
+                LumvexGame.FaultReport.NonFatal("data", $"a damaged database was set aside as {Path.GetFileName(aside)}; the player tables were kept");
+                (code, reason) = await TryLoadMasterData(env, onLoadVersion);
+            }
+            else
+            {
+                LumvexGame.FaultReport.Log("data", "the player tables could not be moved: " + rebuildError);
+                code = damaged;
+            }
+        }
+
+        if (code is { } failure) return Failed(onFailed, failure, reason);
+
+        VersionService.I.RefreshAppVersion();
+        PlayerService.I.SetFirstAppVersion();
+        LastError = "";
+        _isCompleteLoadMasterData = true;
+        return true;
+    }
+
+    // Both downloads, or the failure code with its reason.
+    private async Task<(GlobalErrorType? Code, string Reason)> TryLoadMasterData(MasterEnvType env, Action? onLoadVersion)
+    {
         if (!await _version.Download(GetMasterDownloadUrl(env, MasterType.Version), null))
-            return Failed(onFailed, GlobalErrorType.DownloadVersionMaster, _version.LastError);
+            return (GlobalErrorType.DownloadVersionMaster, _version.LastError);
 
         LumvexGame.StartupTrace.Mark("data: version master in");
         onLoadVersion?.Invoke();
@@ -106,25 +136,78 @@ public sealed class DBModel : Singleton<DBModel>
         {
             string url = GetMasterDownloadUrl(env, MasterType.Game);
             if (url.Length == 0)
-                return Failed(onFailed, GlobalErrorType.DownloadGameMaster, "no game-master address for this environment or released version");
+                return (GlobalErrorType.DownloadGameMaster, "no game-master address for this environment or released version");
             if (!await _game.Download(url, null))
-                return Failed(onFailed, GlobalErrorType.DownloadGameMaster, _game.LastError);
+                return (GlobalErrorType.DownloadGameMaster, _game.LastError);
             LumvexGame.StartupTrace.Mark("data: game master in");
             PlayerService.I.SetGameVersion(VersionService.I.GetGameMasterVersion());
         }
 
-        VersionService.I.RefreshAppVersion();
-        PlayerService.I.SetFirstAppVersion();
-        LastError = "";
-        _isCompleteLoadMasterData = true;
-        return true;
+        return (null, "");
+    }
+
+    /// <summary>
+    /// Sets the database file aside (renamed, never deleted) and writes the player tables, read afresh from it,
+    /// into a new file in one transaction. On any failure the new file is removed and the old one put back.
+    /// </summary>
+    private bool RebuildWithPlayerTables(out string aside, out string error)
+    {
+        string path = SQLiteHelper.Define.DatabasePath;
+        aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        string stamped = aside;
+        for (int n = 1; File.Exists(aside) || File.Exists(aside + "-journal"); n++) aside = $"{stamped}-{n}";
+        // What is moved is what the damaged file holds now; a player table that cannot be read stops the move
+        // (start-up then ends on the error panel, the file untouched).
+        if (!_player.CacheAll())
+        {
+            error = $"the player tables cannot be read ({SQLiteHelper.I.LastErrorCode}: {SQLiteHelper.I.LastErrorMessage})";
+            return false;
+        }
+
+        string journal = path + "-journal";
+        try
+        {
+            File.Move(path, aside);
+            if (File.Exists(journal)) File.Move(journal, aside + "-journal");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = "the damaged file cannot be set aside: " + e.Message;
+            return false;
+        }
+
+        bool written = false;
+        int rc = SQLiteHelper.I.RunAsOneTransaction(() => written = _player.InitAll() && _player.SaveAllTables());
+        if (written && rc == SQLiteHelper.Define.SQLITE_OK)
+        {
+            error = "";
+            return true;
+        }
+
+        error = $"the fresh file cannot be written ({SQLiteHelper.I.LastErrorCode}: {SQLiteHelper.I.LastErrorMessage})";
+        try
+        {
+            // Only the new, incomplete file goes; the player's file comes back as it was.
+            if (File.Exists(path)) File.Delete(path);
+            if (File.Exists(journal)) File.Delete(journal);
+            File.Move(aside, path);
+            if (File.Exists(aside + "-journal")) File.Move(aside + "-journal", journal);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error += "; the damaged file stays at " + Path.GetFileName(aside) + ": " + e.Message;
+        }
+
+        _player.CacheAll();
+        return false;
     }
 
     /// <summary>The version file's production address, or the game master's for the environment and released version ("" when none).</summary>
     public string GetMasterDownloadUrl(MasterEnvType env, MasterType type)
     {
         if (type == MasterType.Version) return URL.VERSION_MASTER_URL;
-        string? version = VersionService.I.GetReleasedMasterEntity()?.AppVersion;
+        var row = VersionService.I.GetReleasedMasterEntity();
+        string? version = row is null ? null : ReleasedMasterDAO.VersionOf(row);
         if (!AppVersionRule.IsDottedNumber(version)) return "";
         return URL.GAME_MASTER_URL(env, type.ToString().ToLowerInvariant(), version);
     }

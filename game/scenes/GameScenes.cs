@@ -12,7 +12,6 @@ public static class GameScenes
         LumvexGame.SkinLooks.Register();
         CommonPopupPrefab.Register();
         SettingPopupPrefab.Register();
-        KQ.Skin.SkinPopupPrefab.Register();
         GDPRPopupPrefabs.Register();
         HeartRecoveryPopupPrefab.Register();
         ShopPrefabs.Register();

@@ -4,7 +4,10 @@ using Platform.Core;
 
 namespace Platform.Ads;
 
-/// <summary>The banner stand-in: a light strip across the bottom, so it reads as an ad over the dark game. It takes no taps.</summary>
+/// <summary>
+/// The banner stand-in: a light strip across the bottom, so it reads as an ad over the dark game. Only its
+/// "Open" button takes taps; the strip lets them through to the game.
+/// </summary>
 public sealed class BannerView : OverlayView
 {
     public const string PrefabPath = "Prefabs/Platform/AdBanner";
@@ -12,7 +15,13 @@ public sealed class BannerView : OverlayView
 
     private Text _title = null!;
     private RectTransform _open = null!;
+    private Button _openButton = null!;
     private string? _network;
+
+    /// <summary>Called when the player taps "Open".</summary>
+    public Action? OnOpen { get; set; }
+
+    public Button OpenButton => _openButton;
 
     protected override bool StaysBelow => true;
 
@@ -52,12 +61,16 @@ public sealed class BannerView : OverlayView
         var title = OverlayUI.Label(rt, "Title", "Ad banner", 0, textX, 32, 17, OverlayStyle.Ink, bold: true);
 
         var open = OverlayUI.At(rt, "Open", 1, -16, 14, 88, 32);
-        OverlayUI.Paint(open, OverlaySprites.Rounded(16), OverlayStyle.AccentDeep);
+        var openBody = OverlayUI.Paint(open, OverlaySprites.Rounded(16), OverlayStyle.AccentDeep, raycast: true);
         OverlayUI.Label(open, "Label", "Open", 0.5f, 0, 8 - 16 * 0.06f, 16, Color.white, bold: true);
+        var openButton = open.node.AddComponent<Button>();
+        openButton.targetGraphic = openBody;
 
         var view = root.AddComponent<BannerView>();
         view._title = title;
         view._open = open;
+        view._openButton = openButton;
+        openButton.onClick.AddListener(() => view.OnOpen?.Invoke());
         return root;
     }
 }

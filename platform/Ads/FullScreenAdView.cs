@@ -22,7 +22,7 @@ public sealed class FullScreenAdView : OverlayView
     private Text _subtitle = null!;
     private Image _ring = null!;
     private Text _seconds = null!;
-    private Text _check = null!;
+    private Image _check = null!;
     private Text _status = null!;
     private RectTransform _bar = null!;
     private RectTransform _barFill = null!;
@@ -130,7 +130,8 @@ public sealed class FullScreenAdView : OverlayView
         view._ring = fill;
         float half = ringSprite.size.Y / 2;
         view._seconds = OverlayUI.Label(ring, "Seconds", "0", 0.5f, 0, half - 17 * 0.56f, 17, OverlayStyle.Text, bold: true);
-        view._check = OverlayUI.Label(ring, "Check", "✓", 0.5f, 0, half - 20 * 0.56f, 20, OverlayStyle.Text, bold: true);
+        var checkSprite = OverlaySprites.Check(22, 4);
+        view._check = OverlayUI.Paint(OverlayUI.CentredAt(ring, "Check", 0.5f, 0, half, checkSprite.size.X, checkSprite.size.Y), checkSprite, OverlayStyle.Text);
 
         view._title = OverlayUI.Label(panel, "Title", "Advertisement", 0.5f, 0, 82, 30, OverlayStyle.Text, bold: true);
         view._subtitle = OverlayUI.Label(panel, "Subtitle", "The game continues after the ad", 0.5f, 0, 122, 17, OverlayStyle.Muted);

@@ -308,7 +308,11 @@ public sealed class SimAdSdk : IAdSdk
 
     private BannerView BannerViewNow()
     {
-        if (_bannerView is null || !_bannerView.IsAlive) _bannerView = _overlays.Open<BannerView>(BannerView.PrefabPath, BannerView.Build);
+        if (_bannerView is null || !_bannerView.IsAlive)
+        {
+            _bannerView = _overlays.Open<BannerView>(BannerView.PrefabPath, BannerView.Build);
+            _bannerView.OnOpen = () => _sink.Record(Sdk, "BannerOpen", ("unit", _visibleBanner ?? ""));
+        }
         return _bannerView;
     }
 

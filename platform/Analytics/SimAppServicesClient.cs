@@ -12,6 +12,9 @@ public sealed class SimAppServicesClient : IAppServicesClient
     public const string Sdk = "appservices";
     public const string CrashFileName = "crash.log";
 
+    /// <summary>Size at which "crash.log" moves to "crash.log.1" and starts afresh.</summary>
+    public const long MaxCrashFileBytes = 256 * 1024;
+
     private readonly SimAppServicesOptions _options;
     private readonly EventSink _sink;
     private readonly PlatformScheduler _scheduler;
@@ -19,6 +22,7 @@ public sealed class SimAppServicesClient : IAppServicesClient
     private readonly Dictionary<string, string> _active = new();
     private readonly List<string> _crashLines = new();
     private bool _crashFileFailed;
+    private RotatingLogFile? _crashFile;
     private readonly Dictionary<string, string> _userProperties = new();
     private readonly HashSet<Exception> _recordedFatals = new(ReferenceEqualityComparer.Instance);
     private Dictionary<string, string>? _fetched;
@@ -144,9 +148,8 @@ public sealed class SimAppServicesClient : IAppServicesClient
         if (_options.DataFolder is null) return;
         try
         {
-            Directory.CreateDirectory(_options.DataFolder);
-            File.AppendAllText(Path.Combine(_options.DataFolder, CrashFileName),
-                $"{DateTime.UtcNow:O} [{kind}] {text.Replace('\n', ' ')}\n");
+            _crashFile ??= new RotatingLogFile(Path.Combine(_options.DataFolder, CrashFileName), MaxCrashFileBytes);
+            _crashFile.Append($"{DateTime.UtcNow:O} [{kind}] {text.Replace('\n', ' ')}\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

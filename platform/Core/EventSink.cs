@@ -6,19 +6,24 @@ namespace Platform.Core;
 
 /// <summary>
 /// Records what the game sends to the platform: an in-memory list for tests and, when a data folder is
-/// given, one JSON line per call in "events.jsonl" so a person can read what went out. Values under
-/// secret-looking names are never written. The lines are made and appended on a worker, in the order of
-/// the calls: a tap's sound cue and haptics must not wait for the disk; <see cref="Flush"/> waits for them.
+/// given, one JSON line per call in "events.jsonl" so a person can read what went out, rotated past
+/// <see cref="MaxFileBytes"/> so a long run cannot fill the disk. Values under secret-looking names are never
+/// written. The lines are made and appended on a worker, in the order of the calls: a tap's sound cue and
+/// haptics must not wait for the disk; <see cref="Flush"/> waits for them.
 /// </summary>
 public sealed class EventSink : IThreadPoolWorkItem
 {
     public const string FileName = "events.jsonl";
+
+    /// <summary>Size at which "events.jsonl" moves to "events.jsonl.1" and starts afresh.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
 
     private static readonly string[] SecretNames = ["key", "token", "receipt", "signature", "payload", "password", "secret"];
     private static readonly JsonSerializerOptions JsonOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly List<SinkEvent> _events = new();
     private readonly object _gate = new();
+    private readonly RotatingLogFile? _file;
 
     // Lines not yet on disk, in call order; one worker drains them at a time.
     private readonly Queue<(SinkEvent Event, DateTime Utc)> _pending = new();
@@ -36,10 +41,10 @@ public sealed class EventSink : IThreadPoolWorkItem
     public EventSink(string dataFolder)
     {
         Directory.CreateDirectory(dataFolder);
-        FilePath = Path.Combine(dataFolder, FileName);
+        _file = new RotatingLogFile(Path.Combine(dataFolder, FileName), MaxFileBytes);
     }
 
-    public string? FilePath { get; }
+    public string? FilePath => _file?.FilePath;
 
     public IReadOnlyList<SinkEvent> Events
     {
@@ -57,7 +62,7 @@ public sealed class EventSink : IThreadPoolWorkItem
             map[name] = IsSecretName(name) ? "[redacted]" : value;
         var e = new SinkEvent(Time.unscaledTimeAsDouble, sdk, call, map);
         lock (_gate) _events.Add(e);
-        if (FilePath is null) return;
+        if (_file is null) return;
         lock (_writeGate)
         {
             _pending.Enqueue((e, DateTime.UtcNow));
@@ -141,7 +146,8 @@ public sealed class EventSink : IThreadPoolWorkItem
     private void Append(string lines)
     {
         if (lines.Length == 0) return;
-        try { File.AppendAllText(FilePath!, lines); }
+        // Rotation runs here, with the write, on the worker.
+        try { _file!.Append(lines); }
         catch (IOException ex) { Log.Warning($"event sink: {ex.Message}"); }
         catch (UnauthorizedAccessException ex) { Log.Warning($"event sink: {ex.Message}"); }
     }

@@ -94,6 +94,22 @@ public static class OverlaySprites
         return (new SpritePainter(s, s).Fill(q => SpritePainter.Polygon(q, points), Color.white), Vector4.Zero);
     });
 
+    /// <summary>
+    /// A tick mark in a square of <paramref name="size"/> pixels: painted, because the fonts a desktop finds
+    /// often have no check-mark glyph.
+    /// </summary>
+    public static Sprite Check(float size, float thickness) => Get(Key("check", size, thickness), () =>
+    {
+        int s = (int)MathF.Ceiling(size) + 2;
+        float u = s / 100f;
+        Vector2 P(float x, float y) => new(s / 2f + x * u, s / 2f + y * u);
+        float r = thickness / 2;
+        var p = new SpritePainter(s, s).Fill(q => MathF.Min(
+            SpritePainter.Segment(q, P(-32, 2), P(-10, 26), r),
+            SpritePainter.Segment(q, P(-10, 26), P(34, -26), r)), Color.white);
+        return (p, Vector4.Zero);
+    });
+
     /// <summary>A ring between <paramref name="radius"/> - <paramref name="thickness"/> and <paramref name="radius"/>.</summary>
     public static Sprite Ring(float radius, float thickness) => Get(Key("ring", radius, thickness), () =>
     {

@@ -93,6 +93,8 @@ public sealed class SimStore : IStoreSdk, IStoreController
             {
                 foreach (var t in _state.Unconfirmed.Where(t => !t.Deferred).ToArray()) Deliver(t);
             });
+            // A "Pay later" purchase of an earlier run is still waiting: its payment arrives or is declined.
+            foreach (var t in _state.Unconfirmed.Where(t => t.Deferred).ToArray()) SettleLeftoverDeferred(t.TransactionId);
         });
     }
 
@@ -169,6 +171,30 @@ public sealed class SimStore : IStoreSdk, IStoreController
         return true;
     }
 
+    /// <summary>The payment of a deferred purchase is declined: the store forgets the purchase and nothing is delivered.</summary>
+    public bool DeclineDeferred(string transactionId)
+    {
+        var t = _state.Unconfirmed.FirstOrDefault(x => x.TransactionId == transactionId && x.Deferred);
+        if (t is null) return false;
+        _state.Unconfirmed.Remove(t);
+        _state.Save(_options.DataFolder);
+        if (WithID(t.ProductId) is { } product && product.transactionID == t.TransactionId)
+        {
+            product.transactionID = null;
+            product.receipt = null;
+        }
+        _sink.Record(Sdk, "DeferredDeclined", ("product", t.ProductId), ("transaction", t.TransactionId));
+        return true;
+    }
+
+    private void SettleLeftoverDeferred(string transactionId)
+    {
+        if (_options.LeftoverDeferred == DeferredSettlement.Declined)
+            _scheduler.AfterFrames(1, () => DeclineDeferred(transactionId));
+        else
+            _scheduler.After(_options.PayLaterDelaySeconds, () => PayDeferred(transactionId));
+    }
+
     public void ConfirmPendingPurchase(Product product)
     {
         _sink.Record(Sdk, "ConfirmPendingPurchase", ("product", product.definition.id), ("transaction", product.transactionID));
@@ -190,6 +216,19 @@ public sealed class SimStore : IStoreSdk, IStoreController
         {
             _scheduler.AfterFrames(1, () => callback(false, "Network unreachable"));
             return;
+        }
+        switch (_options.RestoreAnswer)
+        {
+            case RestoreAnswer.Never:
+                _sink.Record(Sdk, "RestoreUnanswered");
+                return;
+            case RestoreAnswer.Fail:
+                _scheduler.AfterFrames(1, () =>
+                {
+                    _sink.Record(Sdk, "RestoreFinished", ("ok", false));
+                    callback(false, "Restore failed");
+                });
+                return;
         }
         _scheduler.AfterFrames(1, () =>
         {

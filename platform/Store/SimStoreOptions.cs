@@ -15,6 +15,12 @@ public sealed class SimStoreOptions
     /// <summary>Seconds between "Pay later" and the payment arriving for <see cref="PurchaseOutcome.DeferredThenPaid"/>.</summary>
     public double PayLaterDelaySeconds { get; set; } = 3.0;
 
+    /// <summary>How a deferred purchase left by an earlier run is settled once the store starts: paid after <see cref="PayLaterDelaySeconds"/>, or declined.</summary>
+    public DeferredSettlement LeftoverDeferred { get; set; } = DeferredSettlement.Paid;
+
+    /// <summary>The answer to a request to restore transactions.</summary>
+    public RestoreAnswer RestoreAnswer { get; set; } = RestoreAnswer.Succeed;
+
     /// <summary>Answer of the purchase sheet when no window is open and nothing was scripted.</summary>
     public PurchaseOutcome HeadlessOutcome { get; set; } = PurchaseOutcome.Complete;
 

@@ -3,13 +3,14 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// The engine's painted sprites in one style: dark glassy panels with a cool glowing rim, and bright
+/// The engine's painted sprites in one style: dark solid panels with a cool glowing rim, and bright
 /// icons that read over coloured light. Registered under "Sprites/Common/…", "Sprites/Icon/…" and a few
 /// game folders ("Sprites/Booster/…", "Sprites/PanelFooter/…").
 /// </summary>
 public static class EngineSprites
 {
-    public static readonly Color PanelFill = Color.FromBytes(22, 26, 48, 235);
+    // Opaque: a popup's window must hide whatever it covers, texts and buttons included.
+    public static readonly Color PanelFill = Color.FromBytes(22, 26, 48);
     public static readonly Color PanelRim = Color.FromBytes(110, 190, 255);
     public static readonly Color Accent = Color.FromBytes(90, 220, 255);
     public static readonly Color Gold = Color.FromBytes(255, 200, 70);

@@ -22,5 +22,6 @@ public class Button : Selectable, IPointerClickHandler
         _clicks.OnNext(Unit.Default);
     }
 
+    // Completing ends the subscribers' subscriptions; a later subscriber is told at once that it has ended.
     protected internal override void OnDestroy() => _clicks.OnCompleted();
 }

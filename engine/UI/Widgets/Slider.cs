@@ -29,6 +29,9 @@ public class Slider : Selectable, IDragHandler, IBeginDragHandler
 
     public void SetValueWithoutNotify(float v) => Set(v, false);
 
+    // Completing ends the subscribers' subscriptions; a later subscriber is told at once that it has ended.
+    protected internal override void OnDestroy() => _changes.OnCompleted();
+
     private void Set(float v, bool notify)
     {
         v = Math.Clamp(v, MathF.Min(_min, _max), MathF.Max(_min, _max));

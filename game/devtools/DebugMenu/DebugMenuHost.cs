@@ -28,14 +28,15 @@ public static class DebugMenuHost
 
         var lists = UIBuild.FullScreen(rt, "Root");
 
-        var open = UIBuild.Rect(rt, "OpenButton", Vector2.Zero, new Vector2(96, 44));
-        open.anchorMin = open.anchorMax = new Vector2(0, 0);
-        // In the band below the lists, above the bottom banner.
-        open.anchoredPosition = new Vector2(58, DebugMenuPrefabs.BottomInset - 38);
+        var open = UIBuild.Rect(rt, "OpenButton", Vector2.Zero, new Vector2(96, 28));
+        open.anchorMin = open.anchorMax = new Vector2(0, 1);
+        // In the thin band under the header and the stage's top bar, clear of every screen's buttons and
+        // footers; the bottom of the screen is taken by footers standing on the banner strip.
+        open.anchoredPosition = new Vector2(150, -136.5f);
         var img = UIBuild.Image(open, "Sprites/Common/round_rect", new Color(0.8f, 0.2f, 0.3f, 0.85f), sliced: true, raycast: true);
         var btn = open.node.AddComponent<Button>();
         btn.targetGraphic = img;
-        var label = UIBuild.Label(open, "Label", Vector2.Zero, new Vector2(90, 40), 22, Color.white);
+        var label = UIBuild.Label(open, "Label", Vector2.Zero, new Vector2(90, 26), 20, Color.white);
         label.text = "DEBUG";
         label.fontStyle = FontStyle.Bold;
 

@@ -14,10 +14,10 @@ public static class DebugMenuPrefabs
     public const float RowHeight = 72;
     public const float InputRowHeight = 112;
 
-    /// <summary>Keeps clear of the game's header at the top of the screen.</summary>
-    public const float TopInset = 150;
+    /// <summary>Keeps clear of the game's header at the top of the screen and of the menu's open button below it.</summary>
+    public const float TopInset = 160;
 
-    /// <summary>Keeps clear of the bottom banner and leaves the menu's open button a band of its own.</summary>
+    /// <summary>Keeps clear of the bottom banner.</summary>
     public const float BottomInset = 160;
 
     private static readonly Color PanelColor = new(0.03f, 0.04f, 0.1f, 1f);

@@ -5,25 +5,25 @@ using Engine;
 /// The game's own log in the data folder. The engine's logger is off in the shipped game, so every exception
 /// the engine reports (an ended routine, a failed callback) is written here, kept small: past
 /// <see cref="MaxBytes"/> the file moves to "<see cref="FileName"/>.1" (replacing the older one) and starts
-/// afresh. Writing never throws: a log that cannot be written is given up, the game goes on.
+/// afresh (<see cref="Platform.Core.RotatingLogFile"/>). Writing never throws: a log that cannot be written is
+/// given up, the game goes on.
 /// </summary>
 public sealed class GameLogFile
 {
     public const string FileName = "game.log";
     public const long MaxBytes = 256 * 1024;
 
-    // Shared by every writer of the file, so rotation and appends never interleave.
-    private static readonly object _gate = new();
+    private readonly Platform.Core.RotatingLogFile _file;
 
     public GameLogFile(string dataFolder)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
-        FilePath = Path.Combine(dataFolder, FileName);
+        _file = new Platform.Core.RotatingLogFile(Path.Combine(dataFolder, FileName), MaxBytes);
     }
 
-    public string FilePath { get; }
+    public string FilePath => _file.FilePath;
 
-    public string PreviousFilePath => FilePath + ".1";
+    public string PreviousFilePath => _file.PreviousFilePath;
 
     /// <summary>Writes every exception the engine reports while <paramref name="host"/> runs.</summary>
     public void FollowEngineReports(GameHost host)
@@ -42,19 +42,12 @@ public sealed class GameLogFile
     public void Write(string level, string text)
     {
         string line = string.Create(CultureInfo.InvariantCulture, $"{DateTime.UtcNow:O} [{level}] {text}\n");
-        lock (_gate)
+        try
         {
-            try
-            {
-                var dir = Path.GetDirectoryName(FilePath);
-                if (dir is not null) Directory.CreateDirectory(dir);
-                var info = new FileInfo(FilePath);
-                if (info.Exists && info.Length + line.Length > MaxBytes) File.Move(FilePath, PreviousFilePath, overwrite: true);
-                File.AppendAllText(FilePath, line);
-            }
-            catch (IOException) { }
-            catch (UnauthorizedAccessException) { }
+            _file.Append(line);
         }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
     }
 
     private void OnExceptionReported(Exception error, object? context) => Exception(error, context);

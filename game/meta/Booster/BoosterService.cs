@@ -1,11 +1,20 @@
+using R3;
 using Shared.Database;
 
 /// <summary>The player's booster stock per kind, with the starting stock that the master prescribes.</summary>
-public sealed class BoosterService : Singleton<BoosterService>
+public sealed class BoosterService : Singleton<BoosterService>, IDisposable
 {
+    /// <summary>Completes the change stream for its observers; the process is ending.</summary>
+    public void Dispose() => _onCountChanged.Dispose();
+
     public bool UnlockAppealEnable { get; private set; }
 
     private static PlayerBoosterDAO Players => DBModel.Player.PlayerBooster;
+
+    private readonly Subject<(BoosterType Type, int Count)> _onCountChanged = new();
+
+    /// <summary>Emits a kind's new stock after every change of it, whoever made it.</summary>
+    public Observable<(BoosterType Type, int Count)> OnCountChanged => _onCountChanged;
 
     /// <summary>Gives each listed kind its starting stock once, on the first start after it is listed.</summary>
     public void Init()
@@ -45,6 +54,7 @@ public sealed class BoosterService : Singleton<BoosterService>
 
         row.Count += count;
         if (isSave) Players.Save(row);
+        _onCountChanged.OnNext(((BoosterType)typeId, row.Count));
         return row.Count;
     }
 
@@ -72,6 +82,7 @@ public sealed class BoosterService : Singleton<BoosterService>
         row.Count -= count;
         Players.Save(row);
         stock = row.Count;
+        _onCountChanged.OnNext((type, row.Count));
         return true;
     }
 

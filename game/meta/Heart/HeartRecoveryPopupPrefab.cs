@@ -45,7 +45,11 @@ public static class HeartRecoveryPopupPrefab
         var freeBtn = UIBuild.Button(window, "FreeButton", new Vector2(0, -150), new Vector2(300, 90), FreeTint, out var freeLabel);
         freeLabel.text = "Free";
         freeLabel.rectTransform.anchoredPosition = new Vector2(0, 10);
-        var freePrice = UIBuild.Label(freeBtn.transform, "Price", new Vector2(0, -26), new Vector2(200, 30), 22, EngineSprites.Ink.WithAlpha(0.7f));
+        // Solid ink with a dark rim: a faded grey does not read on the teal button.
+        var freePrice = UIBuild.Label(freeBtn.transform, "Price", new Vector2(0, -26), new Vector2(200, 30), 22, EngineSprites.Ink);
+        freePrice.fontStyle = FontStyle.Bold;
+        freePrice.outlineWidth = 1.5f;
+        freePrice.outlineColor = new Color(0.02f, 0.2f, 0.16f, 0.9f);
 
         var close = UIBuild.CloseButton(window, new Vector2(WindowSize.X / 2 - 26, WindowSize.Y / 2 - 26), ring: false);
 

@@ -1,8 +1,12 @@
+using R3;
 using Shared.Database;
 
 /// <summary>Which skins the player owns, and which piece and background skins are equipped.</summary>
-public sealed class SkinService : Singleton<SkinService>
+public sealed class SkinService : Singleton<SkinService>, IDisposable
 {
+    /// <summary>Completes the change stream for its observers; the process is ending.</summary>
+    public void Dispose() => _onChanged.Dispose();
+
     public const int DefaultPieceSkinId = 1;
     public const int DefaultBgSkinId = 1001;
 
@@ -12,6 +16,11 @@ public sealed class SkinService : Singleton<SkinService>
         ?? throw new InvalidOperationException("player_skin_equip is not loaded");
 
     private static IReadOnlyList<PlayerSkinDTO> _playerSkins => DBModel.Player.PlayerSkin.Values;
+
+    private readonly Subject<Unit> _onChanged = new();
+
+    /// <summary>Emits after any change of the owned or equipped skins, whoever made it (a grant, the shop, the developer menu).</summary>
+    public Observable<Unit> OnChanged => _onChanged;
 
     public int EquipPieceSkinId => _playerEquip.SkinId;
 
@@ -40,6 +49,7 @@ public sealed class SkinService : Singleton<SkinService>
         var row = new PlayerSkinDTO { Id = dao.CreateIndex(), SkinId = skinId };
         dao.Add(row);
         dao.Save(row);
+        _onChanged.OnNext(Unit.Default);
     }
 
     public bool IsUnlock(int skinId) => _playerSkins.Any(s => s.SkinId == skinId);
@@ -52,6 +62,7 @@ public sealed class SkinService : Singleton<SkinService>
         {
             equip.SkinId = skinId;
             DBModel.Player.PlayerSkinEquip.SaveAll();
+            _onChanged.OnNext(Unit.Default);
         }
 
         return true;
@@ -65,6 +76,7 @@ public sealed class SkinService : Singleton<SkinService>
         {
             equip.BgSkinId = skinId;
             DBModel.Player.PlayerSkinEquip.SaveAll();
+            _onChanged.OnNext(Unit.Default);
         }
 
         return true;
@@ -96,5 +108,6 @@ public sealed class SkinService : Singleton<SkinService>
     {
         foreach (var s in _playerSkins) s.SkinId = 0;
         DBModel.Player.PlayerSkin.SaveAll();
+        _onChanged.OnNext(Unit.Default);
     }
 }

@@ -78,8 +78,8 @@ public sealed class NormalStageService : Singleton<NormalStageService>
         return null;
     }
 
-    /// <summary>One more stage cleared; returns the new count.</summary>
-    public int AddTotalCount() => SetTotalCount(TotalCount + 1);
+    /// <summary>One more stage cleared; returns the new count, which stops at the largest count instead of wrapping.</summary>
+    public int AddTotalCount() => SetTotalCount(TotalCount == int.MaxValue ? int.MaxValue : TotalCount + 1);
 
     public bool IsHardLevel(StageNormalOrderDTO order) => order.CellType == 1;
 

@@ -15,14 +15,17 @@ public class StageProgressModel : Model
         if (stageTotalCount > PREV_STAGE_COUNT)
         {
             first = stageTotalCount - PREV_STAGE_COUNT;
-            cellCount = TOTAL_STAGE_COUNT - PREV_STAGE_COUNT;
+            // Near the largest count the road ends at the last stage number there is.
+            cellCount = (int)Math.Min(TOTAL_STAGE_COUNT - PREV_STAGE_COUNT, (long)int.MaxValue - first + 1);
             current = PREV_STAGE_COUNT;
         }
         else
         {
+            // A count below 1 (a damaged or wrapped row) shows the road from stage 1.
+            int count = Math.Max(stageTotalCount, 1);
             first = 1;
-            cellCount = TOTAL_STAGE_COUNT - stageTotalCount;
-            current = stageTotalCount - 1;
+            cellCount = TOTAL_STAGE_COUNT - count;
+            current = count - 1;
         }
 
         var datas = new StageProgressCellData[cellCount];

@@ -174,6 +174,11 @@ public static class StageProgressPrefab
         var bg = UIBuild.Image(bgRt, UnlockBgPath, Color.white);
         var text = UIBuild.Label(rt, "StageText", new Vector2(0, 2), CellSize, 38, EngineSprites.Ink);
         text.fontStyle = FontStyle.Bold;
+        // Long stage numbers shrink onto one line inside the cell rather than wrap into another number.
+        text.horizontalOverflow = HorizontalWrapMode.Overflow;
+        text.resizeTextForBestFit = true;
+        text.resizeTextMinSize = 12;
+        text.resizeTextMaxSize = 38;
         text.outlineWidth = 2.5f;
         text.outlineColor = new Color(0.04f, 0.06f, 0.2f, 0.85f);
 

@@ -85,8 +85,13 @@ public class StageProgressVM : VM<StageProgressModel>
             }
         }
 
-        if (current?.Root is { } target) await ScrollTo(model, target, token);
+        var scroll = current?.Root is { } target ? ScrollTo(model, target, token) : Task.CompletedTask;
+        IsLaidOut = true;
+        await scroll;
     }
+
+    /// <summary>The cells are laid out, the lines drawn and the scroll to the current stage has begun.</summary>
+    public bool IsLaidOut { get; private set; }
 
     private const int PREV_COUNT = StageProgressModel.PREV_STAGE_COUNT;
 

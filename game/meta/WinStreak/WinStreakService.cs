@@ -26,7 +26,8 @@ public sealed class WinStreakService : Singleton<WinStreakService>
     public int AddCount()
     {
         var row = Row;
-        int n = row.CurrentCount + 1;
+        // Stops at the largest count instead of wrapping negative.
+        int n = row.CurrentCount == int.MaxValue ? int.MaxValue : row.CurrentCount + 1;
         if (row.BestCount < n)
         {
             row.BestCount = n;

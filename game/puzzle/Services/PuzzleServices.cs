@@ -5,4 +5,7 @@ public sealed record PuzzleServices(IPuzzleParameters Parameters, IPuzzleSound S
 {
     /// <summary>Whether the developer tools' debug switch is on (gates the keyboard hint).</summary>
     public Func<bool> IsDebug { get; init; } = static () => false;
+
+    /// <summary>Vibration on a tile's turn; none when absent.</summary>
+    public IPuzzleHaptics? Haptics { get; init; }
 }

@@ -79,6 +79,7 @@ public sealed class LightPieceView : PieceView, IPointerDownHandler
     internal PieceMaterials _materials = PieceMaterials.Shared;
     internal IPuzzleParameters _parameters = PuzzleParameters.Empty;
     internal IPuzzleSound? _sound;
+    internal IPuzzleHaptics? _haptics;
 
     // The yaw the running turns end at: a turn started mid-turn retargets to it.
     private float _targetYaw;
@@ -482,7 +483,7 @@ public sealed class LightPieceView : PieceView, IPointerDownHandler
         var seq = Tween.Sequence().SetRecyclable();
         seq.OnStart(_onRotateStart ??= () =>
         {
-            KQVibrateManager.Instance?.PlayVibrate(VibrateType.Medium);
+            _haptics?.PlayTurn();
             _isRotateAnimation = true;
         });
         _isRotateAnimation = true;

@@ -25,14 +25,16 @@ public sealed class PieceViewBuilder
     private readonly float _bodyRadius;
     private readonly IPuzzleParameters _parameters;
     private readonly IPuzzleSound? _sound;
+    private readonly IPuzzleHaptics? _haptics;
 
-    public PieceViewBuilder(PieceMaterials materials, IPuzzleParameters parameters, IPuzzleSound? sound)
+    public PieceViewBuilder(PieceMaterials materials, IPuzzleParameters parameters, IPuzzleSound? sound, IPuzzleHaptics? haptics = null)
     {
         _m = materials;
         _look = materials.Look;
         _bodyRadius = 0.12f * _look.BodyScale;
         _parameters = parameters;
         _sound = sound;
+        _haptics = haptics;
     }
 
     /// <summary>The openings a template's body is drawn with, facing Up.</summary>
@@ -53,6 +55,7 @@ public sealed class PieceViewBuilder
         view._materials = _m;
         view._parameters = _parameters;
         view._sound = _sound;
+        view._haptics = _haptics;
         var vm = root.AddComponent<LightPieceVM>();
         vm._view = view;
 

@@ -25,7 +25,7 @@ public static class TutorialViewBuilder
         var flashes = new List<Image>();
         (view._warpPanel, view._warpButton) = Panel(canvasNode, "WarpPanel", "Warps", "Light that enters a warp leaves from the warp on the opposite edge of the board.", flashes);
         (view._hintPanel, view._hintButton) = Panel(canvasNode, "HintPanel", "Hints", "Stuck? A hint turns a few tiles the right way and pins them in place.", flashes);
-        (view._colorPanel, view._colorButton) = Panel(canvasNode, "ColorPanel", "Colours", "Light mixes: red and blue make purple, red and yellow orange, blue and yellow green, all three white. A lamp lights only with exactly its colours.", flashes);
+        (view._colorPanel, view._colorButton) = Panel(canvasNode, "ColorPanel", "Colours", "Light mixes: red and blue make purple, red and yellow make orange, blue and yellow make green, and all three make white. A lamp lights only with exactly its colours.", flashes);
         (view._fixedPanel, view._fixedButton) = Panel(canvasNode, "FixedPanel", "Fixed tiles", "Tiles with bolted plates cannot be turned. Build the path around them.", flashes);
         view._flashImage = flashes.ToArray();
         return view;

@@ -50,7 +50,7 @@ public sealed class LumvexGameVM : Component
         var materials = Skin.Piece.Materials;
         StageViewBuilder.Build(boardRoot, board.StageSizeX, board.StageSizeY, materials, Skin.Background);
         _stageVM = boardRoot.AddComponent<StageVM>();
-        var builder = new PieceViewBuilder(materials, services.Parameters, services.Sound);
+        var builder = new PieceViewBuilder(materials, services.Parameters, services.Sound, services.Haptics);
         _stageVM.Init(board, builder, (id, turning) => controller.Tap(id, turning));
 
         SetCamera();

@@ -103,6 +103,11 @@ public static class HomeScenePrefab
         UIBuild.Image(playGlow, "Sprites/Common/glow", EngineSprites.Gold.WithAlpha(0.45f));
         var play = SceneCanvas.GoldButton(panel, "PlayButton", new Vector2(0, -270), new Vector2(380, 110), out var playText);
         playText.fontSize = 50;
+        // Long level numbers shrink to stay on the button.
+        playText.horizontalOverflow = HorizontalWrapMode.Overflow;
+        playText.resizeTextForBestFit = true;
+        playText.resizeTextMinSize = 20;
+        playText.resizeTextMaxSize = 50;
         playText.text = "LEVEL 1";
         var road = StageProgressPrefab.Build(panel, new Vector2(0, 30), new Vector2(600, 520), PlayButton(play));
         // Under the play button and the counter, so their taps stay theirs.
@@ -148,7 +153,7 @@ public static class HomeScenePrefab
     {
         var panel = PanelRect(strip, "SkinPanel");
         // Between the settings button and the footer: the tabs on top, the lists below them.
-        var skin = KQ.Skin.SkinPopupPrefab.BuildPanel(panel, tabsY: 290, listPos: new Vector2(0, -38), listSize: new Vector2(600, 566));
+        var skin = KQ.Skin.SkinScreenPrefab.BuildPanel(panel, tabsY: 290, listPos: new Vector2(0, -38), listSize: new Vector2(600, 566));
         var vm = panel.node.AddComponent<SkinPanelVM>();
         vm._skin = skin;
         return vm;

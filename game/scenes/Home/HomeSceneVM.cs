@@ -65,14 +65,19 @@ public class HomeSceneVM : SceneVM<HomeSceneModel>
         header?.SetContentMode(HeaderContentMode.Default);
         ui?.ItemAddEffect?.Init();
 
-        if (!model.FooterBannerEnable && _panelFooter is not null) _panelFooter._showPos = Vector2.Zero;
+        if (!ReservesBannerStrip(model) && _panelFooter is not null) _panelFooter._showPos = Vector2.Zero;
         _panelMover?.Init(model.PanelMover);
         _panelFooter?.Init(model.FooterEnable, model.PanelMover.Types, model.PanelMover.CurrentType.CurrentValue);
-        _footerBannerArea?.SetActive(model.FooterBannerEnable);
+        _footerBannerArea?.SetActive(ReservesBannerStrip(model));
         _homePanel?.Init(model.HomePanel);
         _skinPanel?.Init(model.SkinPanel);
         _loginBonus?.Init(model.LoginBonus);
-        _shop?.Init(model.Shop);
+        if (_shop is not null)
+        {
+            _shop.IsSkinScreenShown = () => _skinPanel?.Skin is { } skin && skin.node.activeInHierarchy
+                && model.PanelMover.CurrentType.CurrentValue == PanelType.Skin;
+            _shop.Init(model.Shop);
+        }
         _itemReciveAnim?.Init();
 
         var token = DestroyCancellationToken;
@@ -105,9 +110,24 @@ public class HomeSceneVM : SceneVM<HomeSceneModel>
     {
         base.Bind();
         var model = _prop!;
-        model.IsNoAds.Subscribe(_ => UpdateNoAdsBtns()).AddTo(this);
+        model.IsNoAds.Subscribe(_ =>
+        {
+            UpdateNoAdsBtns();
+            UpdateBannerStrip();
+        }).AddTo(this);
         // A button whose popup could not open is not shown: the no-ads rows can go (bought, or off sale).
         model.Shop.OnRemove.Subscribe(_ => UpdateNoAdsBtns()).AddTo(this);
+    }
+
+    // No banner shows once no-ads is owned, so its strip is not kept: the footer closes down onto the ground.
+    private static bool ReservesBannerStrip(HomeSceneModel model) => model.FooterBannerEnable && !model.IsNoAds.CurrentValue;
+
+    private void UpdateBannerStrip()
+    {
+        var model = _prop!;
+        bool reserve = ReservesBannerStrip(model);
+        _footerBannerArea?.SetActive(reserve);
+        _panelFooter?.SetShowPos(reserve ? new Vector2(0, HomeScenePrefab.BannerHeight) : Vector2.Zero, true);
     }
 
     private void UpdateNoAdsBtns()
@@ -175,13 +195,7 @@ public class HomeSceneVM : SceneVM<HomeSceneModel>
         return popup;
     }
 
-    public void ShowSettingPopup()
-    {
-        var popup = GlobalUI.I?.Popup?.Create<SettingPopup>();
-        if (popup is null) return;
-        popup.Init();
-        popup.Show();
-    }
+    public void ShowSettingPopup() => SettingPopup.OpenHome();
 
     public HeartRecoveryPopup? ShowHeartRecoveryPopup() =>
         GlobalUI.I?.Header?.Heart?.ShowHeartRecoveryPopup(() => ShowShop(), isCloseAtShop: true);

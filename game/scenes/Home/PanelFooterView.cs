@@ -22,6 +22,7 @@ public class PanelFooterView : Component
     internal Vector2 _hidePos = new(0, -200);
     [NonSerialized] private readonly Subject<PanelType> _onTabChange = new();
     [NonSerialized] private Tween? _tween;
+    [NonSerialized] private bool _isVisible;
 
     public Observable<PanelType> OnTabChange => _onTabChange;
 
@@ -61,6 +62,7 @@ public class PanelFooterView : Component
 
     public void SetVisible(bool isVisible, bool isTween)
     {
+        _isVisible = isVisible;
         var target = isVisible ? _showPos : _hidePos;
         if (!isTween)
         {
@@ -79,6 +81,14 @@ public class PanelFooterView : Component
             {
                 if (!isVisible) node.SetActive(false);
             });
+    }
+
+    /// <summary>Moves the bar's shown place (the banner strip below it came or went); a shown bar slides there.</summary>
+    public void SetShowPos(Vector2 pos, bool isTween)
+    {
+        if (_showPos == pos) return;
+        _showPos = pos;
+        if (_isVisible) SetVisible(true, isTween);
     }
 
     public void SetIsOn(PanelType type)

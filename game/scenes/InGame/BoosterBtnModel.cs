@@ -49,6 +49,9 @@ public class BoosterBtnModel : Model
         _onUse.OnNext(Type);
     }
 
+    /// <summary>The stock as the service now holds it.</summary>
+    public void SetCount(int count) => _count.Value = count;
+
     public void UseByAd() => _onUse.OnNext(Type);
 
     public bool UseByCoin()

@@ -44,6 +44,9 @@ public class BoosterBtnVM : VM<BoosterBtnModel>
             }
             SetShown(_plusIcon, model.IsUnlock && count <= 0);
         }).AddTo(this);
+        // Boosters granted while the stage is on screen (a pack, the developer menu) show at once.
+        BoosterService.I.OnCountChanged.Where(c => c.Type == model.Type).Subscribe(c => model.SetCount(c.Count)).AddTo(this);
+        model.SetCount(BoosterService.I.GetCount(model.Type));
     }
 
     protected override void SetEvent()

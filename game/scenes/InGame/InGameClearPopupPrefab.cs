@@ -30,7 +30,7 @@ public static class InGameClearPopupPrefab
         var obi = UIBuild.Rect(obiRoot, "TitleObi", Vector2.Zero, new Vector2(640, 170));
         obi.anchorMin = obi.anchorMax = new Vector2(0.5f, 1f);
         obi.anchoredPosition = Vector2.Zero;
-        UIBuild.Image(obi, "Sprites/Common/round_rect", Color.FromBytes(40, 70, 170, 235), sliced: true);
+        UIBuild.Image(obi, "Sprites/Common/round_rect", Color.FromBytes(40, 70, 170), sliced: true);
         var title = UIBuild.Label(obi, "Title", Vector2.Zero, new Vector2(600, 130), 92, EngineSprites.Gold);
         title.text = "CLEAR!";
         title.fontStyle = FontStyle.Bold;

@@ -139,13 +139,17 @@ public class InGameSceneModel : SceneModel
 
     public InGameSceneContext? GetCurrentInGameSceneContext() => _context;
 
-    public InGameSceneContext GetNextInGameSceneContext() => new(StageType.Normal, (_context?.StageTotalCount ?? 0) + 1);
+    /// <summary>
+    /// The stage the stored count names: after a clear whose save failed that is this stage again, so the screen
+    /// never runs ahead of what a restart would find.
+    /// </summary>
+    public InGameSceneContext GetNextInGameSceneContext() => new(StageType.Normal, NormalStageService.I.TotalCount);
 
     /// <summary>The full home when "is_home_outgame" is on and the build has that scene, else the simple home.</summary>
     public ISceneContext GetHomeSceneContext(bool isClear) =>
         ParameterService.I.GetBool("is_home_outgame") && Engine.SceneManager.IsRegistered(GlobalSceneName.Home_OutGame)
             ? new HomeSceneContext(isClear)
-            : new SimpleHomeSceneContext(isClear);
+            : new SimpleHomeSceneContext();
 
     /// <summary>The context this play was entered with, for a reset (a fresh one when there was none).</summary>
     public InGameSceneContext GetResetContext() => _context ?? new InGameSceneContext(StageType.Normal, StageTotalCount);

@@ -62,6 +62,7 @@ public class InGameSceneVM : SceneVM<InGameSceneModel>
         var services = new PuzzleServices(MasterPuzzleParameters.Instance, ScenePuzzleHooks.Instance, WalletHintItems.Instance, ScenePuzzleHooks.Instance)
         {
             IsDebug = static () => DeveloperSettings.IsOn,
+            Haptics = ScenePuzzleHooks.Instance,
         };
         var errors = _lumvexGame.Init(game, services, SkinResource.EquippedBoardSkin());
         if (errors.Count != 0) return errors;
@@ -111,7 +112,7 @@ public class InGameSceneVM : SceneVM<InGameSceneModel>
         _ui!.TopAreaActive(false);
         _ui.FooterAreaActive(false);
         var data = model.ClearGame();
-        int count = DBModel.Player.PlayerNormalStage.Value?.TotalCount ?? model.StageTotalCount + 1;
+        int count = NormalStageService.I.TotalCount;
         await ReviewService.I.ShowReviewPopup(count);
         await _ui.ShowClearPopup(data);
         ISceneContext next = model.IsGoHomeOnClear ? model.GetHomeSceneContext(true) : model.GetNextInGameSceneContext();

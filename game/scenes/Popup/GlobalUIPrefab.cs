@@ -38,11 +38,12 @@ public static class GlobalUIPrefab
 
         var popupNode = UIBuild.FullScreen(rt, "Popup");
         var popup = popupNode.node.AddComponent<PopupManager>();
-        var blocker = UIBuild.FullScreen(popupNode, "InputBlockPanel");
+        popup._root = UIBuild.FullScreen(popupNode, "Root");
+        // Among the popups, so the manager can keep it right behind the topmost one.
+        var blocker = UIBuild.FullScreen(popup._root, "InputBlockPanel");
         UIBuild.Image(blocker, "Sprites/Common/white", BlockerColor, raycast: true);
         blocker.node.SetActive(false);
         popup._inputBlockPanel = blocker.node;
-        popup._root = UIBuild.FullScreen(popupNode, "Root");
 
         var loadingNode = UIBuild.FullScreen(rt, "Loading");
         var loading = loadingNode.node.AddComponent<Loading>();

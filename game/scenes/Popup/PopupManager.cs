@@ -3,8 +3,9 @@ using Engine.Reactive;
 using R3;
 
 /// <summary>
-/// Makes popups from the resources under "Prefabs/Popup", keeps the made ones, and holds an input
-/// blocker up behind them while any is left.
+/// Makes popups from the resources under "Prefabs/Popup", keeps the made ones, and holds one dimmed
+/// input blocker up while any is left, always directly behind the topmost popup: a popup stacked on
+/// another dims and shields the lower one just as the first dims the screen.
 /// </summary>
 public class PopupManager : SingletonComponent<PopupManager>
 {
@@ -34,6 +35,7 @@ public class PopupManager : SingletonComponent<PopupManager>
         popup.OnHide.Subscribe(_ => Remove(popupNode)).AddTo(popupNode);
         popup.DestroyCancellationToken.Register(() => Remove(popupNode));
         _popupStack.Add(popupNode);
+        PlaceBlocker();
         return popup;
     }
 
@@ -53,6 +55,19 @@ public class PopupManager : SingletonComponent<PopupManager>
         if (!_popupStack.Remove(popup)) return;
         Resources.UnloadUnusedAssets();
         if (_popupStack.Count == 0) SetBlocker(false);
+        else PlaceBlocker();
+    }
+
+    // The blocker shares the popups' parent; it goes to the sibling slot just below the top popup.
+    private void PlaceBlocker()
+    {
+        if (_inputBlockPanel is null || !_inputBlockPanel.IsAlive || _popupStack.Count == 0) return;
+        var blocker = _inputBlockPanel.transform;
+        var top = _popupStack[^1].transform;
+        if (top.parent is null || blocker.parent != top.parent) return;
+        int topIndex = top.GetSiblingIndex();
+        int blockerIndex = blocker.GetSiblingIndex();
+        blocker.SetSiblingIndex(blockerIndex < topIndex ? topIndex - 1 : topIndex);
     }
 
     private void SetBlocker(bool on)

@@ -48,6 +48,16 @@ public class SettingPopup : BasePopup
     /// <summary>The home form.</summary>
     public override void Init() => Init(false);
 
+    /// <summary>Creates the home form through the popup manager and shows it; null without a popup manager.</summary>
+    public static SettingPopup? OpenHome()
+    {
+        var popup = GlobalUI.I?.Popup?.Create<SettingPopup>();
+        if (popup is null) return null;
+        popup.Init();
+        popup.Show();
+        return popup;
+    }
+
     public void Init(bool isInGame)
     {
         var param = ParameterService.I;

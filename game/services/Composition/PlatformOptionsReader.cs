@@ -6,7 +6,7 @@ using Platform.Review;
 using Platform.Store;
 
 /// <summary>
-/// The stand-ins' behaviour from the settings sections "ads", "store" (with its price list "store.prices"), "remote_config", "android" and "review";
+/// The stand-ins' behaviour from the settings sections "ads", "store" (with its price list "store.prices" and product names "store.titles"), "remote_config", "android" and "review";
 /// a key that is missing or does not convert keeps the stand-in's own default.
 /// </summary>
 public static class PlatformOptionsReader
@@ -32,6 +32,10 @@ public static class PlatformOptionsReader
         o.PayLaterDelaySeconds = s.GetDouble("store.pay_later_delay_seconds", o.PayLaterDelaySeconds);
         if (Enum.TryParse<PurchaseOutcome>(s.GetString("store.headless_outcome"), ignoreCase: false, out var outcome) && Enum.IsDefined(outcome))
             o.HeadlessOutcome = outcome;
+        if (Enum.TryParse<DeferredSettlement>(s.GetString("store.leftover_deferred"), ignoreCase: false, out var settle) && Enum.IsDefined(settle))
+            o.LeftoverDeferred = settle;
+        if (Enum.TryParse<RestoreAnswer>(s.GetString("store.restore_answer"), ignoreCase: false, out var restore) && Enum.IsDefined(restore))
+            o.RestoreAnswer = restore;
         if (decimal.TryParse(s.GetString("store.default_price"), NumberStyles.Number, CultureInfo.InvariantCulture, out var price) && price >= 0)
             o.DefaultProduct.Price = price;
         o.DefaultProduct.IsoCurrency = s.GetString("store.default_currency", o.DefaultProduct.IsoCurrency);
@@ -41,6 +45,17 @@ public static class PlatformOptionsReader
         {
             if (!decimal.TryParse(s.GetString(key), NumberStyles.Number, CultureInfo.InvariantCulture, out var listed) || listed < 0) continue;
             o.Products[key[pricePrefix.Length..]] = new SimProductOptions { Price = listed, IsoCurrency = o.DefaultProduct.IsoCurrency };
+        }
+        // "store.titles" is the store's own name of each product, as its purchase sheet shows it.
+        const string titlePrefix = "store.titles.";
+        foreach (var key in s.Keys.Where(k => k.StartsWith(titlePrefix, StringComparison.Ordinal)))
+        {
+            string title = s.GetString(key).Trim();
+            if (title.Length == 0) continue;
+            string id = key[titlePrefix.Length..];
+            if (!o.Products.TryGetValue(id, out var listed))
+                o.Products[id] = listed = new SimProductOptions { Price = o.DefaultProduct.Price, IsoCurrency = o.DefaultProduct.IsoCurrency };
+            listed.Title = title;
         }
         return o;
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using Engine.Messaging;
 using Platform.Store;
 using R3;
 using Shared.Database;
@@ -15,12 +16,16 @@ public sealed class PurchaseService : Singleton<PurchaseService>
     /// <summary>How long a cancelled purchase waits for the store to deliver it after all.</summary>
     public const double CancelledDeliveryWaitSeconds = 3.0;
 
+    /// <summary>How long a purchase waits for any answer of the store before it fails.</summary>
+    public const double StoreAnswerWaitSeconds = 30.0;
+
     private static readonly CultureInfo Culture = CultureInfo.GetCultureInfo("en-US");
 
     private readonly Purchaser _purchaser;
     private bool _isPurchaseProcessing;
     private bool _isProcessing;
     private IDisposable? _restoreTimerDisposable;
+    private IDisposable? _answerTimer;
     private Func<IapProductDTO, bool>? _onApplyPurchase;
 
     public PurchaseService()
@@ -89,12 +94,15 @@ public sealed class PurchaseService : Singleton<PurchaseService>
         }
 
         bool reported = false;
+        PurchaseFailureReason? storeReason = null;
         void End()
         {
             reported = true;
             _isPurchaseProcessing = false;
             _restoreTimerDisposable?.Dispose();
             _restoreTimerDisposable = null;
+            _answerTimer?.Dispose();
+            _answerTimer = null;
             InstallDefaultHandlers();
         }
         void Succeed()
@@ -108,10 +116,11 @@ public sealed class PurchaseService : Singleton<PurchaseService>
             if (reported) return;
             End();
             onFail?.Invoke(code);
+            MessageBroker.Default.Publish(new PurchaseFailedMessage(dto.ProductId ?? "", code, storeReason));
         }
 
         _isPurchaseProcessing = true;
-        Init(() => Buy(dto, addPlayerReceipt, Succeed, Fail, () => reported), () => Fail((int)PurchaseStatus.FailedInitPurchaser));
+        Init(() => Buy(dto, addPlayerReceipt, Succeed, Fail, () => reported, r => storeReason = r), () => Fail((int)PurchaseStatus.FailedInitPurchaser));
     }
 
     public void RestorePurchases(Action? onSuccess, Action<int>? onFail) =>
@@ -134,8 +143,27 @@ public sealed class PurchaseService : Singleton<PurchaseService>
         success?.Invoke();
     }
 
-    /// <summary>The Apple store's variant: this platform has no Apple store, so it works through the pending set only.</summary>
-    public void RestoreAppleAppStoreReceipt(Action? onSuccess, Action<int>? onFail) => RestoreGooglePlayReceipt(onSuccess, onFail);
+    /// <summary>
+    /// The Apple store's variant: works through the pending set, then, when the catalogue sells a non-consumable,
+    /// asks the store to restore them; each purchase it brings back goes through the restore step.
+    /// </summary>
+    public void RestoreAppleAppStoreReceipt(Action? onSuccess, Action<int>? onFail) => RestoreGooglePlayReceipt(() =>
+    {
+        if (!IapProductService.I.GetIapProducts().Any(r => r.ProductType == "NonConsumable"))
+        {
+            onSuccess?.Invoke();
+            return;
+        }
+        _purchaser.OnPurchaseProcessing = product =>
+        {
+            var result = RestoreStep(product);
+            if (result == StepResult.Busy) onFail?.Invoke((int)PurchaseStatus.RestorePending);
+            else if (result == StepResult.NotGranted) onFail?.Invoke((int)PurchaseStatus.RestoreRewardFailed);
+        };
+        _purchaser.RestoreAppleAppStoreNonConsumable(
+            () => { InstallDefaultHandlers(); onSuccess?.Invoke(); },
+            () => { InstallDefaultHandlers(); onFail?.Invoke((int)PurchaseStatus.FailedRestoring); });
+    }, onFail);
 
     public bool IsPendingIapProduct(IapProductDTO? dto) =>
         dto is not null && _purchaser.IsPendingIapProduct(dto.ProductId ?? "");
@@ -158,7 +186,8 @@ public sealed class PurchaseService : Singleton<PurchaseService>
 
     public void AfterPurchase() => _isPurchaseProcessing = false;
 
-    private void Buy(IapProductDTO dto, Func<IapProductDTO, int>? addPlayerReceipt, Action succeed, Action<int> fail, Func<bool> reported)
+    private void Buy(IapProductDTO dto, Func<IapProductDTO, int>? addPlayerReceipt, Action succeed, Action<int> fail, Func<bool> reported,
+        Action<PurchaseFailureReason> noteReason)
     {
         if (!_purchaser.HasNetworkConnection())
         {
@@ -203,6 +232,7 @@ public sealed class PurchaseService : Singleton<PurchaseService>
         _purchaser.OnPurchaseFailedWithError = (product, reason) =>
         {
             if (product is not null && product.definition.id != productId) return;
+            noteReason(reason);
             if (reason == PurchaseFailureReason.UserCancelled)
             {
                 ledger.UpdatePlayerReceipt(receiptId, PurchaseStatus.Cancelled, product);
@@ -220,6 +250,15 @@ public sealed class PurchaseService : Singleton<PurchaseService>
             fail(0);
         };
 
+        // A store that never answers (a sheet that never resolves, a store that died while saving) must not hold
+        // the purchase open for good. The ledger row stays as it is, so a delivery that comes later is still
+        // granted, once, through the restore step.
+        _answerTimer = Observable.Timer(TimeSpan.FromSeconds(StoreAnswerWaitSeconds)).Subscribe(_ =>
+        {
+            if (reported()) return;
+            Log.Warning($"the store did not answer the purchase of {productId}");
+            fail((int)PurchaseStatus.FailedStoreNoAnswer);
+        });
         _purchaser.Purchase(productId);
     }
 

@@ -13,6 +13,7 @@ public enum PurchaseStatus
     FailedAddPlayerReceiptFuncNull = 205,
     FailedPendingItemId = 206,
     FailedRestoring = 208,
+    FailedStoreNoAnswer = 209,
     Cancelled = 1000,
     StoreFailed = 1001,
     ApplyRewardFailed = 1101,

@@ -1,3 +1,4 @@
+using R3;
 using Platform.Store;
 
 /// <summary>
@@ -14,6 +15,9 @@ public sealed class Purchaser : IStoreListener
     private readonly List<Action> _onInitializedCb = new();
     private readonly List<Action> _onInitializedFailedCb = new();
     private bool _starting;
+
+    /// <summary>How long the Apple store's restore may take before it counts as failed.</summary>
+    public const double AppleRestoreTimeoutSeconds = 10.0;
 
     public Purchaser(Func<IStoreSdk?> sdk)
     {
@@ -130,6 +134,50 @@ public sealed class Purchaser : IStoreListener
         }
     }
 
+    /// <summary>
+    /// The Apple store's restore: refreshes the app receipt, then asks for the restore; the first of its answer
+    /// and <see cref="AppleRestoreTimeoutSeconds"/> is reported, once. Purchases it brings back arrive through
+    /// <see cref="ProcessPurchase"/>.
+    /// </summary>
+    public void RestoreAppleAppStoreNonConsumable(Action succeededCb, Action failedCb)
+    {
+        var apple = _extensionProvider?.Apple;
+        if (!IsInitialized() || apple is null || !HasNetworkConnection())
+        {
+            failedCb();
+            return;
+        }
+        bool answered = false;
+        IDisposable? timeout = null;
+        void Answer(bool ok)
+        {
+            if (answered) return;
+            answered = true;
+            timeout?.Dispose();
+            (ok ? succeededCb : failedCb)();
+        }
+        try
+        {
+            apple.RefreshAppReceipt(_ =>
+            {
+                if (answered) return;
+                timeout = Observable.Timer(TimeSpan.FromSeconds(AppleRestoreTimeoutSeconds)).Subscribe(_ => Answer(false));
+                try
+                {
+                    apple.RestoreTransactions((ok, _) => Answer(ok));
+                }
+                catch (Exception)
+                {
+                    Answer(false);
+                }
+            }, () => Answer(false));
+        }
+        catch (Exception)
+        {
+            Answer(false);
+        }
+    }
+
     public Product[]? GetProducts() => IsInitialized() ? _storeController!.products.ToArray() : null;
 
     public decimal GetPrice(string productId) => GetProduct(productId)?.metadata.localizedPrice ?? 0m;
@@ -142,11 +190,16 @@ public sealed class Purchaser : IStoreListener
     {
         _storeController = controller;
         _extensionProvider = extensions;
-        foreach (var p in controller.products) UpdatePendingProduct(p.transactionID, p, PurchaseProcessingResult.Pending);
+        // A purchase still waiting for its payment carries a receipt too, but it is not paid: it joins the
+        // pending set only once the store delivers it as paid.
+        foreach (var p in controller.products)
+            if (!extensions.GooglePlay.IsPurchasedProductDeferred(p)) UpdatePendingProduct(p.transactionID, p, PurchaseProcessingResult.Pending);
         EndStart(_onInitializedCb);
     }
 
     public void OnInitializeFailed(InitializationFailureReason reason, string? message) => EndStart(_onInitializedFailedCb);
+
+    public void OnInitializeFailed(InitializationFailureReason reason) => EndStart(_onInitializedFailedCb);
 
     public PurchaseProcessingResult ProcessPurchase(PurchaseEventArgs args)
     {

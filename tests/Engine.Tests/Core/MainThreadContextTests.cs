@@ -22,5 +22,23 @@ public sealed class MainThreadContextTests
         host.Dispose();
         Assert.True(SpinWait.SpinUntil(() => stranded.IsCompleted, TimeSpan.FromSeconds(10)));
         Assert.IsAssignableFrom<OperationCanceledException>(stranded.Exception?.InnerException);
+
+        // Once stopped, a send ends at once rather than waiting for a frame that will not come.
+        var late = Task.Run(() => context.Send(_ => { }, null));
+        Assert.True(SpinWait.SpinUntil(() => late.IsCompleted, TimeSpan.FromSeconds(10)));
+        Assert.IsAssignableFrom<OperationCanceledException>(late.Exception?.InnerException);
+    }
+
+    [Fact]
+    public void A_callback_that_throws_reaches_the_worker_that_sent_it()
+    {
+        using var host = new HeadlessHost();
+        var context = host.Context;
+        var sent = Task.Run(() => context.Send(_ => throw new InvalidOperationException("boom"), null));
+        Assert.True(SpinWait.SpinUntil(() => context.PendingCount > 0, TimeSpan.FromSeconds(10)));
+        host.Step();
+        Assert.True(SpinWait.SpinUntil(() => sent.IsCompleted, TimeSpan.FromSeconds(10)));
+        var wrapped = Assert.IsType<AggregateException>(sent.Exception?.InnerException);
+        Assert.Equal("boom", Assert.IsType<InvalidOperationException>(wrapped.InnerException).Message);
     }
 }

@@ -139,6 +139,51 @@ public sealed class InputRoutingTests : IDisposable
         Assert.Equal(new[] { false, true }, seen);
     }
 
+    public static TheoryData<string> Widgets() => new() { "button", "toggle", "slider" };
+
+    // Each widget's stream ends with its node: subscribers see it complete, and a subscriber or a change that
+    // comes after the destroy neither throws nor hears anything.
+    [Theory]
+    [MemberData(nameof(Widgets))]
+    public void A_destroyed_widget_completes_its_stream_and_ignores_what_comes_after(string widget)
+    {
+        var rt = UiTestScene.Rect(widget, _canvas.transform, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(200, 100));
+        rt.node.AddComponent<Image>();
+        Func<Observable<Unit>> stream;
+        Action poke;
+        switch (widget)
+        {
+            case "button":
+                var button = rt.node.AddComponent<Button>();
+                stream = button.OnClickAsObservable;
+                poke = button.Press;
+                break;
+            case "toggle":
+                var toggle = rt.node.AddComponent<Toggle>();
+                stream = () => toggle.OnValueChangedAsObservable().Skip(1).AsUnitObservable();
+                poke = () => toggle.isOn = !toggle.isOn;
+                break;
+            default:
+                var slider = rt.node.AddComponent<Slider>();
+                stream = () => slider.OnValueChangedAsObservable().Skip(1).AsUnitObservable();
+                poke = () => slider.value = slider.value < 0.5f ? 1f : 0f;
+                break;
+        }
+        int seen = 0;
+        bool completed = false;
+        stream().Subscribe(_ => seen++, _ => completed = true);
+        poke();
+        Assert.Equal(1, seen);
+
+        Node.DestroyImmediate(rt.node);
+        Assert.True(completed);
+        poke();
+        bool lateCompleted = false;
+        stream().Subscribe(_ => seen++, _ => lateCompleted = true);
+        Assert.True(lateCompleted);
+        Assert.Equal(1, seen);
+    }
+
     [Fact]
     public void A_canvas_with_a_higher_sorting_order_takes_the_tap_even_when_built_first()
     {

@@ -152,6 +152,7 @@ public sealed class MasterLoadingTests
     [InlineData("empty released_master", """{"gameMaster": {"version_info": [["id","min_version_android"], [], [1, "1.0.0"]], "released_master": [["id","app_version"], []]}}""")]
     [InlineData("no version_info", """{"gameMaster": {"released_master": [["id","app_version","android_master_version"], [], [1, "1.0.0", 1]]}}""")]
     [InlineData("app version that is not a version", """{"gameMaster": {"version_info": [["id","min_version_android"], [], [1, "1.0.0"]], "released_master": [["id","app_version","android_master_version"], [], [1, "../1.0.0", 1]]}}""")]
+    [InlineData("app version that is empty", """{"gameMaster": {"version_info": [["id","min_version_android"], [], [1, "1.0.0"]], "released_master": [["id","app_version","android_master_version"], [], [1, "", 1]]}}""")]
     public async Task A_bad_version_master_fails_and_leaves_the_game_master_alone(string label, string versionJson)
     {
         using var server = new ContentServer();

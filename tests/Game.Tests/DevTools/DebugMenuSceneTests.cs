@@ -86,6 +86,55 @@ public sealed class DebugMenuSceneTests
         Press(game, row.Button!);
     }
 
+    private static bool Overlap(Rect a, Rect b) =>
+        a.x < b.x + b.width && b.x < a.x + a.width && a.y < b.y + b.height && b.y < a.y + a.height;
+
+    [Fact]
+    public void The_open_button_covers_none_of_the_stage_or_home_controls_nor_the_home_footer()
+    {
+        using var game = Developer();
+        try
+        {
+            var menu = BootToMenu(game);
+            var scene = game.WaitForStage(1);
+            var open = ((RectTransform)menu._btn!.transform).WorldBounds();
+            void AssertClear(Component? c, string what)
+            {
+                Assert.NotNull(c);
+                Assert.False(Overlap(open, ((RectTransform)c!.transform).WorldBounds()), what + " is under the DEBUG button");
+            }
+            var ui = scene.UI!;
+            AssertClear(ui.HomeBtn, "the stage's home button");
+            AssertClear(ui.ResetBtn, "the stage's reset button");
+            AssertClear(ui.SettingBtn, "the stage's settings button");
+            AssertClear(ui._bombBoosterBtn, "the bomb booster");
+            AssertClear(ui._hammerBoosterBtn, "the hammer booster");
+
+            game.Enter(new ProjectName.Home.HomeSceneContext(false));
+            game.Until(() => Node.FindObjectOfType<ProjectName.Home.HomeSceneVM>() is { IsStarted: true }, "the home has started");
+            var home = game.Find<ProjectName.Home.HomeSceneVM>();
+            var footer = home.PanelFooter!;
+            game.Until(() => footer.Bar!.anchoredPosition == footer.ShowPos, "the footer has slid in");
+            AssertClear(footer.Bar, "the home's footer");
+            AssertClear(home.SettingBtn, "the home's settings button");
+            AssertClear(home.HomePanel!.ShopBtn, "the home's shop button");
+            AssertClear(home.HomePanel.NoAdsBtn, "the home's no-ads button");
+            AssertClear(home.HomePanel.PlayButton, "the home's play button");
+            AssertClear(home.HomePanel.WinStreak, "the win streak");
+            game.Tap(footer.GetTab(ProjectName.Home.PanelType.Skin)!);
+            game.Seconds(1);
+            var tab = ((RectTransform)home.SkinPanel!.Skin!.PieceTab!.transform).WorldBounds();
+            var screen = ((RectTransform)home.transform).WorldBounds();
+            Assert.True(tab.x >= screen.x && tab.x + tab.width <= screen.x + screen.width, "the skins have slid in");
+            AssertClear(home.SkinPanel.Skin.PieceTab, "the skins' piece tab");
+            AssertClear(home.SkinPanel.Skin.BgTab, "the skins' background tab");
+        }
+        finally
+        {
+            EndRun();
+        }
+    }
+
     [Fact]
     public void Without_the_developer_switch_nothing_of_the_menu_exists_and_the_hint_key_does_nothing()
     {

@@ -29,7 +29,8 @@ internal sealed class UIFixture : IDisposable
 
     public Image Cover => Interlude._img!;
 
-    public bool BlockerOn => Popups._inputBlockPanel!.activeSelf;
+    // The blocker lives among the popups, so unloading their layer takes it down with them.
+    public bool BlockerOn => Popups._inputBlockPanel is { IsAlive: true, activeSelf: true };
 
     /// <summary>Taps the centre of a widget with the scripted pointer: move, press, release.</summary>
     public void Tap(Component widget)

@@ -80,9 +80,9 @@ public sealed class GameWindowTests(ITestOutputHelper output)
         Assert.All(shots, f => Assert.True(File.Exists(f), f));
     }
 
-    private static InGameSceneVM Scene() => Node.FindObjectOfType<InGameSceneVM>()!;
+    internal static InGameSceneVM Scene() => Node.FindObjectOfType<InGameSceneVM>()!;
 
-    private static bool Playable(int stage) => Node.FindObjectOfType<InGameSceneVM>() is { Model: { } m } vm
+    internal static bool Playable(int stage) => Node.FindObjectOfType<InGameSceneVM>() is { Model: { } m } vm
         && m.StageTotalCount == stage && vm.Game?.State == StateType.Playing && GlobalUI.I?.Interlude?.IsPlaying != true;
 
     private static int _taps;
@@ -91,7 +91,7 @@ public sealed class GameWindowTests(ITestOutputHelper output)
 
     // One turn per call through the board's own controller (the window's pointer belongs to the real mouse);
     // true once the board is solved.
-    private static bool SolveStep(InGameSceneVM scene, int maxTaps = int.MaxValue)
+    internal static bool SolveStep(InGameSceneVM scene, int maxTaps = int.MaxValue)
     {
         var controller = scene.Game!.Controller!;
         var board = controller.Board!;

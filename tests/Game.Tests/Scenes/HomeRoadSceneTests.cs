@@ -9,7 +9,7 @@ using Xunit;
 
 namespace Game.Tests.Scenes;
 
-/// <summary>The simple home's login-bonus popup and stage road, from an empty data folder.</summary>
+/// <summary>The full home's login-bonus popup and stage road, from an empty data folder.</summary>
 [Collection(HostCollection.Name)]
 public sealed class HomeRoadSceneTests
 {
@@ -27,15 +27,24 @@ public sealed class HomeRoadSceneTests
         return game;
     }
 
-    private static LoginBonusPopup? OpenPopup() =>
-        Engine.Node.FindObjectsOfType<LoginBonusPopup>().FirstOrDefault(p => p.IsAlive && !p.IsDestroying);
+    private static LoginBonusPopup? OpenPopup() => HomeSteps.OpenLoginBonus();
 
-    /// <summary>Enters the simple home and lets its start-up popups come up.</summary>
+    /// <summary>Enters the full home and lets its start-up popups come up.</summary>
     private static LoginBonusPopup? VisitHome(SceneFixture game)
     {
-        game.Enter(new SimpleHomeSceneContext());
-        game.Seconds(0.6);
+        game.Enter(new HomeSceneContext(false));
+        game.Until(() => Engine.Node.FindObjectOfType<HomeSceneVM>() is { IsStarted: true } || OpenPopup() is { IsPlaying: false },
+            "the home has started or its login bonus is open");
         return OpenPopup();
+    }
+
+    /// <summary>Enters the full home, waits until its road is laid out and lets it settle.</summary>
+    private static StageProgressVM VisitRoad(SceneFixture game, double seconds)
+    {
+        game.Enter(new HomeSceneContext(false));
+        game.Until(() => Engine.Node.FindObjectOfType<HomeSceneVM>() is { HomePanel.StageProgress.IsLaidOut: true }, "the road is laid out", 10);
+        game.Seconds(seconds);
+        return game.Find<HomeSceneVM>().HomePanel!.StageProgress!;
     }
 
     private static int Coins => WalletService.I.Coin.CurrentValue;
@@ -164,11 +173,11 @@ public sealed class HomeRoadSceneTests
         var panel = game.UI.ErrorPanel!;
         Assert.True(panel.IsShown, "the missing group is reported on the error panel");
         Assert.Contains(LoginBonusVM.MISSING_GROUP_ERROR_CODE.ToString(System.Globalization.CultureInfo.InvariantCulture), panel.DescText);
-        Assert.True(game.Find<SimpleHomeSceneVM>().StartUpPopups!.IsCompleted);
+        Assert.True(game.Find<HomeSceneVM>().IsStarted);
         game.Tap(panel.Btn!);
         game.Seconds(0.5);
         Assert.False(panel.IsShown);
-        Assert.Equal("Home_Simple", game.ActiveScene);
+        Assert.Equal("Home_OutGame", game.ActiveScene);
         Assert.Equal(before, Coins);
         Assert.Equal(0, Received);
         Assert.Empty(game.Exceptions.Lines);
@@ -179,14 +188,12 @@ public sealed class HomeRoadSceneTests
     [InlineData(5, 1, 25, 4, false)]
     [InlineData(6, 1, 25, 5, false)]
     [InlineData(40, 35, 59, 5, true)]
+    [InlineData(int.MaxValue - 10, int.MaxValue - 15, int.MaxValue, 5, false)]
     public void The_road_shows_the_stages_around_the_next_one(int stageCount, int firstStage, int lastStage, int currentPosition, bool anim)
     {
         using var clock = Noon();
         using var game = BootAt(stageCount, ("home_stage_progress_anim_enable", anim ? 1 : 0));
-        game.Enter(new SimpleHomeSceneContext());
-        game.Seconds(1.5);
-
-        var road = game.Find<SimpleHomeSceneVM>().StageProgressVM!;
+        var road = VisitRoad(game, 1.5);
         var stages = road.Cells.Select(c => c.Data!.StageIndex).ToList();
         Assert.Equal(Enumerable.Range(firstStage, lastStage - firstStage + 1), stages);
         var current = road.Cells[currentPosition];
@@ -204,6 +211,21 @@ public sealed class HomeRoadSceneTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(-3)]
+    [InlineData(int.MinValue)]
+    public void A_count_below_1_shows_the_road_from_stage_1(int stageCount)
+    {
+        using var clock = Noon();
+        using var game = BootAt(stageCount);
+        var road = VisitRoad(game, 1.0);
+
+        Assert.Equal(Enumerable.Range(1, 29), road.Cells.Select(c => c.Data!.StageIndex));
+        Assert.True(road.Cells[0].Data!.IsCurrentStage);
+        Assert.False(game.UI.ErrorPanel!.IsShown);
+    }
+
+    [Theory]
     [InlineData(12, true, true)]
     [InlineData(12, false, false)]
     [InlineData(1, true, false)]
@@ -212,15 +234,14 @@ public sealed class HomeRoadSceneTests
         using var clock = Noon();
         using var game = BootAt(stageCount, ("home_stage_progress_anim_enable", 1));
         SceneRouter.Load(new HomeSceneContext(isClear));
-        game.Host.Step(4);
+        game.Until(() => Engine.Node.FindObjectOfType<HomeSceneVM>() is { HomePanel.StageProgress.IsLaidOut: true }, "the road is laid out", 10);
         var road = game.Find<HomeSceneVM>().HomePanel!.StageProgress!;
         var content = road._scroller!.content!;
         var target = road.ScrollTarget(road.Cells[road.Cells.ToList().FindIndex(c => c.Data!.IsCurrentStage)].Root!);
 
         Assert.Equal(scrollsIn, !road._scroller.enabled);
         Assert.Equal(scrollsIn, content.anchoredPosition.Y > target.Y + 1);
-        game.Seconds(2.5);
-        Assert.True(road._scroller.enabled);
+        game.Until(() => road._scroller.enabled, "the road takes drags once the scroll-in is over", 2.5);
         Assert.Equal(target, content.anchoredPosition, new Vector2Comparer(1f));
     }
 
@@ -232,9 +253,7 @@ public sealed class HomeRoadSceneTests
         game.BootToMasterData();
         // Shipped order: 13 and 23 hold a treasure box, 18 and 28 are hard.
         NormalStageService.I.Debug_SetNormalStageTotalCount(18);
-        game.Enter(new SimpleHomeSceneContext());
-        game.Seconds(1.5);
-        var road = game.Find<SimpleHomeSceneVM>().StageProgressVM!;
+        var road = VisitRoad(game, 1.5);
         StageProgressCellView Cell(int stage) => road.Cells.Single(c => c.Data!.StageIndex == stage);
 
         var cases = new (int Stage, string Bg, bool Hard, bool Balloon, bool Effect)[]
@@ -263,9 +282,7 @@ public sealed class HomeRoadSceneTests
         using var game = new SceneFixture(realContent: true);
         game.BootToMasterData();
         NormalStageService.I.Debug_SetNormalStageTotalCount(170);
-        game.Enter(new SimpleHomeSceneContext());
-        game.Seconds(1.0);
-        var road = game.Find<SimpleHomeSceneVM>().StageProgressVM!;
+        var road = VisitRoad(game, 1.0);
 
         // Pooled counts are drawn at random; each count keeps its draw, so asking again names the road's row.
         Assert.All(road.Cells, c => Assert.Equal(

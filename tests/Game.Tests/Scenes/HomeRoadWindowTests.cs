@@ -26,7 +26,12 @@ public sealed class HomeRoadWindowTests(ITestOutputHelper output)
             SceneRouter.Load(new HomeSceneContext(isClear));
         }
 
-        script.Then("master data", () => DBModel.IsCompleteReady && PlayerService.I.GameStartedAt != 0 && script.FramesInStep >= 30, () => Home(10));
+        // The road of that count is on screen and laid out (a home replacing a home keeps the scene's name).
+        bool RoadAt(int stageCount) => Node.FindObjectOfType<HomeSceneVM>() is { HomePanel.StageProgress: { IsLaidOut: true } road }
+            && road.Cells.Any(c => c.Data!.IsCurrentStage && c.Data.StageIndex == stageCount);
+
+        script.Then("master data", () => DBModel.IsCompleteReady && PlayerService.I.GameStartedAt != 0 && SceneFixture.StartupHasFinished()
+            && script.FramesInStep >= 30, () => Home(10));
         script.Then("day 1", () => Popup() is { IsPlaying: false } && script.FramesInStep >= 40, () =>
         {
             shots.Add(WindowShots.Save("lb-01-day1"));
@@ -50,25 +55,25 @@ public sealed class HomeRoadWindowTests(ITestOutputHelper output)
             Popup()!.Cells[6]._receiveBtn!.Press();
         });
         script.Then("day 7 received", () => script.FramesInStep >= 24, () => shots.Add(WindowShots.Save("lb-04-day7-received")));
-        script.Then("the road at 40", () => Popup() is null && script.FramesInStep >= 120, () =>
+        script.Then("the road at 40", () => Popup() is null && RoadAt(40) && script.FramesInStep >= 120, () =>
         {
             coins.Add(WalletService.I.Coin.CurrentValue);
             shots.Add(WindowShots.Save("road-40"));
             Home(1);
         });
-        script.Then("the road at 1", () => SceneManager.ActiveSceneName == "Home_OutGame" && script.FramesInStep >= 150, () =>
+        script.Then("the road at 1", () => RoadAt(1) && script.FramesInStep >= 150, () =>
         {
             shots.Add(WindowShots.Save("road-01"));
             Home(12, isClear: true);
         });
-        script.Then("the road scrolling in after a clear", () => SceneManager.ActiveSceneName == "Home_OutGame" && script.FramesInStep >= 70,
+        script.Then("the road scrolling in after a clear", () => RoadAt(12) && script.FramesInStep >= 70,
             () => shots.Add(WindowShots.Save("road-12-after-clear")));
         script.Then("the road settled", () => script.FramesInStep >= 120, () =>
         {
             shots.Add(WindowShots.Save("road-12-settled"));
             Home(18);
         });
-        script.Then("a hard stage", () => SceneManager.ActiveSceneName == "Home_OutGame" && script.FramesInStep >= 150, () =>
+        script.Then("a hard stage", () => RoadAt(18) && script.FramesInStep >= 150, () =>
         {
             shots.Add(WindowShots.Save("road-18-hard"));
             game.Host.RequestQuit();

@@ -164,6 +164,51 @@ public sealed class HomeSceneTests
         Assert.Equal(bannerEnable == 1 ? "ads/ShowBanner" : "ads/HideBanner", LastBannerCall(game));
     }
 
+    [Theory]
+    [InlineData("owned before the home opens")]
+    [InlineData("bought while the home shows")]
+    public void With_no_ads_owned_no_banner_strip_is_kept_and_the_footer_closes_down_to_the_bottom(string when)
+    {
+        using var game = new SceneFixture();
+        game.PutMaster(parameters: Panels(new[] { 0, 2 }, 0, ("home_footer_banner_enable", 1)));
+        game.BootToMasterData();
+        if (when == "owned before the home opens") PlayerPurchaseProductService.I.SetNoAds();
+        var home = EnterHome(game);
+        var footer = home.PanelFooter!;
+        if (when == "bought while the home shows")
+        {
+            game.Until(() => footer.Bar!.anchoredPosition == footer.ShowPos, "the footer has slid in");
+            Assert.True(home.FooterBannerArea!.activeSelf);
+            Assert.Equal(HomeScenePrefab.BannerHeight, footer.ShowPos.Y);
+            PlayerPurchaseProductService.I.SetNoAds();
+            var shop = DBModel.Game.Shop.Values.First(s => s.ItemType == "NoAds");
+            MessageBroker.Default.Publish(new PurchaseShopApplyMessage(shop, new ItemData("NoAds", 0, 1), false));
+        }
+
+        Assert.False(home.FooterBannerArea!.activeSelf);
+        Assert.Equal(System.Numerics.Vector2.Zero, footer.ShowPos);
+        game.Until(() => footer.Bar!.anchoredPosition == footer.ShowPos, "the footer has closed down");
+        // The bar's lower edge is the screen's: no strip of nothing stays under it.
+        var canvas = ((RectTransform)home.transform).WorldBounds();
+        Assert.Equal(canvas.y, footer.Bar!.WorldBounds().y, 1);
+        Assert.False(game.Services.Ads.IsBannerVisible);
+    }
+
+    [Fact]
+    public void The_new_skin_overlay_on_the_skin_panel_keeps_its_ok_button_clear_of_the_footer()
+    {
+        using var game = new SceneFixture();
+        game.PutMaster(parameters: Panels(new[] { 0, 2 }, 2, ("home_footer_banner_enable", 1)));
+        game.BootToMasterData();
+        var home = EnterHome(game);
+        var footer = home.PanelFooter!;
+        game.Until(() => footer.Bar!.anchoredPosition == footer.ShowPos, "the footer has slid in");
+
+        var ok = (RectTransform)home.SkinPanel!.Skin!.UnlockAnim!.CloseBtn!.transform;
+        var bar = footer.Bar!.WorldBounds();
+        Assert.True(ok.WorldBounds().y >= bar.y + bar.height, $"the OK button's foot ({ok.WorldBounds().y:0}) is under the footer's top ({bar.y + bar.height:0})");
+    }
+
     private static string LastBannerCall(SceneFixture game) =>
         game.Sink.Events.Select(e => e.Sdk + "/" + e.Call).Last(n => n is "ads/ShowBanner" or "ads/HideBanner");
 

@@ -140,6 +140,37 @@ public sealed class InGameSceneTests
     }
 
     [Fact]
+    public void A_clear_at_the_largest_stage_count_keeps_that_count_and_the_home_road_ends_at_it()
+    {
+        using var game = new SceneFixture(realContent: true);
+        game.Boot();
+        game.WaitForStage(1);
+        NormalStageService.I.Debug_SetNormalStageTotalCount(int.MaxValue);
+        game.Enter(new InGameSceneContext(ProjectName.Common.StageType.Normal, int.MaxValue));
+
+        var scene = game.WaitForStage(int.MaxValue);
+        game.SolveByTapping(scene);
+        game.TapNextOnClearPopup();
+
+        game.Until(() => game.ActiveScene == "Home_OutGame" && Node.FindObjectOfType<HomeSceneVM>() is { HomePanel.StageProgress.IsLaidOut: true },
+            "the full home has laid out its road");
+        Assert.Equal(int.MaxValue, DBModel.Player.PlayerNormalStage.Value!.TotalCount);
+        Assert.Equal(int.MaxValue, Convert.ToInt64(SQLiteHelper.I.GetAllData("player_normal_stage").Rows[0]["total_count"], CultureInfo.InvariantCulture));
+        var home = game.Find<HomeSceneVM>();
+        Assert.Equal($"LEVEL {int.MaxValue}", home.HomePanel!.PlayButtonText!.text);
+        var road = home.HomePanel.StageProgress!;
+        Assert.Equal(Enumerable.Range(int.MaxValue - 5, 6), road.Cells.Select(c => c.Data!.StageIndex));
+        Assert.True(road.Cells[^1].Data!.IsCurrentStage);
+        // Ten digits stay on one line inside the play button and each road cell, at a smaller size.
+        foreach (var label in road.Cells.Select(c => c._stageText!).Append(home.HomePanel.PlayButtonText))
+        {
+            float width = label.preferredWidth * label.cachedFontSize / label.fontSize;
+            Assert.True(label.lineCount == 1 && width <= label.rectTransform.rect.width + 0.5f, $"'{label.text}': {label.lineCount} lines, {width} wide in {label.rectTransform.rect.width}");
+        }
+        Assert.False(game.UI.ErrorPanel!.IsShown);
+    }
+
+    [Fact]
     public void A_clear_asking_for_an_interstitial_the_gate_refuses_sends_the_clear_callback_event_then_the_request_event()
     {
         using var game = new SceneFixture(realContent: true);

@@ -114,6 +114,29 @@ public sealed class LoadingSceneTests
     }
 
     [Fact]
+    public void A_version_master_without_app_version_uses_its_last_row_and_fetches_the_game_master_of_0_0_0()
+    {
+        using var game = new SceneFixture();
+        game.Server.Put(ContentServer.VersionPath, MasterJson.Document(new System.Text.Json.Nodes.JsonObject
+        {
+            ["version_info"] = MasterJson.Table(new[] { "id", "min_version_android", "force_update_link_android" }, new object?[] { 1, "1.0.0", "https://store.example/app" }),
+            ["released_master"] = MasterJson.Table(new[] { "id", "ios_master_version", "android_master_version" },
+                new object?[] { 1, 1, 1 }, new object?[] { 2, 3, 3 }),
+        }));
+        game.Server.Put(ContentServer.GamePath(version: "0.0.0"), MasterJson.Document(MasterJson.FullGame()));
+
+        game.Boot();
+        game.Until(() => game.ActiveScene == "InGame" || game.UI.ErrorPanel!.IsShown, "start-up ends");
+
+        Assert.False(game.UI.ErrorPanel!.IsShown, game.UI.ErrorPanel.DescText);
+        Assert.All(DBModel.Version.ReleasedMaster.Values, r => Assert.Equal("'0.0.0'", r.AppVersion));
+        Assert.Equal(3, VersionService.I.GetReleasedMasterEntity()!.AndroidMasterVersion);
+        Assert.Equal(3, PlayerService.I.GameVersion);
+        Assert.Contains(game.Server.Requests, r => r.Contains(ContentServer.GamePath(version: "0.0.0"), StringComparison.Ordinal));
+        Assert.NotEmpty(DBModel.Game.StageNormalOrder.Values);
+    }
+
+    [Fact]
     public void A_minimum_version_above_the_app_shows_the_update_notice_and_nothing_more()
     {
         using var game = new SceneFixture();

@@ -72,8 +72,7 @@ public sealed class PurchaseSceneTests
         game.BootToMasterData();
         Assert.False(PlayerPurchaseProductService.I.NoAds);
 
-        game.Enter(new SimpleHomeSceneContext());
-        game.Tap(game.Find<SimpleHomeSceneVM>().SettingBtn!);
+        game.Tap(game.EnterFullHome().SettingBtn!);
         game.Seconds(0.5);
         var popup = game.Find<SettingPopup>();
         Assert.True(popup._restoreBtn!.node.activeInHierarchy);

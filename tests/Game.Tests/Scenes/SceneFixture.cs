@@ -79,13 +79,22 @@ internal sealed class SceneFixture : IDisposable
         Server.Put(ContentServer.GamePath(), MasterJson.Document(game));
     }
 
-    /// <summary>Boots and waits until start-up has its master data and has left the loading scene (or tried to).</summary>
+    /// <summary>
+    /// Boots and waits until start-up has its master data and has left the loading scene (or stopped, or waits on
+    /// the consent popup): a test that goes on to another screen must not be overtaken by start-up's own scene change.
+    /// </summary>
     public void BootToMasterData()
     {
         Boot();
         Until(() => DBModel.IsCompleteReady && PlayerService.I.GameStartedAt != 0, "start-up has loaded the master data");
+        Until(StartupHasFinished, "start-up has finished");
         Seconds(0.5);
     }
+
+    /// <summary>The loading scene's start-up has ended (or waits on the consent popup) and no scene change is pending.</summary>
+    public static bool StartupHasFinished() =>
+        (Node.FindObjectOfType<ProjectName.Loading.LoadingSceneVM>() is not { Startup.IsCompleted: false }
+            || Node.FindObjectOfType<GDPRConfigPopup>() is not null) && !SceneManager.HasPendingLoad;
 
     /// <summary>Goes to a scene the way the router does, then lets it start and its fade clear.</summary>
     public void Enter(ISceneContext context)

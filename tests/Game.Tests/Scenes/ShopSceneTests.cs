@@ -21,8 +21,7 @@ public sealed class ShopSceneTests
         var game = new SceneFixture(realContent: true, settings: settings);
         game.BootToMasterData();
         game.WaitForStage(1);
-        game.Enter(new SimpleHomeSceneContext());
-        game.Seconds(0.5);
+        game.EnterFullHome();
         return game;
     }
 
@@ -141,7 +140,7 @@ public sealed class ShopSceneTests
     {
         using var game = AtHome();
         game.Until(() => game.Services.Ads.IsBannerVisible, "the banner shows");
-        var home = game.Find<SimpleHomeSceneVM>();
+        var home = game.Find<HomeSceneVM>().HomePanel!;
         Assert.True(home.NoAdsBtn!.node.activeSelf);
         ShopPopup? shop = null;
         if (where == "the no-ads popup")
@@ -153,6 +152,11 @@ public sealed class ShopSceneTests
             game.Tap(popup.View.Btn!);
             game.Until(() => !popup.IsAlive, "the no-ads popup closes");
             Assert.Single(game.Sink.Calls(SimStore.Sdk, "InitiatePurchase"));
+            game.Until(() => Node.FindObjectOfType<ShopConfirmPurchaseResultPopup>() is { IsPlaying: false }, "the purchase result shows");
+            var result = game.Find<ShopConfirmPurchaseResultPopup>();
+            Assert.Equal("No Ads", result.RewardsText!.text);
+            game.Tap(result._closeBtn!);
+            game.Seconds(0.5);
         }
         else
         {
@@ -175,14 +179,14 @@ public sealed class ShopSceneTests
         }
 
         Assert.False(home.NoAdsBtn.node.activeSelf);
-        Assert.Null(home.ShopModel!.Datas.FirstOrDefault(d => d.Type is ItemType.NoAds or ItemType.Pack_NoAds));
+        Assert.Null(game.Find<HomeSceneVM>().Model!.Shop.Datas.FirstOrDefault(d => d.Type is ItemType.NoAds or ItemType.Pack_NoAds));
         shop = OpenShop(game);
         Assert.DoesNotContain(List(shop).Cells, c => c.ShopId is NoAdsRow or NoAdsPackRow);
         Assert.False(game.Services.Ads.IsBannerVisible);
 
         shop._closeBtn!.Press();
         game.Seconds(0.5);
-        game.Tap(home.InGameBtn!);
+        game.Tap(home.PlayButton!);
         game.WaitForStage(1);
         game.Seconds(3);
         Assert.False(game.Services.Ads.IsBannerVisible);

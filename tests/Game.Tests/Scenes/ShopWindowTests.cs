@@ -26,9 +26,12 @@ public sealed class ShopWindowTests(ITestOutputHelper output)
         string Counter() => GlobalUI.I!.Header!.Coin!.CountText!.text;
         ShopScrollView List() => shop!.ShopScroll!.ScrollView!;
         bool Idle(BasePopup? p) => p is { IsPlaying: false } && p.IsAlive;
+        // Granted coins fly into the counter, which shows them once they have landed.
+        bool Landed() => GlobalUI.I!.ItemAddEffect!.IsPlaying == false;
 
-        script.Then("stage 1", () => Playable() && script.FramesInStep >= 30, () => SceneRouter.Load(new SimpleHomeSceneContext()));
-        script.Then("the simple home with its header", () => SceneManager.ActiveSceneName == "Home_Simple" && script.FramesInStep >= 90, () =>
+        script.Then("stage 1", () => Playable() && script.FramesInStep >= 30, () => SceneRouter.Load(new HomeSceneContext(false)));
+        script.Then("the full home with its header", () => SceneManager.ActiveSceneName == "Home_OutGame"
+            && Node.FindObjectOfType<HomeSceneVM>() is { IsStarted: true } && script.FramesInStep >= 90, () =>
         {
             shots.Add(WindowShots.Save("s01-home-header"));
             coins.Add(Counter());
@@ -39,7 +42,7 @@ public sealed class ShopWindowTests(ITestOutputHelper output)
             shots.Add(WindowShots.Save("s02-shop-paid"));
             List().DailyCoinCell!.Btn!.Press();
         });
-        script.Then("the free coins taken", () => script.FramesInStep >= 70, () =>
+        script.Then("the free coins taken", () => Landed() && script.FramesInStep >= 70, () =>
         {
             shots.Add(WindowShots.Save("s03-shop-free-waiting"));
             coins.Add(Counter());
@@ -48,7 +51,7 @@ public sealed class ShopWindowTests(ITestOutputHelper output)
         script.Then("the video", () => game.Services.Ads.ShowingFormat == AdFormat.Rewarded && script.FramesInStep >= 60, () =>
             shots.Add(WindowShots.Save("s04-video-playing")));
         script.Then("the video's end", () => game.Services.Ads.CountdownLeft <= 0 && script.FramesInStep >= 10, () => game.Services.Ads.ClickClose());
-        script.Then("back in the shop", () => game.Services.Ads.ShowingFormat is null && script.FramesInStep >= 40, () =>
+        script.Then("back in the shop", () => game.Services.Ads.ShowingFormat is null && Landed() && script.FramesInStep >= 40, () =>
         {
             shots.Add(WindowShots.Save("s05-shop-video-taken"));
             coins.Add(Counter());
@@ -59,7 +62,7 @@ public sealed class ShopWindowTests(ITestOutputHelper output)
             shots.Add(WindowShots.Save("s06-purchase-sheet"));
             game.Services.Store.ChooseOnSheet(PurchaseOutcome.Complete);
         });
-        script.Then("the coin pack bought", () => game.Services.Store.SheetProduct is null && script.FramesInStep >= 40, () =>
+        script.Then("the coin pack bought", () => game.Services.Store.SheetProduct is null && Landed() && script.FramesInStep >= 40, () =>
         {
             coins.Add(Counter());
             var list = (RecyclingScrollRect)List()._list!;
@@ -71,7 +74,7 @@ public sealed class ShopWindowTests(ITestOutputHelper output)
             shop!._closeBtn!.Press();
         });
         script.Then("the no-ads offer", () => Node.FindObjectOfType<ShopPopup>() is null && script.FramesInStep >= 30,
-            () => Node.FindObjectOfType<SimpleHomeSceneVM>()!.NoAdsBtn!.Press());
+            () => Node.FindObjectOfType<HomeSceneVM>()!.HomePanel!.NoAdsBtn!.Press());
         script.Then("the no-ads popup", () => Idle(Node.FindObjectOfType<ShopNoAdsPopup>()) && script.FramesInStep >= 20, () =>
         {
             shots.Add(WindowShots.Save("s08-no-ads-popup"));
@@ -89,7 +92,7 @@ public sealed class ShopWindowTests(ITestOutputHelper output)
             shots.Add(WindowShots.Save("s09-purchase-result"));
             Node.FindObjectOfType<ShopConfirmPurchaseResultPopup>()!._closeBtn!.Press();
         });
-        script.Then("done", () => Node.FindObjectOfType<ShopConfirmPurchaseResultPopup>() is null && script.FramesInStep >= 30, () =>
+        script.Then("done", () => Node.FindObjectOfType<ShopConfirmPurchaseResultPopup>() is null && Landed() && script.FramesInStep >= 30, () =>
         {
             coins.Add(Counter());
             shots.Add(WindowShots.Save("s10-shop-after-pack"));

@@ -10,7 +10,7 @@ using Xunit;
 
 namespace Game.Tests.Scenes;
 
-/// <summary>The skin screen, opened from the simple home over the shipped skins, from an empty data folder.</summary>
+/// <summary>The skin screen, on the full home's skin panel over the shipped skins, from an empty data folder.</summary>
 [Collection(HostCollection.Name)]
 public sealed class SkinScreenTests
 {
@@ -163,6 +163,9 @@ public sealed class SkinScreenTests
         var screen = OpenSkins(game, stage: 20, coins: 0);
         var neon = CellOf(screen, Neon);
         game.Services.Store.ScriptPurchases(answer);
+        // Neon's button sits below the panel's fold: scroll down to it first.
+        screen.PieceList!.verticalNormalizedPosition = 0f;
+        game.Host.Step(2);
 
         game.Tap(neon.Btn!);
         game.Until(() => game.Services.Store.SheetProduct is null && !PurchaseService.I.IsPurchaseProcessing, "the sheet is answered");
@@ -205,20 +208,14 @@ public sealed class SkinScreenTests
         game.BootToMasterData();
         DBModel.Player.PlayerNormalStage.Value!.TotalCount = stage;
         DBModel.Player.PlayerNormalStage.SaveAll();
-        game.Enter(new SimpleHomeSceneContext());
         // Today's login bonus comes first on the home and takes the taps until it is closed.
-        game.Seconds(0.6);
-        if (Node.FindObjectOfType<KQ.LoginBonus.LoginBonusPopup>() is { } bonus)
-        {
-            game.Tap(bonus._closeBtn!);
-            game.Seconds(0.5);
-        }
+        var home = game.EnterFullHome();
         int have = WalletService.I.Coin.CurrentValue;
         if (coins > have) WalletService.I.AddCoin(coins - have);
         else WalletService.I.RemoveCoin(have - coins);
-        game.Tap(game.Find<SimpleHomeSceneVM>().SkinBtn!);
+        game.Tap(home.PanelFooter!.GetTab(PanelType.Skin)!);
         game.Seconds(0.6);
-        return game.Find<SkinPopup>().Skin!;
+        return home.SkinPanel!.Skin!;
     }
 
     private static void CloseOverlay(SceneFixture game, SkinUnlockAnimView overlay)

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using ProjectName.Home;
 using ProjectName.InGame;
 using Shared.Database;
@@ -17,8 +16,7 @@ public sealed class StorageFaultTests
         using var game = new SceneFixture();
         game.PutMaster();
         game.BootToMasterData();
-        game.Enter(new SimpleHomeSceneContext());
-        game.Tap(game.Find<SimpleHomeSceneVM>().SettingBtn!);
+        game.Tap(game.EnterFullHome().SettingBtn!);
         game.Seconds(0.5);
         var popup = game.Find<SettingPopup>();
 
@@ -98,74 +96,41 @@ public sealed class StorageFaultTests
         Assert.Equal(0, WinStreakService.I.CurrentCount);
     }
 
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void After_a_clear_that_could_not_be_saved_next_replays_the_stage_and_once_saving_works_the_count_is_stored_and_shown_alike()
+    {
+        using var game = new SceneFixture(realContent: true);
+        game.Boot();
+        var scene = game.WaitForStage(1);
+
+        using (ReadOnlyFile.Make(game.Scope.DatabasePath))
+        {
+            game.SolveByTapping(scene);
+            game.Until(() => game.UI.GetComponent<SaveFailureNotice>()!.Shown is not null, "the save error shows");
+            Assert.Equal(SaveFailureNotice.Title, game.UI.GetComponent<SaveFailureNotice>()!.Shown!._title!.text);
+            game.UI.GetComponent<SaveFailureNotice>()!.Shown!.Hide();
+            game.TapNextOnClearPopup();
+
+            // Nothing was stored, so the stage is played again rather than the screen running ahead of the disk.
+            scene = game.WaitForStage(1);
+            Assert.Equal(1, StoredLong("player_normal_stage", "total_count"));
+            Assert.Equal(1, NormalStageService.I.TotalCount);
+        }
+
+        game.SolveByTapping(scene);
+        game.TapNextOnClearPopup();
+        game.WaitForStage(2);
+        Assert.Equal(2, StoredLong("player_normal_stage", "total_count"));
+
+        game.Restart();
+        game.Boot();
+        game.WaitForStage(2);
+    }
+
     private static long StoredLong(string table, string column)
     {
         var rows = SQLiteHelper.I.GetAllData(table).Rows;
         return rows.Count == 0 ? 0 : Convert.ToInt64(rows[0][column], System.Globalization.CultureInfo.InvariantCulture);
-    }
-
-    /// <summary>
-    /// Makes a database file unwritable for this process: read-only permissions, and the immutable flag as well when the
-    /// tests run as root (root ignores permissions), else a blocked journal. Undone on dispose.
-    /// </summary>
-    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
-    private sealed class ReadOnlyFile : IDisposable
-    {
-        private readonly string _path;
-        private readonly UnixFileMode _mode;
-        private readonly bool _immutable;
-
-        private ReadOnlyFile(string path)
-        {
-            _path = path;
-            _mode = File.GetUnixFileMode(path);
-            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
-            if (Writable(path)) _immutable = Chattr("+i", path) && !Writable(path);
-            if (Writable(path))
-            {
-                // No way to take the write permission away here (root without the immutable flag): a folder where the
-                // rollback journal must go makes every write transaction fail all the same.
-                _journalBlock = path + "-journal";
-                Directory.CreateDirectory(_journalBlock);
-            }
-        }
-
-        private readonly string? _journalBlock;
-
-        public static ReadOnlyFile Make(string path) => new(path);
-
-        public void Dispose()
-        {
-            if (_journalBlock is not null) Directory.Delete(_journalBlock);
-            if (_immutable) Chattr("-i", _path);
-            File.SetUnixFileMode(_path, _mode);
-        }
-
-        private static bool Writable(string path)
-        {
-            try
-            {
-                using var _ = new FileStream(path, FileMode.Open, FileAccess.ReadWrite);
-                return true;
-            }
-            catch (Exception e) when (e is UnauthorizedAccessException or IOException)
-            {
-                return false;
-            }
-        }
-
-        private static bool Chattr(string flag, string path)
-        {
-            try
-            {
-                using var p = Process.Start(new ProcessStartInfo("chattr", new[] { flag, path }) { RedirectStandardError = true })!;
-                p.WaitForExit();
-                return p.ExitCode == 0;
-            }
-            catch (System.ComponentModel.Win32Exception)
-            {
-                return false;
-            }
-        }
     }
 }

@@ -136,4 +136,25 @@ public sealed class PlatformServicesTests : IDisposable
         Assert.Equal((1.49m, "EUR"), (coins.Price, coins.IsoCurrency));
         Assert.True(products.ContainsKey("com.lumvex.game.coin1000"));
     }
+
+    [Fact]
+    public void Store_titles_name_each_product_on_its_sheet_and_keep_its_listed_price_and_the_shipped_settings_name_every_product()
+    {
+        var settings = GameSettings.FromJson("""
+            {"store": {"default_price": 0.49, "leftover_deferred": "Declined", "restore_answer": "Never",
+              "prices": {"com.lumvex.game.noads": 2.99},
+              "titles": {"com.lumvex.game.noads": "No Ads", "com.lumvex.game.coin1000": "1000 Coins", "blank": "  "}}}
+            """);
+
+        var options = PlatformOptionsReader.Store(settings, "/tmp/x");
+
+        Assert.Equal((2.99m, "No Ads"), (options.Products["com.lumvex.game.noads"].Price, options.Products["com.lumvex.game.noads"].Title));
+        Assert.Equal((0.49m, "1000 Coins"), (options.Products["com.lumvex.game.coin1000"].Price, options.Products["com.lumvex.game.coin1000"].Title));
+        Assert.False(options.Products.ContainsKey("blank"));
+        Assert.Equal((Platform.Store.DeferredSettlement.Declined, Platform.Store.RestoreAnswer.Never), (options.LeftoverDeferred, options.RestoreAnswer));
+
+        var shipped = PlatformOptionsReader.Store(ShippedSettings(), "/tmp/x");
+        Assert.Equal(6, shipped.Products.Count);
+        Assert.All(shipped.Products, p => Assert.False(string.IsNullOrWhiteSpace(p.Value.Title), p.Key + " has no title"));
+    }
 }

@@ -145,4 +145,20 @@ public sealed class SimAdSdkTests
         sdk.HideBanner("banner-unit");
         Assert.False(sdk.IsBannerVisible);
     }
+
+    [Fact]
+    public void The_banners_open_button_is_recorded_with_its_unit()
+    {
+        using var host = new HeadlessHost();
+        var sink = new EventSink();
+        var sdk = new SimAdSdk(new SimAdOptions(), sink);
+        sdk.CreateBanner("banner-unit", BannerPosition.BottomCenter);
+        sdk.ShowBanner("banner-unit");
+        host.Step(2);
+
+        sdk.BannerOverlay!.OpenButton.Press();
+
+        var call = Assert.Single(sink.Calls(SimAdSdk.Sdk, "BannerOpen"));
+        Assert.Equal("banner-unit", call.Data["unit"]);
+    }
 }

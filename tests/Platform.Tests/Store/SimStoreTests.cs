@@ -100,6 +100,71 @@ public sealed class SimStoreTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(DeferredSettlement.Paid)]
+    [InlineData(DeferredSettlement.Declined)]
+    public void A_deferred_purchase_left_by_an_earlier_run_is_settled_as_the_options_say_and_the_product_can_be_bought_again(DeferredSettlement settlement)
+    {
+        using (var host = new HeadlessHost())
+        {
+            var (store, _) = Start(host, Options());
+            store.ScriptPurchases(PurchaseOutcome.Deferred);
+            store.InitiatePurchase(store.WithID("coins_100")!);
+            host.Step(5);
+            Assert.True(Assert.Single(store.UnconfirmedTransactions).Deferred);
+        }
+
+        using (var host = new HeadlessHost())
+        {
+            var options = Options();
+            options.PayLaterDelaySeconds = 4;
+            options.LeftoverDeferred = settlement;
+            var (store, listener) = Start(host, options);
+            host.StepSeconds(3.5);
+            Assert.Empty(listener.Delivered);
+            host.StepSeconds(1);
+
+            if (settlement == DeferredSettlement.Paid)
+            {
+                var paid = Assert.Single(listener.Delivered);
+                Assert.False(listener.Extensions!.GooglePlay.IsPurchasedProductDeferred(paid));
+                listener.Controller!.ConfirmPendingPurchase(paid);
+            }
+            else
+            {
+                Assert.Empty(listener.Delivered);
+                Assert.False(store.WithID("coins_100")!.hasReceipt);
+            }
+            Assert.Empty(store.UnconfirmedTransactions);
+
+            store.ScriptPurchases(PurchaseOutcome.Complete);
+            store.InitiatePurchase(store.WithID("coins_100")!);
+            host.Step(3);
+            Assert.Equal(settlement == DeferredSettlement.Paid ? 2 : 1, listener.Delivered.Count);
+            Assert.DoesNotContain(listener.Calls, c => c.StartsWith("failed:", StringComparison.Ordinal));
+        }
+    }
+
+    [Theory]
+    [InlineData(RestoreAnswer.Succeed, "ok")]
+    [InlineData(RestoreAnswer.Fail, "failed")]
+    [InlineData(RestoreAnswer.Never, "")]
+    public void Both_restore_requests_are_answered_as_the_options_say(RestoreAnswer answer, string heard)
+    {
+        using var host = new HeadlessHost();
+        var options = Options();
+        options.RestoreAnswer = answer;
+        var (_, listener) = Start(host, options);
+        var answers = new List<string>();
+        Action<bool, string?> note = (ok, _) => answers.Add(ok ? "ok" : "failed");
+
+        listener.Extensions!.GooglePlay.RestoreTransactions(note);
+        listener.Extensions.Apple.RestoreTransactions(note);
+        host.StepSeconds(30);
+
+        Assert.Equal(heard.Length == 0 ? Array.Empty<string>() : new[] { heard, heard }, answers);
+    }
+
     [Fact]
     public void Pay_later_delivers_the_purchase_once_the_payment_arrives()
     {

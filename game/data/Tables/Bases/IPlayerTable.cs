@@ -8,4 +8,6 @@ public interface IPlayerTable
     int Init();
 
     bool Record2Cache();
+
+    int SaveAll();
 }

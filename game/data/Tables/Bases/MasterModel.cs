@@ -17,6 +17,9 @@ public abstract class MasterModel : BaseModel
     /// <summary>Why the last download or package was refused; empty after a success.</summary>
     public string LastError { get; private set; } = "";
 
+    /// <summary>The library's code when the last package could not be stored (0 when it was, or was refused before).</summary>
+    public int LastStoreErrorCode { get; private set; }
+
     public override void CacheFromDB()
     {
         foreach (var t in Tables) t.Record2Cache();
@@ -73,6 +76,7 @@ public abstract class MasterModel : BaseModel
     /// <summary>Validates the whole package, writes all tables in one transaction, then swaps the caches.</summary>
     public bool ApplyPackage(JsonElement gameMaster, out string error)
     {
+        LastStoreErrorCode = SQLiteHelper.Define.SQLITE_OK;
         foreach (var t in Tables)
         {
             if (!t.Stage(gameMaster, out error))
@@ -83,6 +87,7 @@ public abstract class MasterModel : BaseModel
 
         if (SQLiteHelper.I.ReplaceTables(Tables.Select(t => t.StagedData()).ToList()) != SQLiteHelper.Define.SQLITE_OK)
         {
+            LastStoreErrorCode = SQLiteHelper.I.LastErrorCode;
             error = "the tables could not be stored: " + SQLiteHelper.I.LastErrorMessage;
             return Abandon(ref error);
         }
@@ -98,6 +103,7 @@ public abstract class MasterModel : BaseModel
     /// </summary>
     public async Task<bool> Download(string url, Action? onFailed)
     {
+        LastStoreErrorCode = SQLiteHelper.Define.SQLITE_OK;
         JsonElement? node = null;
         bool failed = false;
         var client = new MasterAPIClient();

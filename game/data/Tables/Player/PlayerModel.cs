@@ -77,6 +77,14 @@ public sealed class PlayerModel : BaseModel
 
     public override void CacheFromDB() => CacheAll();
 
+    /// <summary>Writes every table's cached rows; false when any write failed.</summary>
+    public bool SaveAllTables()
+    {
+        bool ok = true;
+        foreach (var t in AllTables) ok &= t.SaveAll() == SQLiteHelper.Define.SQLITE_OK;
+        return ok;
+    }
+
     /// <summary>
     /// Runs <paramref name="work"/> and stores every player-table save it makes in one transaction. When that
     /// fails (or the work throws) the touched tables' caches are read back, so memory matches the file again.

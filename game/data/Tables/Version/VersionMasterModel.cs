@@ -15,7 +15,8 @@ public sealed class VersionMasterModel : MasterModel
 
     /// <summary>
     /// A version package must hold at least one row in each table, and the released-master row this install
-    /// would use must name a plain dotted version: the game-master address is built from it.
+    /// would use must name a plain dotted version: the game-master address is built from it. A package without
+    /// the app_version column names none; its rows stand for "0.0.0".
     /// </summary>
     protected override bool ValidateStaged(out string error)
     {
@@ -31,7 +32,7 @@ public sealed class VersionMasterModel : MasterModel
         var installed = InstalledAppVersion.Get();
         var rows = ReleasedMaster.StagedValues;
         var row = rows.FirstOrDefault(r => string.Equals(r.AppVersion, installed, StringComparison.Ordinal)) ?? rows[^1];
-        if (!AppVersionRule.IsDottedNumber(row.AppVersion))
+        if (!AppVersionRule.IsDottedNumber(ReleasedMasterDAO.VersionOf(row)))
         {
             error = $"table released_master: app_version of row {row.Id} is not a dotted version";
             return false;

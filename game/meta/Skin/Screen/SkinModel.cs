@@ -81,6 +81,20 @@ public class SkinModel : Model
         if (!cell.IsUnlock && SkinService.I.IsUnlock(cell.SkinId)) cell.SetUnlock(true);
     }
 
+    /// <summary>Takes the owned and equipped skins from the service again, so a change made elsewhere shows at once.</summary>
+    public void Refresh()
+    {
+        var skins = SkinService.I;
+        foreach (var cell in Cells)
+        {
+            bool unlocked = skins.IsUnlock(cell.SkinId);
+            if (unlocked != cell.IsUnlock) cell.SetUnlock(unlocked);
+            bool equipped = skins.IsEquip(cell.Type, cell.SkinId);
+            if (equipped != cell.IsEquip) cell.SetEquip(equipped);
+        }
+        UpdateCanUnlock(WalletService.I.Coin.CurrentValue);
+    }
+
     public bool Equip(SkinCellModel? cell)
     {
         if (cell is null || !SkinService.I.IsUnlock(cell.SkinId)) return false;

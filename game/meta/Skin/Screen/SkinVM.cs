@@ -81,6 +81,9 @@ public class SkinVM : VM<SkinModel>
             _bgScrollRect?.node.SetActive(tab == SkinType.Background);
         }).AddTo(this);
         WalletService.I.Coin.Subscribe(model.UpdateCanUnlock).AddTo(this);
+        // Skins granted or equipped anywhere else (a pack, a restore, the developer menu) show on the open screen.
+        SkinService.I.OnChanged.Subscribe(_ => model.Refresh()).AddTo(this);
+        model.Refresh();
         MessageBroker.Default.Receive<ItemApplyMessage>()
             .Where(m => m.Rewards is { Length: 1 } r && r[0].Type == ItemType.Skin)
             .Subscribe(m => PlaySkinUnlockAnim(model.GetCell(m.Rewards[0].Id)))

@@ -1,38 +1,19 @@
-using Engine.Reactive;
 using R3;
 
 namespace UISample.Grid;
 
 /// <summary>The grid sample: thirty items in rows of four.</summary>
-public class GridSceneVM : SceneVM<GridSceneVM, GridSceneModel>
+public class GridSceneVM : WidgetSceneVM<GridSceneVM, GridSceneModel, SampleGridData>
 {
-    internal BaseButton? _backBtn;
     internal SampleGridVM? _sampleGrid;
 
-    public override async Task InitAsync(GridSceneModel prop)
-    {
-        await base.InitAsync(prop);
-        if (DestroyCancellationToken.IsCancellationRequested) return;
-        Show();
-    }
+    protected override Task InitWidgetAsync() => _sampleGrid?.InitAsync(Model.SampleGrid) ?? Task.CompletedTask;
 
-    protected override async Task PrepareAsync(CancellationToken token)
-    {
-        if (_sampleGrid is not null) await _sampleGrid.InitAsync(Model.SampleGrid);
-    }
+    protected override Observable<SampleGridData> OnSelectItem => Model.SampleGrid.OnSelect;
 
-    protected override void Bind()
-    {
-        base.Bind();
-        Model.SampleGrid.OnSelect.Subscribe(OnClickCell).AddTo(this);
-    }
+    protected override void OnSelect(SampleGridData data) => OnClickCell(data);
 
-    protected override void SetEvent()
-    {
-        _backBtn?.OnClick.Subscribe(_ => Exit(SceneName.UISample_00_Top)).AddTo(this);
-    }
-
-    public void Show() => Model.SampleGrid.Load();
+    public override void Show() => Model.SampleGrid.Load();
 
     private void OnClickCell(SampleGridData data) { }
 }

@@ -1,38 +1,19 @@
-using Engine.Reactive;
 using R3;
 
 namespace UISample.List;
 
 /// <summary>The list sample: thirty cells in a recycling scroll view.</summary>
-public class ListSceneVM : SceneVM<ListSceneVM, ListSceneModel>
+public class ListSceneVM : WidgetSceneVM<ListSceneVM, ListSceneModel, SampleListData>
 {
-    internal BaseButton? _backBtn;
     internal SampleListVM? _sampleList;
 
-    public override async Task InitAsync(ListSceneModel prop)
-    {
-        await base.InitAsync(prop);
-        if (DestroyCancellationToken.IsCancellationRequested) return;
-        Show();
-    }
+    protected override Task InitWidgetAsync() => _sampleList?.InitAsync(Model.SampleList) ?? Task.CompletedTask;
 
-    protected override async Task PrepareAsync(CancellationToken token)
-    {
-        if (_sampleList is not null) await _sampleList.InitAsync(Model.SampleList);
-    }
+    protected override Observable<SampleListData> OnSelectItem => Model.SampleList.OnSelect;
 
-    protected override void Bind()
-    {
-        base.Bind();
-        Model.SampleList.OnSelect.Subscribe(OnClickCell).AddTo(this);
-    }
+    protected override void OnSelect(SampleListData data) => OnClickCell(data);
 
-    protected override void SetEvent()
-    {
-        _backBtn?.OnClick.Subscribe(_ => Exit(SceneName.UISample_00_Top)).AddTo(this);
-    }
-
-    public void Show() => Model.SampleList.Load();
+    public override void Show() => Model.SampleList.Load();
 
     private void OnClickCell(SampleListData data) { }
 }

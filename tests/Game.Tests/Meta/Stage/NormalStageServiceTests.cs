@@ -104,6 +104,12 @@ public class NormalStageServiceTests
         Assert.True(await DBModel.I.Init());
         Assert.Equal(3, service.TotalCount);
         Assert.Equal(1, service.Debug_SetNormalStageTotalCount(1));
+        service.Debug_SetNormalStageTotalCount(int.MaxValue - 1);
+        Assert.Equal(int.MaxValue, service.AddTotalCount());
+        Assert.Equal(int.MaxValue, service.AddTotalCount());
+        scope.NewProcess();
+        Assert.True(await DBModel.I.Init());
+        Assert.Equal(int.MaxValue, service.TotalCount);
         Assert.Empty(service.GetStageContents(42));
         Assert.Empty(service.GetHintStageContents(42));
         Assert.Null(service.FetchCameraData(42));

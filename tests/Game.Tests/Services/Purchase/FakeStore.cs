@@ -18,6 +18,9 @@ internal sealed class FakeStore : IStoreSdk, IStoreController, IExtensionProvide
 
     public bool StartFails { get; set; }
 
+    /// <summary>A failed start is reported through the listener's older form, without a message.</summary>
+    public bool FailsInOlderForm { get; set; }
+
     /// <summary>Whether the store answers its start at once; false keeps it starting until <see cref="FinishStart"/>.</summary>
     public bool StartsAtOnce { get; set; } = true;
 
@@ -60,7 +63,8 @@ internal sealed class FakeStore : IStoreSdk, IStoreController, IExtensionProvide
 
     public void FinishStart()
     {
-        if (StartFails) _listener!.OnInitializeFailed(InitializationFailureReason.PurchasingUnavailable, "off");
+        if (StartFails && FailsInOlderForm) _listener!.OnInitializeFailed(InitializationFailureReason.PurchasingUnavailable);
+        else if (StartFails) _listener!.OnInitializeFailed(InitializationFailureReason.PurchasingUnavailable, "off");
         else _listener!.OnInitialized(this, this);
     }
 

@@ -2,6 +2,7 @@ using Platform.Attribution;
 using R3;
 using Shared.Database;
 using Xunit;
+using PlatformReason = Platform.Store.PurchaseFailureReason;
 
 namespace Game.Tests.Services.Purchase;
 
@@ -13,6 +14,7 @@ public sealed class PurchaseServiceTests
     [Theory]
     [InlineData("no catalogue row", "fail:202")]
     [InlineData("the store does not start", "fail:203")]
+    [InlineData("the store does not start (older failure form)", "fail:203")]
     [InlineData("offline", "fail:204")]
     [InlineData("no ledger-row step", "fail:205")]
     [InlineData("the product has a pending store purchase", "fail:206")]
@@ -29,8 +31,10 @@ public sealed class PurchaseServiceTests
                 f.Service.Purchase(null, ok, fail);
                 break;
             case "the store does not start":
+            case "the store does not start (older failure form)":
                 f.NewRun(withGrantStep: false);
                 f.Store.StartFails = true;
+                f.Store.FailsInOlderForm = refusal.EndsWith("form)", StringComparison.Ordinal);
                 f.Buy(PurchaseFixture.Coins100Iap);
                 break;
             case "offline":
@@ -236,6 +240,49 @@ public sealed class PurchaseServiceTests
         // Not confirmed: the store keeps it, so a later catalogue that sells it can still grant it.
         Assert.Empty(f.Store.Confirmed);
         Assert.Equal(productId, f.Ledger[0].ProductId);
+    }
+
+    [Fact]
+    public void A_purchase_the_store_never_answers_fails_after_thirty_seconds_and_a_later_delivery_is_granted_once_on_its_row()
+    {
+        using var f = new PurchaseFixture();
+        f.Buy(PurchaseFixture.Coins100Iap);
+
+        f.Host.StepSeconds(PurchaseService.StoreAnswerWaitSeconds - 1);
+        Assert.Empty(f.Outcomes);
+        Assert.True(f.Service.IsPurchaseProcessing);
+        f.Host.StepSeconds(2);
+        Assert.Equal(new[] { "fail:" + (int)PurchaseStatus.FailedStoreNoAnswer }, f.Outcomes);
+        Assert.False(f.Service.IsPurchaseProcessing);
+        Assert.Equal((int)PurchaseStatus.Init, Assert.Single(f.Ledger).Status);
+        Assert.Equal(0, f.Coins);
+
+        // The store answers after all, then delivers the same transaction again at a later start.
+        string tx = f.Store.CompleteLast();
+        f.Store.Deliver("coins100", tx);
+        f.Host.StepSeconds(PurchaseService.StoreAnswerWaitSeconds + 1);
+
+        Assert.Single(f.Outcomes);
+        Assert.Equal(100, f.Coins);
+        Assert.Equal((Restored, tx), (Assert.Single(f.Ledger).Status, f.Row(1).TransactionId));
+    }
+
+    [Fact]
+    public void A_failed_purchase_is_announced_once_with_its_code_and_the_stores_reason()
+    {
+        using var f = new PurchaseFixture();
+        var heard = new List<(string, int, PlatformReason?)>();
+        using var watch = Engine.Messaging.MessageBroker.Default.Receive<PurchaseFailedMessage>().Subscribe(m => heard.Add((m.ProductId, m.Code, m.Reason)));
+
+        f.Buy(PurchaseFixture.Coins100Iap);
+        f.Store.DeclineLast();
+        f.Buy(PurchaseFixture.Coins500Iap);
+        f.Store.CompleteLast();
+        f.Store.IsNetworkReachable = false;
+        f.Buy(PurchaseFixture.Coins500Iap);
+        f.Host.StepSeconds(PurchaseService.StoreAnswerWaitSeconds + 1);
+
+        Assert.Equal(new (string, int, PlatformReason?)[] { ("coins100", 0, PlatformReason.PaymentDeclined), ("coins500", 204, null) }, heard);
     }
 
     [Fact]

@@ -5,64 +5,18 @@ using Shared.UI;
 namespace KQ.Skin;
 
 /// <summary>
-/// Builds the skin popup: the title, the piece and background tabs, a two-column list under each, the
+/// Builds the skin screen into a home panel: the piece and background tabs, a two-column list under each, the
 /// cell template and the unlock overlay.
 /// </summary>
-public static class SkinPopupPrefab
+public static class SkinScreenPrefab
 {
-    public static readonly string Path = ResourcesData.PopupPath + "/" + nameof(SkinPopup);
-
-    private static readonly Vector2 WindowSize = new(610, 1040);
     private static readonly Vector2 CellSize = new(266, 330);
-    private static readonly Color TitleColor = Color.FromBytes(150, 230, 255);
     private static readonly Color TabOn = Color.FromBytes(70, 170, 255);
     private static readonly Color TabOff = Color.FromBytes(12, 14, 30, 190);
 
-    public static void Register() => Resources.Register(Path, () => Build());
-
-    public static Node Build()
+    private static BaseTabBtn Tab(RectTransform panel, string name, Vector2 pos, string caption, ToggleGroup group)
     {
-        EngineSprites.RegisterDefaults();
-        SkinResource.EnsureThumbs();
-        var root = new Node(nameof(SkinPopup), new RectTransform());
-        var window = UIBuild.PopupWindow(root, WindowSize, EngineSprites.Accent.WithAlpha(0.2f), 1.2f);
-
-        var title = UIBuild.Label(window, "Title", new Vector2(0, 468), new Vector2(420, 64), 44, TitleColor);
-        title.text = "Skins";
-        title.fontStyle = FontStyle.Bold;
-        title.outlineWidth = 2f;
-        title.outlineColor = new Color(0.1f, 0.3f, 0.8f, 0.7f);
-
-        var group = window.node.AddComponent<ToggleGroup>();
-        group.allowSwitchOff = false;
-        var pieceTab = Tab(window, "PieceTab", new Vector2(-140, 384), "Pieces", group);
-        var bgTab = Tab(window, "BgTab", new Vector2(140, 384), "Backgrounds", group);
-
-        var pieceList = List(window, "PieceList", ListPos, ListSize);
-        var bgList = List(window, "BgList", ListPos, ListSize);
-        var overlay = UnlockOverlay(window);
-        var close = UIBuild.CloseButton(window, new Vector2(WindowSize.X / 2 - 30, WindowSize.Y / 2 - 30));
-        close.transform.SetAsLastSibling();
-        overlay.transform.SetAsLastSibling();
-
-        var vm = root.AddComponent(new SkinVM
-        {
-            _pieceTab = pieceTab,
-            _bgTab = bgTab,
-            _pieceScrollRect = pieceList,
-            _bgScrollRect = bgList,
-            _cellPrefab = Cell,
-            _unlockAnim = overlay,
-        });
-        var popup = root.AddComponent<SkinPopup>();
-        popup._closeBtn = close;
-        popup._skinVM = vm;
-        return root;
-    }
-
-    private static BaseTabBtn Tab(RectTransform window, string name, Vector2 pos, string caption, ToggleGroup group)
-    {
-        var rt = UIBuild.Rect(window, name, pos, new Vector2(264, 76));
+        var rt = UIBuild.Rect(panel, name, pos, new Vector2(264, 76));
         var on = UIBuild.Image(rt, "Sprites/Common/button", TabOn, sliced: true, raycast: true);
         var offRt = UIBuild.FullScreen(rt, "Off");
         var off = UIBuild.Image(offRt, "Sprites/Common/round_rect", TabOff, sliced: true);
@@ -104,12 +58,9 @@ public static class SkinPopupPrefab
         });
     }
 
-    private static readonly Vector2 ListPos = new(0, -70);
-    private static readonly Vector2 ListSize = new(WindowSize.X - 40, 820);
-
-    private static ScrollRect List(RectTransform window, string name, Vector2 pos, Vector2 size)
+    private static ScrollRect List(RectTransform panel, string name, Vector2 pos, Vector2 size)
     {
-        var area = UIBuild.Rect(window, name, pos, size);
+        var area = UIBuild.Rect(panel, name, pos, size);
         UIBuild.Image(area, "Sprites/Common/round_rect", Color.FromBytes(8, 10, 24, 150), sliced: true, raycast: true);
         var viewport = UIBuild.FullScreen(area, "Viewport");
         viewport.offsetMin = new Vector2(8, 8);
@@ -175,9 +126,9 @@ public static class SkinPopupPrefab
         });
     }
 
-    private static SkinUnlockAnimView UnlockOverlay(RectTransform window)
+    private static SkinUnlockAnimView UnlockOverlay(RectTransform panel)
     {
-        var rt = UIBuild.FullScreen(window, "UnlockAnim");
+        var rt = UIBuild.FullScreen(panel, "UnlockAnim");
         UIBuild.Image(rt, "Sprites/Common/round_rect", Color.FromBytes(4, 6, 16, 235), sliced: true, raycast: true);
         rt.node.AddComponent<CanvasGroup>();
         var glowRt = UIBuild.Rect(rt, "Glow", new Vector2(0, 40), new Vector2(560, 560));
@@ -189,7 +140,8 @@ public static class SkinPopupPrefab
         title.outlineColor = new Color(0.5f, 0.25f, 0f, 0.8f);
         var pictureRt = UIBuild.Rect(rt, "Skin", new Vector2(0, 40), new Vector2(320, 320));
         var picture = UIBuild.Image(pictureRt, null, Color.white);
-        var close = UIBuild.Button(rt, "CloseButton", new Vector2(0, -300), new Vector2(280, 90), Color.white, out var closeText);
+        // High enough to stay clear of the home's footer, which covers the panel's lower part.
+        var close = UIBuild.Button(rt, "CloseButton", new Vector2(0, -220), new Vector2(280, 90), Color.white, out var closeText);
         closeText.text = "OK";
 
         var anim = rt.node.AddComponent<Animator>();
