@@ -8,8 +8,8 @@ public abstract class Renderer : Component
 {
     internal static readonly RendererRegistry Enabled = new();
 
-    // This renderer's place in Enabled, -1 while it is not there.
-    internal int _slot = -1;
+    // This renderer's place in Enabled, -1 while it is not there; a copy starts outside.
+    [NonSerialized] internal int _slot = -1;
     private Material? _shared;
     private Material? _instance;
 
@@ -85,19 +85,19 @@ public abstract class Renderer : Component
     /// <summary>Issues the draw for one camera; only called with a GL context, inside the camera's 3D mode.</summary>
     internal abstract void Draw(Camera camera);
 
-    // What the static batches last saw of this renderer (see RenderBatches).
-    internal RenderBatch? _batch;
-    internal int _stableFrames;
-    internal Mesh? _seenMesh;
-    internal int _seenMeshVersion;
-    internal int _seenTransform;
-    internal Material? _seenMaterial;
-    internal int _seenMaterialVersion;
-    internal int _seenLayer;
-    internal int _seenSorting;
-    internal int _batchVertices;
-    internal int _joinAfter;
-    internal int _joinedFrame;
+    // What the static batches last saw of this renderer (see RenderBatches); a copy starts unbatched.
+    [NonSerialized] internal RenderBatch? _batch;
+    [NonSerialized] internal int _stableFrames;
+    [NonSerialized] internal Mesh? _seenMesh;
+    [NonSerialized] internal int _seenMeshVersion;
+    [NonSerialized] internal int _seenTransform;
+    [NonSerialized] internal Material? _seenMaterial;
+    [NonSerialized] internal int _seenMaterialVersion;
+    [NonSerialized] internal int _seenLayer;
+    [NonSerialized] internal int _seenSorting;
+    [NonSerialized] internal int _batchVertices;
+    [NonSerialized] internal int _joinAfter;
+    [NonSerialized] internal int _joinedFrame;
 
     /// <summary>
     /// The mesh this renderer draws as it is now and a number that changes whenever its world matrix does;

@@ -44,6 +44,22 @@ public sealed class RendererRegistryTests
     }
 
     [Fact]
+    public void A_copy_of_an_enabled_renderer_takes_a_place_of_its_own()
+    {
+        using var host = new HeadlessHost();
+        var original = NewRenderer("Original", 0);
+        var copy = EngineObject.Instantiate(original.node);
+        copy.name = "Copy";
+        Assert.Equal("Original Copy", Order());
+
+        original.node.SetActive(false);
+        Assert.Equal("Copy", Order());
+        EngineObject.DestroyImmediate(copy);
+        original.node.SetActive(true);
+        Assert.Equal("Original", Order());
+    }
+
+    [Fact]
     public void Any_mix_of_enables_disables_order_changes_and_destroys_keeps_the_order_a_sorted_list_would_have()
     {
         using var host = new HeadlessHost();
