@@ -98,6 +98,8 @@ internal sealed class EdgeSmoothing : IDisposable
 
     // The edge direction comes from the brightness of the four diagonal neighbours; the pixel is blended
     // along it, and the wider blend is kept only while it stays within the neighbourhood's brightness range.
+    // The copy is opaque: translucent drawing blends the texture's alpha down too (a white highlight at 0.3
+    // over a gold button leaves 0.79), and copying that alpha would let the clear colour through as a grey band.
     private const string Fragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -117,7 +119,7 @@ internal sealed class EdgeSmoothing : IDisposable
             float lM = luma(centre.rgb);
             float lMin = min(lM, min(min(lNW, lNE), min(lSW, lSE)));
             float lMax = max(lM, max(max(lNW, lNE), max(lSW, lSE)));
-            if (lMax - lMin < max(0.0312, lMax * 0.125)) { finalColor = centre; return; }
+            if (lMax - lMin < max(0.0312, lMax * 0.125)) { finalColor = vec4(centre.rgb, 1.0); return; }
             vec2 dir = vec2(-((lNW + lNE) - (lSW + lSE)), (lNW + lSW) - (lNE + lSE));
             float reduce = max((lNW + lNE + lSW + lSE) * 0.03125, 1.0 / 128.0);
             float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
@@ -125,7 +127,7 @@ internal sealed class EdgeSmoothing : IDisposable
             vec3 a = 0.5 * (texture(texture0, uv + dir * (1.0 / 3.0 - 0.5)).rgb + texture(texture0, uv + dir * (2.0 / 3.0 - 0.5)).rgb);
             vec3 b = a * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
             float lB = luma(b);
-            finalColor = vec4((lB < lMin || lB > lMax) ? a : b, centre.a);
+            finalColor = vec4((lB < lMin || lB > lMax) ? a : b, 1.0);
         }
         """;
 }

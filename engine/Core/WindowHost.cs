@@ -19,6 +19,10 @@ public class WindowHost : GameHost
         : ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint;
 
     private readonly EdgeSmoothing _edges = new();
+    private readonly RaylibInputSource? _input;
+
+    /// <summary>Whether the window's input sees every press, however short, rather than polling once a frame.</summary>
+    public bool SeesEveryPress => _input?.SeesEveryPress ?? false;
 
     /// <summary>The GL renderer the window got.</summary>
     public string GlRenderer { get; }
@@ -43,7 +47,8 @@ public class WindowHost : GameHost
         AntiAliasing = software ? AntiAliasing.EdgePass : AntiAliasing.Msaa4x;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(TargetFrameRate);
-        Input.Source = new RaylibInputSource();
+        _input = new RaylibInputSource();
+        Input.Source = _input;
         UpdateFrame();
     }
 
@@ -217,6 +222,8 @@ public class WindowHost : GameHost
         Screen.SetFrame(default);
         base.Dispose();
         _edges.Dispose();
+        _input?.Dispose();
+        if (ReferenceEquals(Input.Source, _input)) Input.Source = null!;
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }
 }

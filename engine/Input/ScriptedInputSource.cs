@@ -4,15 +4,12 @@ namespace Engine;
 
 /// <summary>
 /// Input for the headless host: tests move the pointer and press buttons; presses and releases are
-/// seen for exactly one frame, like a real device.
+/// seen for exactly one frame, like a real device. A press and a release scripted before the same frame
+/// come out as a press in that frame and a release in the next, as a tap on the window does.
 /// </summary>
 public sealed class ScriptedInputSource : IInputSource
 {
-    private readonly HashSet<int> _held = new();
-    private readonly HashSet<int> _down = new();
-    private readonly HashSet<int> _up = new();
-    private readonly HashSet<int> _nextDown = new();
-    private readonly HashSet<int> _nextUp = new();
+    private readonly ButtonLatch _buttons = new();
     private readonly HashSet<KeyCode> _keys = new();
     private readonly HashSet<KeyCode> _keysDown = new();
     private readonly HashSet<KeyCode> _keysUp = new();
@@ -25,18 +22,15 @@ public sealed class ScriptedInputSource : IInputSource
 
     public void MoveTo(Vector2 position) => MousePosition = position;
 
-    public void Press(int button = 0) { _nextDown.Add(button); }
-    public void Release(int button = 0) { _nextUp.Add(button); }
+    public void Press(int button = 0) => _buttons.Record(button, true, MousePosition);
+    public void Release(int button = 0) => _buttons.Record(button, false, MousePosition);
     public void Scroll(Vector2 delta) => _nextScroll += delta;
     public void PressKey(KeyCode key) => _nextKeysDown.Add(key);
     public void ReleaseKey(KeyCode key) => _nextKeysUp.Add(key);
 
     public void Poll()
     {
-        _down.Clear(); _up.Clear();
-        foreach (var b in _nextDown) { _down.Add(b); _held.Add(b); }
-        foreach (var b in _nextUp) { _up.Add(b); _held.Remove(b); }
-        _nextDown.Clear(); _nextUp.Clear();
+        _buttons.Advance();
         _keysDown.Clear(); _keysUp.Clear();
         foreach (var k in _nextKeysDown) { _keysDown.Add(k); _keys.Add(k); }
         foreach (var k in _nextKeysUp) { _keysUp.Add(k); _keys.Remove(k); }
@@ -45,9 +39,9 @@ public sealed class ScriptedInputSource : IInputSource
         _nextScroll = Vector2.Zero;
     }
 
-    public bool GetMouseButton(int button) => _held.Contains(button);
-    public bool GetMouseButtonDown(int button) => _down.Contains(button);
-    public bool GetMouseButtonUp(int button) => _up.Contains(button);
+    public bool GetMouseButton(int button) => _buttons.Held(button);
+    public bool GetMouseButtonDown(int button) => _buttons.Pressed(button);
+    public bool GetMouseButtonUp(int button) => _buttons.Released(button);
     public bool GetKey(KeyCode key) => _keys.Contains(key);
     public bool GetKeyDown(KeyCode key) => _keysDown.Contains(key);
     public bool GetKeyUp(KeyCode key) => _keysUp.Contains(key);

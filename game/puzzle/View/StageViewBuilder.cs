@@ -12,7 +12,7 @@ public static class StageViewBuilder
         var look = background ?? BgSkinLook.Night;
         var view = boardRoot.AddComponent<StageView>();
         view._look = look;
-        var centre = new Vector3((columns - 1) * 0.5f, -0.1f, (rows - 1) * LightBoard.TileSpacingY * 0.5f);
+        var centre = Centre(columns, rows);
         view._blueGround = Ground(boardRoot, "BlueGround", centre, columns, rows, look, 0);
         view._purpleGround = Ground(boardRoot, "PurpleGround", centre, columns, rows, look, 1);
         view._greenGround = Ground(boardRoot, "GreenGround", centre, columns, rows, look, 2);
@@ -25,11 +25,25 @@ public static class StageViewBuilder
         return view;
     }
 
+    private static Vector3 Centre(int columns, int rows) =>
+        new((columns - 1) * 0.5f, -0.1f, (rows - 1) * LightBoard.TileSpacingY * 0.5f);
+
+    private static (float Width, float Depth) PlateSize(int columns, int rows) =>
+        (columns + 0.5f, rows * LightBoard.TileSpacingY + 0.45f);
+
+    /// <summary>The board with its frame, in the board root's space: what the camera must keep in view.</summary>
+    public static Bounds FrameBounds(int columns, int rows, BgSkinLook? background = null)
+    {
+        float rim = (background ?? BgSkinLook.Night).RimWidth;
+        var (w, d) = PlateSize(columns, rows);
+        return new Bounds(Centre(columns, rows), new Vector3(w + rim, 0.2f, d + rim));
+    }
+
     private static Node Ground(Node parent, string name, Vector3 centre, int columns, int rows, BgSkinLook look, int index)
     {
         var ground = new Node(name, parent);
         ground.transform.localPosition = centre;
-        float w = columns + 0.5f, d = rows * LightBoard.TileSpacingY + 0.45f;
+        var (w, d) = PlateSize(columns, rows);
         float rim = look.RimWidth;
         var frame = new Node("Frame", ground);
         frame.transform.localPosition = new Vector3(0, -0.03f, 0);

@@ -17,6 +17,10 @@ public sealed class LumvexGameVM : Component
     internal Camera? _subCamera;
     private readonly Subject<Unit> _onStageClearUI = new();
     private readonly CompositeDisposable _subscriptions = new();
+    private Func<Rect>? _boardArea;
+    private Bounds _boardBounds;
+    private bool _hasBoard;
+    private (Rect Area, int Width, int Height)? _fittedTo;
 
     public LumvexGameController? Controller { get; private set; }
 
@@ -49,6 +53,9 @@ public sealed class LumvexGameVM : Component
         var boardRoot = new Node("Stage", node);
         var materials = Skin.Piece.Materials;
         StageViewBuilder.Build(boardRoot, board.StageSizeX, board.StageSizeY, materials, Skin.Background);
+        var frame = StageViewBuilder.FrameBounds(board.StageSizeX, board.StageSizeY, Skin.Background);
+        _boardBounds = new Bounds(boardRoot.transform.position + frame.center, frame.size);
+        _hasBoard = true;
         _stageVM = boardRoot.AddComponent<StageVM>();
         var builder = new PieceViewBuilder(materials, services.Parameters, services.Sound, services.Haptics);
         _stageVM.Init(board, builder, (id, turning) => controller.Tap(id, turning));
@@ -79,7 +86,35 @@ public sealed class LumvexGameVM : Component
         _mainCamera.transform.position = m.CameraPosition;
         _mainCamera.transform.rotation = MathUtil.Euler(m.CameraRotation);
         _subCamera.orthographicSize = m.CameraSize;
+        _fittedTo = null;
+        FitBoard();
     }
+
+    /// <summary>
+    /// The part of the screen (pixels, y up) the board must stay inside, asked again each frame so a
+    /// resized window refits it; without one the stage's camera row stands as it is.
+    /// </summary>
+    public void SetBoardArea(Func<Rect>? area)
+    {
+        _boardArea = area;
+        _fittedTo = null;
+        FitBoard();
+    }
+
+    private void FitBoard()
+    {
+        if (_boardArea is null || !_hasBoard || _mainCamera is null) return;
+        var area = _boardArea();
+        var key = (area, _mainCamera.pixelWidth, _mainCamera.pixelHeight);
+        if (_fittedTo == key) return;
+        _fittedTo = key;
+        var (size, position) = BoardCameraFit.Fit(_mainCamera, _boardBounds, area);
+        _mainCamera.orthographicSize = size;
+        _mainCamera.transform.position = position;
+        if (_subCamera is not null) _subCamera.orthographicSize = size;
+    }
+
+    protected override void LateUpdate() => FitBoard();
 
     public void StartGame() => Controller?.StartGame();
 

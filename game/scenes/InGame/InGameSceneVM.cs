@@ -66,6 +66,7 @@ public class InGameSceneVM : SceneVM<InGameSceneModel>
         };
         var errors = _lumvexGame.Init(game, services, SkinResource.EquippedBoardSkin());
         if (errors.Count != 0) return errors;
+        _lumvexGame.SetBoardArea(_ui is null ? null : _ui.BoardArea);
         // The board pulses the HUD's hint button while the player idles.
         _lumvexGame.Stage?.View?.SetHintButton(_ui?._hintBtn?.node);
         return errors;

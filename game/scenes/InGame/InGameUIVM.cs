@@ -71,6 +71,17 @@ public class InGameUIVM : VM<InGameUIModel>
 
     public void SetInputBlock(bool enable) => _inputBlock?.SetActive(enable);
 
+    /// <summary>
+    /// The screen left to the board (pixels, y up): the full width between the top bar and the footer's
+    /// buttons, whether or not they are shown, so the board never jumps when the HUD hides.
+    /// </summary>
+    public Rect BoardArea()
+    {
+        float top = _topArea?.transform is RectTransform t ? t.WorldBounds().yMin : Screen.height;
+        float bottom = _footerArea?.transform is RectTransform f ? f.WorldBounds().yMax : 0;
+        return Rect.MinMaxRect(0, bottom, Screen.width, top);
+    }
+
     public void TopAreaActive(bool active) => _topArea?.SetActive(active);
 
     public void FooterAreaActive(bool active) => _footerArea?.SetActive(active);

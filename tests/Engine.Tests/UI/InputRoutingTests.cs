@@ -68,6 +68,31 @@ public sealed class InputRoutingTests : IDisposable
     }
 
     [Theory]
+    [InlineData(320, 568, 1, 0)]
+    [InlineData(50, 50, 0, 1)]
+    public void A_press_and_release_inside_one_frame_click_the_target_under_them_once(int x, int y, int buttonClicks, int worldClicks)
+    {
+        var button = AddButton(Vector2.Zero);
+        int clicks = 0;
+        button.OnClickAsObservable().Subscribe(_ => clicks++);
+        var phases = new List<TouchPhase>();
+        _host.InputSource.MoveTo(new Vector2(x, y));
+        _host.Step();
+        // A tap that starts and ends between two frames, as a touchpad's tap-to-click sends it.
+        _host.InputSource.Press();
+        _host.InputSource.Release();
+        for (int i = 0; i < 4; i++)
+        {
+            _host.Step();
+            if (Engine.Input.touchCount > 0) phases.Add(Engine.Input.GetTouch(0).phase);
+        }
+        Assert.Equal(buttonClicks, clicks);
+        Assert.Equal(worldClicks, _world.Clicks);
+        Assert.Equal(worldClicks, _world.Downs);
+        Assert.Equal(new[] { TouchPhase.Began, TouchPhase.Ended }, phases);
+    }
+
+    [Theory]
     [InlineData(true, 0)]
     [InlineData(false, 1)]
     public void A_full_screen_panel_blocks_only_when_it_is_a_raycast_target(bool raycastTarget, int expectedClicks)
