@@ -23,6 +23,25 @@ public static class Resources
         _cache[path] = asset;
     }
 
+    /// <summary>
+    /// Registers a shared asset that <paramref name="asset"/> makes on the first load that needs it (or earlier,
+    /// on whichever thread asks the lazy first); every load returns that one.
+    /// </summary>
+    public static void RegisterLazyAsset(string path, Lazy<object?> asset)
+    {
+        Func<object?>? loader = null;
+        loader = () =>
+        {
+            var value = asset.Value;
+            // Made once: from now on the entry is the asset itself, unless it was registered again meanwhile.
+            if (value is not null && _loaders.TryGetValue(path, out var current) && ReferenceEquals(current, loader))
+                RegisterAsset(path, value);
+            return value;
+        };
+        _loaders[path] = loader;
+        _cache.Remove(path);
+    }
+
     public static bool Contains(string path) => _loaders.ContainsKey(path) || _cache.ContainsKey(path);
 
     public static IEnumerable<string> Paths => _loaders.Keys.Concat(_cache.Keys).Distinct();

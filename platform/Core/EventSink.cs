@@ -19,7 +19,12 @@ public sealed class EventSink : IThreadPoolWorkItem
     public const long MaxFileBytes = 1024 * 1024;
 
     private static readonly string[] SecretNames = ["key", "token", "receipt", "signature", "payload", "password", "secret"];
-    private static readonly JsonSerializerOptions JsonOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    private static readonly JsonSerializerOptions JsonOptions = new()
+    {
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        TypeInfoResolver = EventSinkJsonContext.Default,
+        Converters = { new EventValueConverter() },
+    };
 
     private readonly List<SinkEvent> _events = new();
     private readonly object _gate = new();

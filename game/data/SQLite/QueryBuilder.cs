@@ -1,24 +1,43 @@
-using System.Text.RegularExpressions;
-
 namespace Shared.Database;
 
 /// <summary>
 /// Builds SQL texts. Only checked identifiers, the four type texts and numeric or version defaults
 /// are spliced in; every value goes through a bound parameter.
 /// </summary>
-public static partial class QueryBuilder
+public static class QueryBuilder
 {
     private static readonly HashSet<string> KnownAttrs = new(StringComparer.Ordinal)
     {
         ColumnSet.PrimaryKey, ColumnSet.Integer, ColumnSet.Real, ColumnSet.Text,
     };
 
-    [GeneratedRegex(@"^(-?[0-9]+(\.[0-9]+)?|'[0-9.]*')$")]
-    private static partial Regex DefaultPattern();
-
     public static bool IsKnownAttr(string attr) => KnownAttrs.Contains(attr);
 
-    public static bool IsSafeDefault(string def) => DefaultPattern().IsMatch(def);
+    /// <summary>A number ("-12", "0.5") or a quoted run of digits and dots ("'1.2.0'"); nothing else, no line break at the end.</summary>
+    public static bool IsSafeDefault(string def)
+    {
+        if (string.IsNullOrEmpty(def)) return false;
+        if (def[0] == '\'')
+        {
+            if (def.Length < 2 || def[^1] != '\'') return false;
+            foreach (char c in def.AsSpan(1, def.Length - 2))
+                if (!char.IsAsciiDigit(c) && c != '.') return false;
+            return true;
+        }
+
+        var number = def.AsSpan(def[0] == '-' ? 1 : 0);
+        int dot = number.IndexOf('.');
+        var whole = dot < 0 ? number : number[..dot];
+        return IsDigits(whole) && (dot < 0 || IsDigits(number[(dot + 1)..]));
+    }
+
+    private static bool IsDigits(ReadOnlySpan<char> s)
+    {
+        if (s.IsEmpty) return false;
+        foreach (char c in s)
+            if (!char.IsAsciiDigit(c)) return false;
+        return true;
+    }
 
     /// <summary>Each type text followed by " DEFAULT " and its default, except the primary key.</summary>
     public static List<string> GetInsertAttriList(IReadOnlyList<string> attriList, IReadOnlyList<string>? defaultList)

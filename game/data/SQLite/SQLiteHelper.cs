@@ -1,5 +1,4 @@
 using System.Text;
-using System.Text.RegularExpressions;
 using SQLitePCL;
 
 namespace Shared.Database;
@@ -39,8 +38,14 @@ public sealed partial class SQLiteHelper : Singleton<SQLiteHelper>
     /// <summary>The library's message of the last failure; never holds the key.</summary>
     public string LastErrorMessage { get; private set; } = "";
 
-    [GeneratedRegex("^[0-9a-fA-F]{64}$")]
-    private static partial Regex RawKeyPattern();
+    /// <summary>A raw 256-bit key: exactly 64 hexadecimal digits.</summary>
+    private static bool IsRawKey(string key)
+    {
+        if (key.Length != 64) return false;
+        foreach (char c in key)
+            if (!char.IsAsciiHexDigit(c)) return false;
+        return true;
+    }
 
     private static bool InitProvider()
     {
@@ -65,11 +70,12 @@ public sealed partial class SQLiteHelper : Singleton<SQLiteHelper>
         if (Open() != Define.SQLITE_OK) return Define.SQLITE_ERROR;
         try
         {
-            var state = IsExistTable(tableName);
-            if (state == TableState.NOT_EXIST_TABLE)
+            // One look at the stored columns answers both questions: a table that exists has at least one.
+            var stored = StoredColumns(tableName);
+            if (stored is null) return Define.SQLITE_ERROR;
+            if (stored.Count == 0)
                 return Exec(QueryBuilder.CreateTableQuery(tableName, attriList, nameList, defaultList));
-            if (state != TableState.EXIST_TABLE) return Define.SQLITE_ERROR;
-            return IsLackingForColumns(tableName, attriList, defaultList, nameList) ? Define.SQLITE_OK : Define.SQLITE_ERROR;
+            return AddLackingColumns(tableName, stored, attriList, defaultList, nameList) ? Define.SQLITE_OK : Define.SQLITE_ERROR;
         }
         finally
         {
@@ -153,8 +159,7 @@ public sealed partial class SQLiteHelper : Singleton<SQLiteHelper>
     public void InsertInitData(string tableName)
     {
         if (!SqlIdentifier.IsValid(tableName)) return;
-        if (CountAllData(tableName) == 0)
-            ExecuteWithTransaction("INSERT INTO " + tableName + " ( id ) VALUES ( 1 );");
+        ExecuteWithTransaction("INSERT INTO " + tableName + " ( id ) SELECT 1 WHERE NOT EXISTS ( SELECT 1 FROM " + tableName + " );");
     }
 
     /// <summary>Drops the table when it exists; true only when a drop ran without error.</summary>
@@ -375,7 +380,7 @@ public sealed partial class SQLiteHelper : Singleton<SQLiteHelper>
         // Another process holding the file briefly (a stray copy, a backup) is waited for instead of failing at once.
         raw.sqlite3_busy_timeout(db, BusyTimeoutMilliseconds);
         string key = KeyProvider() ?? "";
-        if (!RawKeyPattern().IsMatch(key))
+        if (!IsRawKey(key))
         {
             CloseConnection();
             return Fail(Define.SQLITE_AUTH, "database key is missing or is not 64 hexadecimal digits");
@@ -429,8 +434,15 @@ public sealed partial class SQLiteHelper : Singleton<SQLiteHelper>
     /// <summary>Adds the declared columns that the stored table lacks, matched by name; true when nothing failed.</summary>
     public bool IsLackingForColumns(string tableName, IReadOnlyList<string> attriList, IReadOnlyList<string> defaultList, IReadOnlyList<string> nameList)
     {
+        var stored = StoredColumns(tableName);
+        return stored is not null && AddLackingColumns(tableName, stored, attriList, defaultList, nameList);
+    }
+
+    /// <summary>The stored table's column names (none when there is no such table); null when they cannot be read.</summary>
+    private HashSet<string>? StoredColumns(string tableName)
+    {
         var stored = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
-        if (Prepare("SELECT name FROM pragma_table_info(?);", out var stmt) != Define.SQLITE_OK) return false;
+        if (Prepare("SELECT name FROM pragma_table_info(?);", out var stmt) != Define.SQLITE_OK) return null;
         using (stmt)
         {
             raw.sqlite3_bind_text(stmt, 1, tableName);
@@ -439,10 +451,16 @@ public sealed partial class SQLiteHelper : Singleton<SQLiteHelper>
             if (rc != Define.SQLITE_DONE)
             {
                 RecordError();
-                return false;
+                return null;
             }
         }
 
+        return stored;
+    }
+
+    private bool AddLackingColumns(string tableName, HashSet<string> stored, IReadOnlyList<string> attriList, IReadOnlyList<string> defaultList,
+        IReadOnlyList<string> nameList)
+    {
         for (int i = 0; i < nameList.Count; i++)
         {
             if (stored.Contains(nameList[i])) continue;
@@ -490,9 +508,10 @@ public sealed partial class SQLiteHelper : Singleton<SQLiteHelper>
         {
             for (int r = 0; r < data.RowCount; r++)
             {
+                // Every parameter is bound again for each row, so the bindings need no clearing in between.
                 for (int c = 0; c < n; c++)
                 {
-                    if (Bind(stmt, c + 1, data.Attrs[c], data.BindValue(r, c)) != Define.SQLITE_OK)
+                    if (data.Bind(stmt, c + 1, r, c) != Define.SQLITE_OK)
                         return Fail(Define.SQLITE_ERROR, $"cannot bind column {data.Names[c]} of {data.TableName}");
                 }
 
@@ -503,7 +522,7 @@ public sealed partial class SQLiteHelper : Singleton<SQLiteHelper>
                     return Define.SQLITE_ERROR;
                 }
 
-                if (raw.sqlite3_reset(stmt) != Define.SQLITE_OK || raw.sqlite3_clear_bindings(stmt) != Define.SQLITE_OK)
+                if (raw.sqlite3_reset(stmt) != Define.SQLITE_OK)
                 {
                     RecordError();
                     return Define.SQLITE_ERROR;
@@ -512,22 +531,6 @@ public sealed partial class SQLiteHelper : Singleton<SQLiteHelper>
         }
 
         return Define.SQLITE_OK;
-    }
-
-    private static int Bind(sqlite3_stmt stmt, int index, string attr, object value)
-    {
-        switch (attr)
-        {
-            case ColumnSet.PrimaryKey:
-            case ColumnSet.Integer:
-                return value is long l ? raw.sqlite3_bind_int64(stmt, index, l) : Define.SQLITE_ERROR;
-            case ColumnSet.Real:
-                return value is double d ? raw.sqlite3_bind_double(stmt, index, d) : Define.SQLITE_ERROR;
-            case ColumnSet.Text:
-                return value is string s ? raw.sqlite3_bind_text(stmt, index, s) : Define.SQLITE_ERROR;
-            default:
-                return Define.SQLITE_ERROR;
-        }
     }
 
     private bool ExecuteQuery(string query, Action<sqlite3_stmt>? bind, DataTable table)

@@ -1,8 +1,14 @@
+using System.Runtime.CompilerServices;
+using SQLitePCL;
+
 namespace Shared.Database;
 
 /// <summary>Rows of one row class with their column descriptors, ready to be written.</summary>
 public sealed class TableData<T> : ITableData
 {
+    // A table's column lists are static: their names, types and defaults are listed once per list, not per write.
+    private static readonly ConditionalWeakTable<IReadOnlyList<ColumnDef<T>>, string[][]> Lists = new();
+
     private readonly IReadOnlyList<ColumnDef<T>> _columns;
     private readonly IReadOnlyList<T> _rows;
 
@@ -11,9 +17,11 @@ public sealed class TableData<T> : ITableData
         TableName = tableName;
         _columns = columns;
         _rows = rows;
-        Names = columns.Select(c => c.Name).ToArray();
-        Attrs = columns.Select(c => c.Attr).ToArray();
-        Defaults = columns.Select(c => c.Default).ToArray();
+        var lists = Lists.GetValue(columns, static c =>
+            [c.Select(d => d.Name).ToArray(), c.Select(d => d.Attr).ToArray(), c.Select(d => d.Default).ToArray()]);
+        Names = lists[0];
+        Attrs = lists[1];
+        Defaults = lists[2];
     }
 
     public string TableName { get; }
@@ -27,4 +35,6 @@ public sealed class TableData<T> : ITableData
     public int RowCount => _rows.Count;
 
     public object BindValue(int row, int column) => _columns[column].BindValue(_rows[row]);
+
+    public int Bind(sqlite3_stmt stmt, int index, int row, int column) => _columns[column].Bind(stmt, index, _rows[row]);
 }

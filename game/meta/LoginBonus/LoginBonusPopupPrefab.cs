@@ -29,14 +29,17 @@ public static class LoginBonusPopupPrefab
     }
 
     /// <summary>The day backgrounds, the rays, and the reward pictures the calendar needs.</summary>
-    public static void RegisterSprites()
+    public static void RegisterSprites() => RegisterSprites(new PaintAhead());
+
+    /// <summary>As <see cref="RegisterSprites()"/>; each picture is painted once, by <paramref name="ahead"/>'s worker or on first load.</summary>
+    public static void RegisterSprites(PaintAhead ahead)
     {
         EngineSprites.RegisterDefaults();
         var border = new Vector4(32);
-        RegisterOnce(NormalBgPath, () => EngineSprites.Panel(96, 18, Color.FromBytes(30, 40, 78, 240), Color.FromBytes(90, 140, 230)).ToSprite(NormalBgPath, border));
-        RegisterOnce(CurrentBgPath, () => EngineSprites.Panel(96, 18, Color.FromBytes(92, 64, 24, 245), EngineSprites.Gold).ToSprite(CurrentBgPath, border));
-        RegisterOnce(ReceivedBgPath, () => EngineSprites.Panel(96, 18, Color.FromBytes(26, 70, 60, 240), Color.FromBytes(110, 240, 170)).ToSprite(ReceivedBgPath, border));
-        RegisterOnce(RayPath, () => Rays(160).ToSprite(RayPath));
+        ahead.Add(NormalBgPath, () => EngineSprites.Panel(96, 18, Color.FromBytes(30, 40, 78, 240), Color.FromBytes(90, 140, 230)).ToSprite(NormalBgPath, border));
+        ahead.Add(CurrentBgPath, () => EngineSprites.Panel(96, 18, Color.FromBytes(92, 64, 24, 245), EngineSprites.Gold).ToSprite(CurrentBgPath, border));
+        ahead.Add(ReceivedBgPath, () => EngineSprites.Panel(96, 18, Color.FromBytes(26, 70, 60, 240), Color.FromBytes(110, 240, 170)).ToSprite(ReceivedBgPath, border));
+        ahead.Add(RayPath, () => Rays(160).ToSprite(RayPath));
         RegisterOnce("Sprites/Item/coin", () => Resources.Load<Sprite>("Sprites/Icon/coin"));
         RegisterOnce(LoginBonusCell.HeartThumbPath, () => Resources.Load<Sprite>("Sprites/Icon/heart"));
     }

@@ -12,6 +12,7 @@ public class ShopBaseCellView : Component
     internal Text? _btnLegacyText;
     internal Text? _count;
     internal Text? _name;
+    [NonSerialized] private IDisposable? _priceWatch;
 
     /// <summary>The row's <c>Id</c>; 0 until set.</summary>
     public int ShopId { get; protected set; }
@@ -26,7 +27,7 @@ public class ShopBaseCellView : Component
         ArgumentNullException.ThrowIfNull(data);
         ShopId = data.ShopId;
         if (_thumb is not null) _thumb.sprite = KQResource.Load<Sprite>("Sprites/Shop/" + data.Dto?.ImgName);
-        SetBtnText(true, data.PriceText);
+        ShowPrice(true, data);
         if (_count is not null) _count.text = (data.Dto?.ItemCount ?? 0).ToString(CultureInfo.InvariantCulture);
         if (_name is not null) _name.text = data.Name;
     }
@@ -39,6 +40,29 @@ public class ShopBaseCellView : Component
             label.node.SetActive(enable);
             label.text = text;
         }
+    }
+
+    /// <summary>
+    /// Puts the row's price on the button and keeps it there as the store starts: a row made before the store was
+    /// up shows no price, then the store's once it is known.
+    /// </summary>
+    protected void ShowPrice(bool enable, ShopData data)
+    {
+        _priceWatch?.Dispose();
+        _priceWatch = null;
+        if (data.CostType != ShopCostType.Purchase)
+        {
+            SetBtnText(enable, data.PriceText);
+            return;
+        }
+        _priceWatch = PurchaseService.I.IsStoreStarted.Subscribe(_ => SetBtnText(enable, data.ShownPriceText));
+    }
+
+    protected override void OnDestroy()
+    {
+        _priceWatch?.Dispose();
+        _priceWatch = null;
+        base.OnDestroy();
     }
 
     public virtual void SetInput(bool enable)

@@ -40,7 +40,8 @@ public class ShopCoinCellView : ShopBaseCellView
             _btn.interactable = true;
             if (_btn.targetGraphic is { } g) g.color = isAd ? _adBtnColor : _normalBtnColor;
         }
-        SetBtnText(!isAd, _costType == ShopCostType.Daily ? "Free" : data.PriceText);
+        if (_costType == ShopCostType.Daily) SetBtnText(true, "Free");
+        else ShowPrice(!isAd, data);
         _btnAdIcon?.node.SetActive(isAd);
         _countText = (data.Dto?.ItemCount ?? 0).ToString(CultureInfo.InvariantCulture);
         if (_count is not null) _count.text = _countText;

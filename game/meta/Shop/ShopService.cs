@@ -22,12 +22,11 @@ public sealed class ShopService : Singleton<ShopService>, IShopPriceSource
     public ShopData CreateShopData(ShopDTO shop)
     {
         var type = EnumConvertUtil.Str2ItemType(shop.ItemType);
-        string priceText = "";
+        IapProductDTO? product = null;
         bool canPurchase = true, isNonConsumable = false;
         if (shop.CostType == "Purchase")
         {
-            var product = IapProductService.I.GetIapProduct(shop.IapId);
-            priceText = product is null ? "" : PurchaseService.I.GetPriceStringWithIsoCurrencyCode(product);
+            product = IapProductService.I.GetIapProduct(shop.IapId);
             canPurchase = PurchaserShopService.I.CanPurchased(product);
             isNonConsumable = product?.ProductType == "NonConsumable";
         }
@@ -45,7 +44,10 @@ public sealed class ShopService : Singleton<ShopService>, IShopPriceSource
             rewards = new[] { new ItemData(shop.ItemType, shop.ItemId, shop.ItemCount) };
         }
 
-        return new ShopData(shop, type, EnumConvertUtil.Str2ShopCostType(shop.CostType), name, priceText, rewards, canPurchase, isNonConsumable);
+        // A paid row reads its price from the store whenever it is shown: the store may start after the row is made.
+        return product is null
+            ? new ShopData(shop, type, EnumConvertUtil.Str2ShopCostType(shop.CostType), name, "", rewards, canPurchase, isNonConsumable)
+            : new ShopData(shop, type, name, product, rewards, canPurchase, isNonConsumable);
     }
 
     public ShopData? GetShopData(int shopId) => Shops.FirstOrDefault(s => s.ShopId == shopId) is { } s ? CreateShopData(s) : null;

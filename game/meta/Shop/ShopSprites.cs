@@ -24,30 +24,34 @@ public static class ShopSprites
     private static readonly Color GreyDeep = Color.FromBytes(78, 84, 104);
     private static readonly Color GreyEdge = Color.FromBytes(56, 60, 78);
 
-    public static void Register()
+    public static void Register() => Register(new PaintAhead());
+
+    /// <summary>Registers the shop's pictures; <paramref name="ahead"/> may paint them on a worker before the shop needs them.</summary>
+    public static void Register(PaintAhead ahead)
     {
         if (Resources.Contains(VideoIcon)) return;
         EngineSprites.RegisterDefaults();
         // Coin piles: one to nine columns of coins, by how much the row gives.
-        Put("Sprites/Reward/shop_coin_free", Pile(new[] { (0f, 2), (-22f, 1), (22f, 1) }, gold: true, sparkle: true));
-        Put(FreeCoinsOff, Pile(new[] { (0f, 2), (-22f, 1), (22f, 1) }, gold: false, sparkle: false));
-        Put("Sprites/Reward/shop_coin_video", VideoCoins());
-        Put("Sprites/Reward/shop_coin_s", Pile(new[] { (-14f, 4), (16f, 3) }, gold: true, sparkle: false));
-        Put("Sprites/Reward/shop_coin_m", Pile(new[] { (-26f, 5), (0f, 7), (26f, 4), (-40f, 2), (40f, 2) }, gold: true, sparkle: true));
-        Put(NoAdsBadge, NoAds(128));
-        Put("Sprites/Shop/shop_pack_starter", GiftBox(Color.FromBytes(70, 200, 140), Color.FromBytes(255, 205, 80), noAds: false));
-        Put("Sprites/Shop/shop_pack_noads", GiftBox(Color.FromBytes(150, 90, 230), Color.FromBytes(255, 120, 170), noAds: true));
-        Put("Sprites/Shop/shop_pack", GiftBox(Color.FromBytes(70, 150, 240), Color.FromBytes(255, 205, 80), noAds: false));
-        Put(VideoIcon, Video(96));
-        Put(Ribbon, RibbonShape(), new Vector4(40, 0, 24, 0));
-        Put(NormalPackBg, EngineSprites.Panel(96, 20, Color.FromBytes(24, 40, 78, 240), Color.FromBytes(110, 190, 255)), new Vector4(32));
-        Put(StarterPackBg, EngineSprites.Panel(96, 20, Color.FromBytes(50, 44, 26, 240), Color.FromBytes(255, 205, 80)), new Vector4(32));
-        Put(NoAdsPackBg, EngineSprites.Panel(96, 20, Color.FromBytes(46, 28, 76, 240), Color.FromBytes(200, 120, 255)), new Vector4(32));
-        Put(CellBg, EngineSprites.Panel(96, 20, Color.FromBytes(26, 32, 62, 240), Color.FromBytes(90, 150, 230)), new Vector4(32));
+        Put(ahead, "Sprites/Reward/shop_coin_free", () => Pile(new[] { (0f, 2), (-22f, 1), (22f, 1) }, gold: true, sparkle: true));
+        Put(ahead, FreeCoinsOff, () => Pile(new[] { (0f, 2), (-22f, 1), (22f, 1) }, gold: false, sparkle: false));
+        Put(ahead, "Sprites/Reward/shop_coin_video", () => VideoCoins());
+        Put(ahead, "Sprites/Reward/shop_coin_s", () => Pile(new[] { (-14f, 4), (16f, 3) }, gold: true, sparkle: false));
+        Put(ahead, "Sprites/Reward/shop_coin_m", () => Pile(new[] { (-26f, 5), (0f, 7), (26f, 4), (-40f, 2), (40f, 2) }, gold: true, sparkle: true));
+        Put(ahead, NoAdsBadge, () => NoAds(128));
+        Put(ahead, "Sprites/Shop/shop_pack_starter", () => GiftBox(Color.FromBytes(70, 200, 140), Color.FromBytes(255, 205, 80), noAds: false));
+        Put(ahead, "Sprites/Shop/shop_pack_noads", () => GiftBox(Color.FromBytes(150, 90, 230), Color.FromBytes(255, 120, 170), noAds: true));
+        Put(ahead, "Sprites/Shop/shop_pack", () => GiftBox(Color.FromBytes(70, 150, 240), Color.FromBytes(255, 205, 80), noAds: false));
+        Put(ahead, VideoIcon, () => Video(96));
+        Put(ahead, Ribbon, () => RibbonShape(), new Vector4(40, 0, 24, 0));
+        Put(ahead, NormalPackBg, () => EngineSprites.Panel(96, 20, Color.FromBytes(24, 40, 78, 240), Color.FromBytes(110, 190, 255)), new Vector4(32));
+        Put(ahead, StarterPackBg, () => EngineSprites.Panel(96, 20, Color.FromBytes(50, 44, 26, 240), Color.FromBytes(255, 205, 80)), new Vector4(32));
+        Put(ahead, NoAdsPackBg, () => EngineSprites.Panel(96, 20, Color.FromBytes(46, 28, 76, 240), Color.FromBytes(200, 120, 255)), new Vector4(32));
+        Put(ahead, CellBg, () => EngineSprites.Panel(96, 20, Color.FromBytes(26, 32, 62, 240), Color.FromBytes(90, 150, 230)), new Vector4(32));
         Alias("Sprites/Item/coin", "Sprites/Icon/coin");
     }
 
-    private static void Put(string path, SpritePainter p, Vector4 border = default) => Resources.RegisterAsset(path, p.ToSprite(path, border));
+    private static void Put(PaintAhead ahead, string path, Func<SpritePainter> paint, Vector4 border = default) =>
+        ahead.Add(path, () => paint().ToSprite(path, border));
 
     private static void Alias(string path, string existing)
     {

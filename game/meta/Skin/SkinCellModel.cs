@@ -16,6 +16,7 @@ public class SkinCellModel : Model
     // A null comparer makes every set notify, also when the state is unchanged.
     private readonly ReactiveProperty<StateType> _state = new(StateType.NotAppear, null);
     private readonly ReactiveProperty<string> _btnText = new("");
+    private readonly IDisposable? _priceWatch;
 
     public SkinCellModel(SkinData data, int stageTotalCount)
     {
@@ -27,6 +28,9 @@ public class SkinCellModel : Model
         IsAppear = dto is not null && dto.UnlockLevel <= stageTotalCount;
         IsPreview = IsAppear || dto?.IsUnlockPreview == 1;
         ChangeState();
+        // The store may start while the screen is open: its price then replaces the empty label.
+        if (data.CostType == ShopCostType.Purchase && ShopData is not null)
+            _priceWatch = PurchaseService.I.IsStoreStarted.Skip(1).Subscribe(_ => RefreshPrice());
     }
 
     public SkinData Data { get; }
@@ -34,7 +38,7 @@ public class SkinCellModel : Model
     /// <summary>The shop row that sells the skin for money; null when no row has the skin's shop id.</summary>
     public ShopData? ShopData { get; }
 
-    /// <summary>The price of that shop row; null when there is none.</summary>
+    /// <summary>The store's price of that shop row ("0" while the store does not know it); null when there is none.</summary>
     public string? PriceText => ShopData?.PriceText;
 
     public bool IsUnlock { get; private set; }
@@ -75,7 +79,7 @@ public class SkinCellModel : Model
         {
             _btnText.Value = Data.CostType switch
             {
-                ShopCostType.Purchase => PriceText ?? "",
+                ShopCostType.Purchase => ShopData?.ShownPriceText ?? "",
                 ShopCostType.Coin => (Data.Dto?.CostCount ?? 0).ToString(CultureInfo.InvariantCulture),
                 _ => "",
             };
@@ -86,6 +90,11 @@ public class SkinCellModel : Model
             _btnText.Value = string.Format(CultureInfo.InvariantCulture, "Complete\nLevel {0}", Data.Dto?.UnlockLevel ?? 0);
             _state.Value = StateType.NotAppear;
         }
+    }
+
+    private void RefreshPrice()
+    {
+        if (_state.Value == StateType.Appear) _btnText.Value = ShopData?.ShownPriceText ?? "";
     }
 
     public void SetUnlock(bool isUnlock)
@@ -111,6 +120,7 @@ public class SkinCellModel : Model
 
     public override void Dispose()
     {
+        _priceWatch?.Dispose();
         _state.Dispose();
         _btnText.Dispose();
         base.Dispose();

@@ -22,18 +22,21 @@ public static class SkinResource
     public static BgSkinLook BgLook(int skinId) =>
         LoadOrDefault(SkinLooks.BackgroundPath(FindName(skinId)), BgSkinLook.Night);
 
-    /// <summary>Paints the thumbnails of the shipped looks once; each is registered where a cell looks for it.</summary>
-    public static void EnsureThumbs()
+    /// <summary>Registers the thumbnails of the shipped looks where a cell looks for them; each is painted once, on first load.</summary>
+    public static void EnsureThumbs() => EnsureThumbs(new PaintAhead());
+
+    /// <summary>As <see cref="EnsureThumbs()"/>; <paramref name="ahead"/> may paint them on a worker before a screen needs them.</summary>
+    public static void EnsureThumbs(PaintAhead ahead)
     {
         foreach (var look in SkinLooks.PieceLooks)
         {
             var path = ThumbPath(SkinType.Piece, look.Name);
-            if (!Resources.Contains(path)) Resources.RegisterAsset(path, SkinThumbPainter.Paint(look).ToSprite(path));
+            ahead.Add(path, () => SkinThumbPainter.Paint(look).ToSprite(path));
         }
         foreach (var look in SkinLooks.BackgroundLooks)
         {
             var path = ThumbPath(SkinType.Background, look.Name);
-            if (!Resources.Contains(path)) Resources.RegisterAsset(path, SkinThumbPainter.Paint(look).ToSprite(path));
+            ahead.Add(path, () => SkinThumbPainter.Paint(look).ToSprite(path));
         }
     }
 

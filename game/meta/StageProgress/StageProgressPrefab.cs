@@ -27,22 +27,20 @@ public static class StageProgressPrefab
     private static readonly Color Gold = EngineSprites.Gold;
     private static readonly Color HardRed = Color.FromBytes(255, 80, 110);
 
-    public static void RegisterSprites()
+    public static void RegisterSprites() => RegisterSprites(new PaintAhead());
+
+    /// <summary>The road's pictures, each painted once; <paramref name="ahead"/> may paint them on a worker before the road is built.</summary>
+    public static void RegisterSprites(PaintAhead ahead)
     {
         EngineSprites.RegisterDefaults();
-        LoginBonusPopupPrefab.RegisterSprites();
-        Once(ClearBgPath, () => Disc(96, Color.FromBytes(40, 150, 140), Color.FromBytes(120, 255, 220)).ToSprite(ClearBgPath));
-        Once(CurrentBgPath, () => Disc(96, Color.FromBytes(230, 160, 40), Color.FromBytes(255, 236, 150)).ToSprite(CurrentBgPath));
-        Once(UnlockBgPath, () => Disc(96, Color.FromBytes(34, 46, 92), Color.FromBytes(100, 150, 240)).ToSprite(UnlockBgPath));
-        Once(HardBgPath, () => Disc(96, Color.FromBytes(150, 30, 70), HardRed).ToSprite(HardBgPath));
-        Once(HardIconPath, () => HardMark(64).ToSprite(HardIconPath));
-        Once(BalloonPath, () => Balloon(96).ToSprite(BalloonPath));
-        Once(TreasureBoxPath, () => TreasureBox(96).ToSprite(TreasureBoxPath));
-    }
-
-    private static void Once(string path, Func<object?> make)
-    {
-        if (!Resources.Contains(path)) Resources.Register(path, make);
+        LoginBonusPopupPrefab.RegisterSprites(ahead);
+        ahead.Add(ClearBgPath, () => Disc(96, Color.FromBytes(40, 150, 140), Color.FromBytes(120, 255, 220)).ToSprite(ClearBgPath));
+        ahead.Add(CurrentBgPath, () => Disc(96, Color.FromBytes(230, 160, 40), Color.FromBytes(255, 236, 150)).ToSprite(CurrentBgPath));
+        ahead.Add(UnlockBgPath, () => Disc(96, Color.FromBytes(34, 46, 92), Color.FromBytes(100, 150, 240)).ToSprite(UnlockBgPath));
+        ahead.Add(HardBgPath, () => Disc(96, Color.FromBytes(150, 30, 70), HardRed).ToSprite(HardBgPath));
+        ahead.Add(HardIconPath, () => HardMark(64).ToSprite(HardIconPath));
+        ahead.Add(BalloonPath, () => Balloon(96).ToSprite(BalloonPath));
+        ahead.Add(TreasureBoxPath, () => TreasureBox(96).ToSprite(TreasureBoxPath));
     }
 
     /// <summary>A glassy disc: lighter at the top, a bright rim and a soft outer glow.</summary>

@@ -3,6 +3,7 @@ using LumvexGame;
 using Engine.Reactive;
 using Engine.Routines;
 using ProjectName.Common;
+using ProjectName.Home;
 using R3;
 using Shared.MVVM;
 using Shared.Database;
@@ -105,6 +106,8 @@ public class LoadingSceneVM : VM<LoadingSceneModel>
         await ShowGDPRConfigPopup();
 
         StartupTrace.Mark("loading: done");
+        // The home's pictures are painted on a worker from here on, not under the cover of the first way home.
+        HomeArt.BeginPainting().Forget(this);
         _gauge?.Complete();
         await Frames.Delay(0.2, token);
         // A store that is slow to answer never holds the game back: a purchase joins the start still under way.

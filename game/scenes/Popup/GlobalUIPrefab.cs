@@ -13,7 +13,11 @@ public static class GlobalUIPrefab
 
     public const int SortingOrder = 100;
 
-    private static readonly Color CoverColor = Color.FromBytes(6, 8, 20);
+    // The cover is the game's own backdrop, navy at the top to near-black at the bottom: a scene switch dims
+    // into the game's screen rather than into a plain black one.
+    private static readonly Color CoverTop = Color.FromBytes(24, 36, 86);
+    private static readonly Color CoverBottom = Color.FromBytes(5, 7, 20);
+    internal const string CoverSprite = "Sprites/Common/interlude_cover";
     private static readonly Color BlockerColor = new(0.02f, 0.03f, 0.08f, 0.62f);
 
     public static void Register() => Resources.Register(Path, () => Build());
@@ -33,7 +37,8 @@ public static class GlobalUIPrefab
         var interlude = interludeNode.node.AddComponent<Interlude>();
         var cover = UIBuild.FullScreen(interludeNode, "Cover");
         // The cover takes the pointer, so nothing can be tapped while a scene switch runs.
-        interlude._img = UIBuild.Image(cover, "Sprites/Common/white", CoverColor.WithAlpha(0f), raycast: true);
+        if (!Resources.Contains(CoverSprite)) Resources.RegisterAsset(CoverSprite, PaintCover(4, 128).ToSprite(CoverSprite));
+        interlude._img = UIBuild.Image(cover, CoverSprite, Color.white.WithAlpha(0f), raycast: true);
         cover.node.SetActive(false);
 
         var popupNode = UIBuild.FullScreen(rt, "Popup");
@@ -73,4 +78,7 @@ public static class GlobalUIPrefab
         ui._itemAddEffect = effectLayer;
         return root;
     }
+
+    private static SpritePainter PaintCover(int width, int height) =>
+        new SpritePainter(width, height).Fill(_ => -1, q => Color.Lerp(CoverTop, CoverBottom, q.Y / height));
 }

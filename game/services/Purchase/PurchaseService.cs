@@ -11,7 +11,7 @@ using Shared.Database;
 /// grant step. One purchase at a time; the grant and its ledger row are stored together, and a purchase is
 /// confirmed to the store only once its grant is stored, so a paid purchase is never lost nor granted twice.
 /// </summary>
-public sealed class PurchaseService : Singleton<PurchaseService>
+public sealed class PurchaseService : Singleton<PurchaseService>, IDisposable
 {
     /// <summary>How long a cancelled purchase waits for the store to deliver it after all.</summary>
     public const double CancelledDeliveryWaitSeconds = 3.0;
@@ -27,6 +27,7 @@ public sealed class PurchaseService : Singleton<PurchaseService>
     private IDisposable? _restoreTimerDisposable;
     private IDisposable? _answerTimer;
     private Func<IapProductDTO, bool>? _onApplyPurchase;
+    private readonly ReactiveProperty<bool> _isStoreStarted = new(false);
 
     public PurchaseService()
     {
@@ -50,7 +51,20 @@ public sealed class PurchaseService : Singleton<PurchaseService>
         return _instance;
     }
 
+    public void Dispose()
+    {
+        _restoreTimerDisposable?.Dispose();
+        _answerTimer?.Dispose();
+        _isStoreStarted.Dispose();
+    }
+
     public bool IsPurchaseProcessing => _isPurchaseProcessing;
+
+    /// <summary>
+    /// Whether the store has started and so knows its products' prices. It may start long after start-up (it is
+    /// never waited for) or only with a later purchase, so a screen showing prices follows it.
+    /// </summary>
+    public ReadOnlyReactiveProperty<bool> IsStoreStarted => _isStoreStarted;
 
     /// <summary>Registers the grant step (true when it granted) and starts the store; completes on either outcome.</summary>
     public Task InitPurchaseSDK(Func<IapProductDTO, bool> onApplyPurchase)
@@ -73,7 +87,11 @@ public sealed class PurchaseService : Singleton<PurchaseService>
         foreach (var row in IapProductService.I.GetIapProducts())
             if (TryParseProductType(row.ProductType, out var type)) map.TryAdd(row.ProductId ?? "", type);
         InstallDefaultHandlers();
-        _purchaser.Initialize(map, onSuccess, onFail);
+        _purchaser.Initialize(map, () =>
+        {
+            _isStoreStarted.Value = true;
+            onSuccess();
+        }, onFail);
     }
 
     public void Purchase(IapProductDTO? dto, Action? onSuccess, Action<int>? onFail) =>
@@ -179,6 +197,9 @@ public sealed class PurchaseService : Singleton<PurchaseService>
         string id = dto.ProductId ?? "";
         return string.Format(Culture, "{0}{1}", _purchaser.GetPrice(id), _purchaser.GetIsoCurrencyCode(id));
     }
+
+    /// <summary>Whether the store knows the product and so its price; false before the store has started.</summary>
+    public bool HasPrice(IapProductDTO? dto) => dto is not null && _purchaser.GetProduct(dto.ProductId ?? "") is not null;
 
     public float GetPrice(IapProductDTO? dto) => dto is null ? 0f : (float)_purchaser.GetPrice(dto.ProductId ?? "");
 

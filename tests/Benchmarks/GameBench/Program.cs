@@ -6,7 +6,8 @@ using LumvexGame;
 
 // The real game, measured by hand. Each case runs in its own process over its own data folder, so one
 // case's caches, singletons and GL context never help another:
-//   dotnet run -c Release --project tests/Benchmarks/GameBench [-- --stage N] [--runs N] [--shots DIR [--size WxH]]
+//   dotnet run -c Release --project tests/Benchmarks/GameBench [-- --stage N] [--runs N] [--shots DIR [--size WxH]] [--start-only]
+// --start-only measures start-up and the ways home only; --case quit|clear --shots DIR saves the frames of the way home.
 // Window cases need a display (xvfb-run -a -s "-screen 0 1280x1024x24" ...).
 var opts = Options.Parse(args);
 
@@ -15,16 +16,20 @@ if (opts.Case is not null) return RunCase(opts);
 bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 var rows = new List<string[]>();
 var start = new List<string[]>();
+List<Dictionary<string, double>>? quit = null, clear = null;
 if (opts.ShotDir is not null)
 {
     Child("shots", opts, null);
     return 0;
 }
-foreach (var line in Child("headless", opts, null)) rows.Add(line);
-if (display) foreach (var line in Child("bare-frames", opts, null)) rows.Add(line);
-if (display) foreach (var line in Child("window", opts, null)) rows.Add(line);
-if (display) foreach (var line in Child("window-home", opts, null)) rows.Add(line);
-else Console.WriteLine("No display: window cases skipped (use xvfb-run -a).");
+if (!opts.StartOnly)
+{
+    foreach (var line in Child("headless", opts, null)) rows.Add(line);
+    if (display) foreach (var line in Child("bare-frames", opts, null)) rows.Add(line);
+    if (display) foreach (var line in Child("window", opts, null)) rows.Add(line);
+    if (display) foreach (var line in Child("window-home", opts, null)) rows.Add(line);
+}
+if (!display) Console.WriteLine("No display: window cases skipped (use xvfb-run -a).");
 if (display)
 {
     var results = new Dictionary<string, List<Dictionary<string, double>>>();
@@ -34,13 +39,18 @@ if (display)
         string folder = Path.Combine(Path.GetTempPath(), "lumvex-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
-            foreach (var (name, kase) in new[] { ("bare window", "bare"), ("cold", "start"), ("warm", "start") })
+            foreach (var (name, kase) in new[] { ("bare window", "bare"), ("cold", "start"), ("warm", "start"), ("quit → home", "quit"), ("clear → home", "clear") })
                 foreach (var line in Child(kase, opts, folder))
                     (results.TryGetValue(name, out var list) ? list : results[name] = new()).Add(Values(line[2]));
         }
         finally { try { Directory.Delete(folder, true); } catch (IOException) { } }
     }
-    foreach (var (name, list) in results) start.Add([name, .. Summarise(list)]);
+    foreach (var (name, list) in results)
+    {
+        if (name == "quit → home") quit = list;
+        else if (name == "clear → home") clear = list;
+        else start.Add([name, .. Summarise(list)]);
+    }
 }
 
 Console.WriteLine();
@@ -79,6 +89,19 @@ if (start.Count > 0)
     Console.WriteLine("| Start-up | First frame s | Stage 1 playable s | Peak working set MB |");
     Console.WriteLine("|---|---:|---:|---:|");
     foreach (var s in start) Console.WriteLine($"| {s[0]} | {s[1]} | {s[2]} | {s[3]} |");
+    var bare = BareFirstFrame(start);
+    if (bare > 0)
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"ratios to the bare first frame (medians): first frame cold {Median(start, 1, "cold") / bare:0.00}×, warm {Median(start, 1, "warm") / bare:0.00}×; playable cold {Median(start, 2, "cold") / bare:0.00}×, warm {Median(start, 2, "warm") / bare:0.00}×"));
+}
+if (quit is { Count: > 0 })
+{
+    Console.WriteLine();
+    Console.WriteLine("| Quit → home | Cover up, scene switched s | Fade-out starts s | Home drawn s |");
+    Console.WriteLine("|---|---:|---:|---:|");
+    Console.WriteLine($"| stage 1, settings, QUIT | {Spread(quit, "switch")} | {Spread(quit, "hide")} | {Spread(quit, "drawn")} |");
+    if (clear is { Count: > 0 })
+        Console.WriteLine($"| stage 10, clear popup, NEXT | {Spread(clear, "switch")} | {Spread(clear, "hide")} | {Spread(clear, "drawn")} |");
 }
 return 0;
 
@@ -105,6 +128,23 @@ static List<string[]> Child(string kase, Options opts, string? dataFolder)
     if (dataFolder is null) { try { Directory.Delete(folder, true); } catch (IOException) { } }
     if (p.ExitCode != 0) Console.WriteLine($"  case {kase} exited with {p.ExitCode}");
     return lines;
+}
+
+static double BareFirstFrame(List<string[]> start) => Median(start, 1, "bare window");
+
+static double Median(List<string[]> start, int column, string name)
+{
+    var row = start.FirstOrDefault(r => r[0] == name);
+    if (row is null || row[column] == "—") return 0;
+    return double.Parse(row[column].Split(' ')[0], CultureInfo.InvariantCulture);
+}
+
+static string Spread(List<Dictionary<string, double>> runs, string key)
+{
+    var v = runs.Where(r => r.ContainsKey(key)).Select(r => r[key]).OrderBy(x => x).ToArray();
+    if (v.Length == 0) return "—";
+    return v.Length == 1 ? v[0].ToString("0.00", CultureInfo.InvariantCulture)
+        : string.Create(CultureInfo.InvariantCulture, $"{v[v.Length / 2]:0.00} ({v[0]:0.00}–{v[^1]:0.00})");
 }
 
 static Dictionary<string, double> Values(string s) => s.Split(' ', StringSplitOptions.RemoveEmptyEntries)
@@ -135,6 +175,8 @@ static int RunCase(Options opts)
         case "bare": return BareWindow.Run();
         case "bare-frames": return BareWindow.Frames();
         case "start": return StartUp.Run();
+        case "quit": return QuitHome.Run(opts.ShotDir);
+        case "clear": return QuitHome.Run(opts.ShotDir, viaClear: true);
         case "headless":
         {
             using var host = GameRun.Start(() => new BenchHeadlessHost());
@@ -164,13 +206,14 @@ static int Finish(StageScript script)
     return 1;
 }
 
-internal sealed record Options(string? Case, int Stage, int Runs, string? ShotDir, int Width, int Height)
+internal sealed record Options(string? Case, int Stage, int Runs, string? ShotDir, int Width, int Height, bool StartOnly)
 {
     public static Options Parse(string[] args)
     {
         string? kase = null, shots = null;
         // 157 is the largest shipped board (20×16).
         int stage = 157, runs = 5, width = 450, height = 800;
+        bool startOnly = args.Contains("--start-only");
         for (int i = 0; i + 1 < args.Length; i++)
         {
             switch (args[i])
@@ -186,6 +229,6 @@ internal sealed record Options(string? Case, int Stage, int Runs, string? ShotDi
                     break;
             }
         }
-        return new Options(kase, stage, runs, shots, width, height);
+        return new Options(kase, stage, runs, shots, width, height, startOnly);
     }
 }

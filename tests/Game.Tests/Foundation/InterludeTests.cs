@@ -11,6 +11,30 @@ public sealed class InterludeTests : IDisposable
     public void Dispose() => _ui.Dispose();
 
     [Fact]
+    public void Fully_shown_the_cover_is_the_games_backdrop_gradient_and_not_a_plain_black_screen()
+    {
+        _ui.Interlude.Show(force: true);
+        var cover = _ui.Cover;
+        Assert.Equal(1f, cover.alpha);
+        Assert.Equal(Engine.Color.white.WithAlpha(1f), cover.color);
+        var texture = cover.sprite!.texture;
+        Engine.Color Row(int y)
+        {
+            int i = y * texture.width * 4;
+            var p = texture.Pixels;
+            return Engine.Color.FromBytes(p[i], p[i + 1], p[i + 2], p[i + 3]);
+        }
+
+        var top = Row(0);
+        var bottom = Row(texture.height - 1);
+        Assert.Equal(1f, top.a);
+        Assert.Equal(1f, bottom.a);
+        // Opaque all the way down, navy at the top, darker at the foot: a screen of the game, not a black one.
+        Assert.True(top.b > 0.25f && top.b > top.r, $"top {top}");
+        Assert.True(bottom.b < top.b && bottom.r + bottom.g + bottom.b < top.r + top.g + top.b, $"top {top}, bottom {bottom}");
+    }
+
+    [Fact]
     public void A_hide_during_a_show_releases_the_show_with_its_callback_and_fades_out_from_there()
     {
         bool showCalledBack = false, hideCalledBack = false;

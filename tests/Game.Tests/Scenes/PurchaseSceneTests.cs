@@ -99,6 +99,9 @@ public sealed class PurchaseSceneTests
         game.Seconds(1);
 
         Assert.Equal("0", ShopService.I.GetShopData(104)!.PriceText);
+        // The player never sees that unknown price as a price of 0.
+        Assert.Equal("", ShopService.I.GetShopData(104)!.ShownPriceText);
+        Assert.False(PurchaseService.I.IsStoreStarted.CurrentValue);
         Assert.Equal((int)PurchaseStatus.FailedInitPurchaser, code);
         Assert.Equal(300, WalletService.I.Coin.CurrentValue);
     }

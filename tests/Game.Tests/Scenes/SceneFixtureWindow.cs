@@ -12,12 +12,13 @@ internal sealed class SceneFixtureWindow : IDisposable
     private readonly Func<string, string?> _previousSettingsSource = GlobalSettingsSource.Get;
     private readonly bool _realContent;
 
-    public SceneFixtureWindow(bool realContent)
+    public SceneFixtureWindow(bool realContent, params (string Key, string Value)[] settings)
     {
         Exceptions = new ExceptionWatch();
         ContentBootstrap.Stop();
         _realContent = realContent;
         Scope = new DataTestScope(baseAddress: realContent ? "" : "http://127.0.0.1:9");
+        foreach (var (key, value) in settings) Scope.Set(key, value);
         Start();
     }
 

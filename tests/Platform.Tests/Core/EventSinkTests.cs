@@ -1,3 +1,5 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
 using Platform.Core;
 using Xunit;
 
@@ -24,6 +26,38 @@ public sealed class EventSinkTests
             Assert.DoesNotContain("05CO02P1N5MCCQQP7NO0QJUDUHZC5YF1", text);
             Assert.DoesNotContain("secret", text);
             Assert.DoesNotContain("sig==", text);
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        }
+    }
+
+    public static TheoryData<object?> Values => new()
+    {
+        "tür & <b> \"q\"\n", true, 42, -7L, long.MaxValue, 1.5f, 0.1f, 0.125, 1e-300, 12.34m, null,
+        new Dictionary<string, object?> { ["n"] = 3, ["s"] = "x", ["z"] = null },
+        // Other types go out as the reflection serializer writes them.
+        new[] { "a", "b" }, new[] { 1, 2 }, DayOfWeek.Friday, new Dictionary<string, int> { ["n"] = 3 },
+        new Uri("https://example.org/a?b=c"), (byte)9,
+    };
+
+    [Theory]
+    [MemberData(nameof(Values))]
+    public void Each_value_is_written_as_the_serializer_writes_it(object? value)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "sink-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var sink = new EventSink(folder);
+            sink.Record("analytics", "LogEvent", ("value", value));
+
+            sink.Flush();
+            using var line = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, EventSink.FileName)));
+            var written = line.RootElement.GetProperty("data").GetProperty("value").GetRawText();
+            var expected = JsonSerializer.Serialize(value, new JsonSerializerOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+            Assert.Equal(expected, written);
+            Assert.Equal("LogEvent", line.RootElement.GetProperty("call").GetString());
         }
         finally
         {
@@ -62,7 +96,7 @@ public sealed class EventSinkTests
             Assert.Equal(1201, sink.Events.Count);
             foreach (var sdk in new[] { "main", "worker1", "worker2", "worker3" })
             {
-                var numbers = lines.Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement)
+                var numbers = lines.Select(l => JsonDocument.Parse(l).RootElement)
                     .Where(e => e.GetProperty("sdk").GetString() == sdk)
                     .Select(e => e.GetProperty("data").GetProperty("n").GetInt32());
                 Assert.Equal(Enumerable.Range(0, 300), numbers);

@@ -45,13 +45,14 @@ public abstract class BaseDAO<T> where T : BaseDTO, new()
     /// <summary>Replaces the cache with the stored rows; an unreadable table leaves it empty and returns false.</summary>
     public bool Record2Cache()
     {
-        var reader = new CacheReader(Columns);
+        var reader = new CacheReader(Columns, TracksStoredRows);
         bool ok = SQLiteHelper.I.ReadTable(TableName, reader);
         _cache = ok ? reader.Rows : new List<T>();
         if (TracksStoredRows)
         {
             _stored.Clear();
-            foreach (var row in _cache) _stored[Key(row)] = Snapshot(row);
+            if (ok)
+                foreach (var values in reader.Snapshots) _stored[values[0] ?? 0] = values;
         }
 
         return ok;
@@ -173,12 +174,15 @@ public abstract class BaseDAO<T> where T : BaseDTO, new()
         SetAllColumn();
     }
 
-    // Maps result columns to declared ones once, then fills each row object straight from the values.
-    private sealed class CacheReader(IReadOnlyList<ColumnDef<T>> columns) : ITableReader
+    // Maps result columns to declared ones once, then fills each row object straight from the values; when asked,
+    // keeps each row's field values as set, the copy a failed write puts back.
+    private sealed class CacheReader(IReadOnlyList<ColumnDef<T>> columns, bool keepSnapshots) : ITableReader
     {
         private int[] _positions = Array.Empty<int>();
 
         public List<T> Rows { get; } = new();
+
+        public List<object?[]> Snapshots { get; } = new();
 
         public StorageHint[] Columns(IReadOnlyList<string> names)
         {
@@ -201,14 +205,18 @@ public abstract class BaseDAO<T> where T : BaseDTO, new()
         public void Row(object?[] values)
         {
             var dto = new T();
+            var snapshot = keepSnapshots ? new object?[columns.Count] : null;
             for (int i = 0; i < columns.Count; i++)
             {
                 int p = _positions[i];
                 var col = columns[i];
-                col.SetFrom(dto, p >= 0 && values[p] is { } v ? v : col.DefaultValue);
+                var value = p >= 0 && values[p] is { } v ? v : col.DefaultValue;
+                if (snapshot is null) col.SetFrom(dto, value);
+                else snapshot[i] = col.SetFromAndGet(dto, value);
             }
 
             Rows.Add(dto);
+            if (snapshot is not null) Snapshots.Add(snapshot);
         }
 
         private static int IndexOf(IReadOnlyList<string> names, string name)

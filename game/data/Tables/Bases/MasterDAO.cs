@@ -72,6 +72,7 @@ public abstract class MasterDAO<T> : BaseDAO<T>, IMasterTable where T : MasterVO
             if (objs.GetArrayLength() < names.Count) return Refuse($"row {i} is shorter than the header", out error);
             if (objs[idPosition].ValueKind == JsonValueKind.Null) return Refuse($"row {i} has no id", out error);
             var dto = new T();
+            long id = 0;
             for (int c = 0; c < positions.Length; c++)
             {
                 var col = Columns[c];
@@ -79,10 +80,11 @@ public abstract class MasterDAO<T> : BaseDAO<T>, IMasterTable where T : MasterVO
                 if (p < 0)
                 {
                     col.SetFrom(dto, col.DefaultValue);
+                    if (c == 0 && col.Kind == FieldKind.Int) id = ValueConvert.ToInt32(col.DefaultValue);
                 }
-                else if (TryConvert(objs[p], col, out var value))
+                else if (col.FitsColumnType ? TrySet(objs[p], col, dto, out long number) : TrySetBoxed(objs[p], col, dto, out number))
                 {
-                    col.SetFrom(dto, value);
+                    if (c == 0 && col.Kind == FieldKind.Int) id = number;
                 }
                 else
                 {
@@ -90,7 +92,6 @@ public abstract class MasterDAO<T> : BaseDAO<T>, IMasterTable where T : MasterVO
                 }
             }
 
-            long id = Columns[0].GetRaw(dto) is int rowId ? rowId : 0;
             if (id <= previousId) return Refuse($"row {i}: ids are not unique and ascending", out error);
             previousId = id;
             rows.Add(dto);
@@ -145,6 +146,72 @@ public abstract class MasterDAO<T> : BaseDAO<T>, IMasterTable where T : MasterVO
         return false;
     }
 
+    // Sets the field straight from the package value, by the field's type: the same conversions as TryConvert,
+    // without boxing every cell. Integer fields give their value back for the id check.
+    private static bool TrySet(JsonElement v, ColumnDef<T> col, T dto, out long number)
+    {
+        number = 0;
+        switch (col.Kind)
+        {
+            case FieldKind.Int:
+                if (!TryInteger(v, out number) || number < int.MinValue || number > int.MaxValue) return false;
+                col.SetInt(dto, (int)number);
+                return true;
+            case FieldKind.Long:
+                if (!TryInteger(v, out number)) return false;
+                col.SetLong(dto, number);
+                return true;
+            case FieldKind.Bool:
+                if (!TryInteger(v, out number) || number < int.MinValue || number > int.MaxValue) return false;
+                col.SetBool(dto, number != 0);
+                return true;
+            case FieldKind.Float:
+                if (!TryReal(v, out double d)) return false;
+                col.SetFloat(dto, (float)d);
+                return true;
+            default:
+                if (!TryText(v, out var text)) return false;
+                col.SetText(dto, text);
+                return true;
+        }
+    }
+
+    private static bool TrySetBoxed(JsonElement v, ColumnDef<T> col, T dto, out long number)
+    {
+        number = 0;
+        if (!TryConvert(v, col, out var value)) return false;
+        col.SetFrom(dto, value);
+        if (value is int n) number = n;
+        return true;
+    }
+
+    private static bool TryReal(JsonElement v, out double d)
+    {
+        switch (v.ValueKind)
+        {
+            case JsonValueKind.Number: d = v.GetDouble(); return true;
+            case JsonValueKind.String:
+                return double.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out d);
+            case JsonValueKind.True: d = 1; return true;
+            case JsonValueKind.False:
+            case JsonValueKind.Null: d = 0; return true;
+            default: d = 0; return false;
+        }
+    }
+
+    private static bool TryText(JsonElement v, out string text)
+    {
+        switch (v.ValueKind)
+        {
+            case JsonValueKind.String: text = v.GetString()!; return true;
+            case JsonValueKind.Number: text = v.GetRawText(); return true;
+            case JsonValueKind.True: text = "True"; return true;
+            case JsonValueKind.False: text = "False"; return true;
+            case JsonValueKind.Null: text = ""; return true;
+            default: text = ""; return false;
+        }
+    }
+
     private static bool TryConvert(JsonElement v, ColumnDef<T> col, out object value)
     {
         value = 0;
@@ -162,32 +229,13 @@ public abstract class MasterDAO<T> : BaseDAO<T>, IMasterTable where T : MasterVO
                 };
                 return true;
             case ColumnSet.Real:
-                double d;
-                switch (v.ValueKind)
-                {
-                    case JsonValueKind.Number: d = v.GetDouble(); break;
-                    case JsonValueKind.String:
-                        if (!double.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out d)) return false;
-                        break;
-                    case JsonValueKind.True: d = 1; break;
-                    case JsonValueKind.False:
-                    case JsonValueKind.Null: d = 0; break;
-                    default: return false;
-                }
-
+                if (!TryReal(v, out double d)) return false;
                 value = (float)d;
                 return true;
             case ColumnSet.Text:
-                switch (v.ValueKind)
-                {
-                    case JsonValueKind.String: value = v.GetString()!; return true;
-                    case JsonValueKind.Number: value = v.GetRawText(); return true;
-                    case JsonValueKind.True: value = "True"; return true;
-                    case JsonValueKind.False: value = "False"; return true;
-                    case JsonValueKind.Null: value = ""; return true;
-                    default: return false;
-                }
-
+                if (!TryText(v, out var text)) return false;
+                value = text;
+                return true;
             default:
                 return false;
         }
