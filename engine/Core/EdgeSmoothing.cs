@@ -4,9 +4,10 @@ using Raylib_cs;
 namespace Engine;
 
 /// <summary>
-/// The edge pass for CPU rasterizers: the frame is drawn into a texture of the frame's size, then copied to
+/// The edge pass for CPU rasterizers: the world is drawn into a texture of the frame's size, then copied to
 /// the window through a fast approximate anti-aliasing shader, which blends across the edges it finds in
 /// the picture's brightness. One screen-wide pass costs a software GL far less than four samples a pixel.
+/// The UI is drawn after it, straight into the window: its sprites and glyphs carry smooth edges already.
 /// </summary>
 internal sealed class EdgeSmoothing : IDisposable
 {
@@ -14,6 +15,9 @@ internal sealed class EdgeSmoothing : IDisposable
     private Raylib_cs.Shader _shader;
     private int _texelLocation = -1;
     private bool _loaded;
+
+    /// <summary>The texture's frame buffer and size, while it is bound for drawing.</summary>
+    internal (uint Id, int Width, int Height) Target => (_target.Id, _target.Texture.Width, _target.Texture.Height);
 
     public bool Begin(int width, int height, Engine.Color clear)
     {
@@ -26,8 +30,8 @@ internal sealed class EdgeSmoothing : IDisposable
         if (_target.Texture.Width != width || _target.Texture.Height != height)
         {
             if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
-            _target = Raylib.LoadRenderTexture(width, height);
-            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+            _target = StaticLayer.NewTarget(width, height);
+            if (_target.Id != 0) Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         }
         if (_target.Id == 0) return false;
         Raylib.BeginTextureMode(_target);
@@ -35,17 +39,52 @@ internal sealed class EdgeSmoothing : IDisposable
         return true;
     }
 
-    /// <summary>Ends drawing into the texture and draws it, smoothed, at the frame's place in the window.</summary>
-    public void End(ScreenFrame frame)
+    /// <summary>Pixels beyond the drawn region that the pass can still change: its widest blend reaches four.</summary>
+    private const int Reach = 5;
+
+    /// <summary>
+    /// Ends drawing into the texture and draws it at the frame's place in the window: smoothed where the world
+    /// drew (<paramref name="drawn"/>), copied as it is elsewhere, where the picture is the plain background
+    /// the pass would leave alone anyway. A CPU rasterizer pays the pass by the pixel.
+    /// </summary>
+    public void End(ScreenFrame frame, bool smooth = true, DrawnRegion? drawn = null)
     {
         Raylib.EndTextureMode();
         var tex = _target.Texture;
+        int w = tex.Width, h = tex.Height;
+        if (!smooth || drawn is { IsEmpty: true })
+        {
+            Copy(frame, 0, 0, w, h);
+            return;
+        }
+        int x0 = 0, y0 = 0, x1 = w, y1 = h;
+        if (drawn is { Whole: false } d)
+        {
+            x0 = Math.Clamp((int)MathF.Floor(d.MinX) - Reach, 0, w);
+            y0 = Math.Clamp((int)MathF.Floor(d.MinY) - Reach, 0, h);
+            x1 = Math.Clamp((int)MathF.Ceiling(d.MaxX) + Reach, x0, w);
+            y1 = Math.Clamp((int)MathF.Ceiling(d.MaxY) + Reach, y0, h);
+        }
+        // The plain parts: above, below, left and right of the smoothed rectangle.
+        Copy(frame, 0, 0, w, y0);
+        Copy(frame, 0, y1, w, h - y1);
+        Copy(frame, 0, y0, x0, y1 - y0);
+        Copy(frame, x1, y0, w - x1, y1 - y0);
+        if (x1 <= x0 || y1 <= y0) return;
         Raylib.BeginShaderMode(_shader);
-        Raylib.SetShaderValue(_shader, _texelLocation, new Vector2(1f / tex.Width, 1f / tex.Height), ShaderUniformDataType.Vec2);
-        // Render textures are stored bottom-up: the source is read upside down.
-        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(frame.X, frame.Y, frame.Width, frame.Height),
-            Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.SetShaderValue(_shader, _texelLocation, new Vector2(1f / w, 1f / h), ShaderUniformDataType.Vec2);
+        Copy(frame, x0, y0, x1 - x0, y1 - y0);
         Raylib.EndShaderMode();
+    }
+
+    // Draws a part of the texture (pixels from the top-left) at the same place in the frame. Render textures
+    // are stored bottom-up: the source is read upside down.
+    private void Copy(ScreenFrame frame, int x, int y, int width, int height)
+    {
+        if (width <= 0 || height <= 0) return;
+        var tex = _target.Texture;
+        Raylib.DrawTexturePro(tex, new Rectangle(x, tex.Height - y - height, width, -height),
+            new Rectangle(frame.X + x, frame.Y + y, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
     }
 
     public void Dispose()

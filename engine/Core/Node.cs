@@ -66,18 +66,26 @@ public sealed class Node : EngineObject
 
     internal void PropagateActive(bool active)
     {
-        if (active)
+        if (active) ActivateComponents();
+        var children = _transform.Children;
+        if (children.Count > 0)
         {
-            ActivateComponents();
-            foreach (var child in _transform.ChildrenSnapshot())
-                if (child.node._activeSelf) child.node.PropagateActive(true);
+            // A hook may change the hierarchy: walk a copy, from a pool, since showing and hiding happen every tap.
+            int count = children.Count;
+            var snapshot = System.Buffers.ArrayPool<Transform>.Shared.Rent(count);
+            try
+            {
+                for (int i = 0; i < count; i++) snapshot[i] = children[i];
+                for (int i = 0; i < count; i++)
+                    if (snapshot[i].node._activeSelf) snapshot[i].node.PropagateActive(active);
+            }
+            finally
+            {
+                Array.Clear(snapshot, 0, count);
+                System.Buffers.ArrayPool<Transform>.Shared.Return(snapshot);
+            }
         }
-        else
-        {
-            foreach (var child in _transform.ChildrenSnapshot())
-                if (child.node._activeSelf) child.node.PropagateActive(false);
-            DeactivateComponents();
-        }
+        if (!active) DeactivateComponents();
     }
 
     private void ActivateComponents()

@@ -30,6 +30,9 @@ public class WindowHost : GameHost
     /// <summary>How edges are smoothed: chosen from the renderer once the window is open.</summary>
     public AntiAliasing AntiAliasing { get; set; }
 
+    /// <summary>The edge pass covers only the part of the frame the world drew; tests compare with the whole frame.</summary>
+    internal bool EdgePassOnDrawnPart { get; set; } = true;
+
     /// <summary>On a CPU rasterizer, lay still geometry from a layer drawn once (see StaticLayer); tests compare with it off.</summary>
     internal bool StaticLayerEnabled { get; set; } = true;
 
@@ -148,16 +151,28 @@ public class WindowHost : GameHost
         bool framed = frame.X != 0 || frame.Y != 0 || frame.Width != windowWidth || frame.Height != windowHeight;
         StaticLayer.Enabled = AntiAliasing == AntiAliasing.EdgePass && StaticLayerEnabled;
         WorldSystem.PrepareFrame();
-        bool edges = AntiAliasing == AntiAliasing.EdgePass && _edges.Begin(frame.Width, frame.Height, ClearColor);
+        // A frame whose world drew nothing last time (a screen of UI alone) skips the texture: it would only be copied.
+        bool edges = AntiAliasing == AntiAliasing.EdgePass && _worldDrawn && _edges.Begin(frame.Width, frame.Height, ClearColor);
+        var target = edges ? _edges.Target : default;
+        StaticLayer.AllowCopyInto(target.Id, target.Width, target.Height);
         if (edges) Screen.SetDrawOrigin(0, 0);
         else if (framed) DrawInto(frame.X, windowHeight - frame.Y - frame.Height, frame.Width, frame.Height);
-        base.Render();
+        RunSystems(FramePhase.Render);
+        StaticLayer.AllowCopyInto(0, 0, 0);
+        _worldDrawn = WorldSystem.WorldDrawnLastFrame;
         Screen.SetDrawOrigin(frame.X, frame.Y);
-        if (edges) _edges.End(frame);
-        else if (framed) DrawInto(0, 0, windowWidth, windowHeight);
+        if (edges)
+        {
+            _edges.End(frame, smooth: _worldDrawn, EdgePassOnDrawnPart ? WorldSystem.DrawnLastFrame : null);
+            if (framed) DrawInto(frame.X, windowHeight - frame.Y - frame.Height, frame.Width, frame.Height);
+        }
+        RunSystems(FramePhase.RenderOverlay);
+        if (framed) DrawInto(0, 0, windowWidth, windowHeight);
         FrameDrawn?.Invoke();
         Raylib.EndDrawing();
     }
+
+    private bool _worldDrawn = true;
 
     /// <summary>Points 2D drawing (pixels from the top-left) at a part of the window; y is from the window's bottom, as GL counts.</summary>
     private static void DrawInto(int x, int y, int width, int height)

@@ -213,6 +213,7 @@ public sealed class ParticleSystem : Renderer
             var c = Primitives.Lerp(startColor, endColor, t).ToRaylib();
             float half = MathUtil.LerpUnclamped(p.Size, endSize, t) * 0.5f;
             var world = local ? Vector3.Transform(p.Position, m) : p.Position;
+            WorldSystem.TrackPoint(world, half * 1.5f);
             var centre = Camera.ToRaylib(world);
             var r = right * half; var u = up * half;
             Rlgl.Color4ub(c.R, c.G, c.B, c.A);

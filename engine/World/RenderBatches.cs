@@ -23,6 +23,11 @@ internal static class RenderBatches
     private const int MaxVertices = ushort.MaxValue;
 
     private static readonly List<RenderBatch> _batches = new();
+
+    // Emptied batches, kept with their grown vertex arrays: a look that comes and goes with every turn of a
+    // tile would otherwise allocate a batch's worth of vertices each time it comes back.
+    private static readonly List<RenderBatch> _spare = new();
+    private const int MaxSpare = 16;
     private static int _updatedFrame = -1;
     private static int _passStamp;
 
@@ -41,7 +46,9 @@ internal static class RenderBatches
             foreach (var r in b.Members) r._batch = null;
             b.Mesh.ReleaseGpu();
         }
+        foreach (var b in _spare) b.Mesh.ReleaseGpu();
         _batches.Clear();
+        _spare.Clear();
         _updatedFrame = -1;
     }
 
@@ -55,8 +62,8 @@ internal static class RenderBatches
         if (b is null) return false;
         if (b.Stamp == stamp) return true;
         b.Stamp = stamp;
-        // Opaque batches are already on the target when the camera laid its static layer.
-        if (WorldSystem.LayerDrawn && b.Material.blend == MaterialBlend.Opaque) return true;
+        // Opaque batches are already on the target when the camera laid its static layer, and the others too when it holds them.
+        if (WorldSystem.LayerDrawn && (b.Material.blend == MaterialBlend.Opaque || ReferenceEquals(b.HeldBy, WorldSystem.CurrentLayer))) return true;
         // A member left after this frame's update (a screenshot drawn late): rebuild without it first.
         if (b.Dirty) b.Rebuild();
         WorldSystem.DrawMesh(b.Mesh, b.Material, Matrix4x4.Identity);
@@ -69,16 +76,18 @@ internal static class RenderBatches
         int frame = Time.frameCount;
         if (frame == _updatedFrame) return;
         _updatedFrame = frame;
-        var list = Renderer.Enabled;
-        for (int i = 0; i < list.Count; i++) Track(list[i]);
+        var list = Renderer.Enabled.Ordered;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is { } r) Track(r);
         for (int i = _batches.Count - 1; i >= 0; i--)
         {
             var b = _batches[i];
             if (!b.Dirty) continue;
             if (b.Members.Count == 0)
             {
-                b.Mesh.ReleaseGpu();
                 _batches.RemoveAt(i);
+                if (_spare.Count < MaxSpare) { b.HeldBy = null; _spare.Add(b); }
+                else b.Mesh.ReleaseGpu();
                 Revision++;
                 continue;
             }
@@ -132,7 +141,13 @@ internal static class RenderBatches
         if (target is null)
         {
             // The batch draws with a copy: a member whose material changes leaves, the copy stays as it was.
-            target = new RenderBatch(new Material(material), layer, r.sortingOrder);
+            if (_spare.Count > 0)
+            {
+                target = _spare[^1];
+                _spare.RemoveAt(_spare.Count - 1);
+                target.Reuse(new Material(material), layer, r.sortingOrder);
+            }
+            else target = new RenderBatch(new Material(material), layer, r.sortingOrder);
             _batches.Add(target);
         }
         target.Members.Add(r);
@@ -164,14 +179,33 @@ internal static class RenderBatches
 /// <summary>Merged meshes in world space of renderers whose materials draw alike.</summary>
 internal sealed class RenderBatch(Material material, int layer, int sortingOrder)
 {
-    public Material Material { get; } = material;
-    public int layer { get; } = layer;
-    public int sortingOrder { get; } = sortingOrder;
+    public Material Material { get; private set; } = material;
+    public int layer { get; private set; } = layer;
+    public int sortingOrder { get; private set; } = sortingOrder;
+
+    /// <summary>Takes an emptied batch for another look; its mesh keeps the arrays it grew.</summary>
+    public void Reuse(Material look, int layer, int sortingOrder)
+    {
+        Material = look;
+        this.layer = layer;
+        this.sortingOrder = sortingOrder;
+        VertexCount = 0;
+        Dirty = true;
+        Id = Interlocked.Increment(ref _ids);
+    }
     public List<Renderer> Members { get; } = new();
     public Mesh Mesh { get; } = new("Batch");
     public int VertexCount;
     public bool Dirty;
     public int Stamp;
+
+    private static int _ids;
+
+    /// <summary>Tells batches apart in a static layer's key.</summary>
+    public int Id { get; private set; } = Interlocked.Increment(ref _ids);
+
+    /// <summary>The static layer that holds this transparent or additive batch (see WorldSystem.ChooseHeldBatches), if any.</summary>
+    public StaticLayer? HeldBy;
 
     /// <summary>
     /// Copies every member's drawn triangles into the batch mesh, positions by the member's world matrix and
@@ -222,6 +256,7 @@ internal sealed class RenderBatch(Material material, int layer, int sortingOrder
             n += count;
         }
         Mesh.MarkChanged(MeshChange.All);
+        Mesh.RecalculateBounds();
         Dirty = false;
         RenderBatches.Revision++;
     }

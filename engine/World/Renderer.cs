@@ -6,7 +6,10 @@ namespace Engine;
 /// </summary>
 public abstract class Renderer : Component
 {
-    internal static readonly List<Renderer> Enabled = new();
+    internal static readonly RendererRegistry Enabled = new();
+
+    // This renderer's place in Enabled, -1 while it is not there; a copy starts outside.
+    [NonSerialized] internal int _slot = -1;
     private Material? _shared;
     private Material? _instance;
 
@@ -53,16 +56,8 @@ public abstract class Renderer : Component
         {
             if (value == _sortingOrder) return;
             _sortingOrder = value;
-            if (Enabled.Remove(this)) Insert(this);
+            if (Enabled.Remove(this)) Enabled.Add(this);
         }
-    }
-
-    // The list stays sorted by order, so drawing never sorts.
-    private static void Insert(Renderer r)
-    {
-        int i = Enabled.Count;
-        while (i > 0 && Enabled[i - 1]._sortingOrder > r._sortingOrder) i--;
-        Enabled.Insert(i, r);
     }
 
     protected virtual Material DefaultMaterial() => new(BuiltinShaders.Lit);
@@ -72,7 +67,7 @@ public abstract class Renderer : Component
 
     protected internal override void OnEnable()
     {
-        if (!Enabled.Contains(this)) Insert(this);
+        Enabled.Add(this);
     }
 
     protected internal override void OnDisable()
@@ -90,19 +85,19 @@ public abstract class Renderer : Component
     /// <summary>Issues the draw for one camera; only called with a GL context, inside the camera's 3D mode.</summary>
     internal abstract void Draw(Camera camera);
 
-    // What the static batches last saw of this renderer (see RenderBatches).
-    internal RenderBatch? _batch;
-    internal int _stableFrames;
-    internal Mesh? _seenMesh;
-    internal int _seenMeshVersion;
-    internal int _seenTransform;
-    internal Material? _seenMaterial;
-    internal int _seenMaterialVersion;
-    internal int _seenLayer;
-    internal int _seenSorting;
-    internal int _batchVertices;
-    internal int _joinAfter;
-    internal int _joinedFrame;
+    // What the static batches last saw of this renderer (see RenderBatches); a copy starts unbatched.
+    [NonSerialized] internal RenderBatch? _batch;
+    [NonSerialized] internal int _stableFrames;
+    [NonSerialized] internal Mesh? _seenMesh;
+    [NonSerialized] internal int _seenMeshVersion;
+    [NonSerialized] internal int _seenTransform;
+    [NonSerialized] internal Material? _seenMaterial;
+    [NonSerialized] internal int _seenMaterialVersion;
+    [NonSerialized] internal int _seenLayer;
+    [NonSerialized] internal int _seenSorting;
+    [NonSerialized] internal int _batchVertices;
+    [NonSerialized] internal int _joinAfter;
+    [NonSerialized] internal int _joinedFrame;
 
     /// <summary>
     /// The mesh this renderer draws as it is now and a number that changes whenever its world matrix does;

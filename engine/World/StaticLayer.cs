@@ -19,8 +19,16 @@ internal sealed class StaticLayer
 
     private RenderTexture2D _target;
     private int _generation = -1;
-    private (int Revision, int Transform, float Size, float Near, float Far, Color Background, int Mask, int Width, int Height) _key;
+    private (int Revision, int Transform, float Size, float Near, float Far, Color Background, int Mask, int Width, int Height, int Held) _key;
     private bool _valid;
+
+    /// <summary>The frame buffer the layer may be copied into (the edge pass's target, when its formats and size match).</summary>
+    private static (uint Id, int Width, int Height) _blitTarget;
+
+    internal static void AllowCopyInto(uint framebuffer, int width, int height) => _blitTarget = (framebuffer, width, height);
+
+    /// <summary>The part of the frame the layer's batches cover.</summary>
+    internal DrawnRegion Drawn { get; private set; }
 
     private static bool _enabled;
     private static bool _unsupported;
@@ -59,32 +67,49 @@ internal sealed class StaticLayer
     internal static StaticLayer? For(Camera cam)
     {
         if (!Enabled || !Eligible(cam) || !_layers.TryGetValue(cam, out var layer)) return null;
-        return layer._valid && layer._generation == WorldSystem.GlGeneration && layer._key == KeyOf(cam) ? layer : null;
+        return layer._valid && layer._generation == WorldSystem.GlGeneration && layer._key == KeyOf(cam, layer._key.Held) ? layer : null;
     }
 
-    private static (int, int, float, float, float, Color, int, int, int) KeyOf(Camera cam) =>
+    private static (int, int, float, float, float, Color, int, int, int, int) KeyOf(Camera cam, int held) =>
         (RenderBatches.Revision, cam.transform.Version, cam.orthographicSize, cam.nearClipPlane, cam.farClipPlane,
-            cam.backgroundColor, cam.cullingMask, cam.pixelWidth, cam.pixelHeight);
+            cam.backgroundColor, cam.cullingMask, cam.pixelWidth, cam.pixelHeight, held);
 
     private void Refresh(Camera cam)
     {
         RenderBatches.Update();
-        var key = KeyOf(cam);
+        var key = KeyOf(cam, WorldSystem.ChooseHeldBatches(cam, this));
         if (_valid && _generation == WorldSystem.GlGeneration && key == _key) return;
         _valid = false;
         int w = cam.pixelWidth, h = cam.pixelHeight;
         if (w <= 0 || h <= 0 || !EnsureTarget(w, h) || !EnsureShader()) return;
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(cam.backgroundColor.ToRaylib());
-        WorldSystem.DrawOpaqueBatches(cam);
+        Drawn = WorldSystem.DrawOpaqueBatches(cam, this);
         Raylib.EndTextureMode();
         _key = key;
         _valid = true;
     }
 
+    private const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40;
+    private const int ColorBufferBit = 0x4000, DepthBufferBit = 0x100;
+
     /// <summary>Clears the bound target and lays the layer's colour and depth over it.</summary>
     internal void Composite(Color background)
     {
+        // Into a texture of the layer's own formats (the edge pass's target), colour and depth are copied as
+        // they are: a software GL copies memory far faster than it runs a depth-writing shader over every pixel.
+        // The window's own buffers may differ in format, so there the shader lays the layer back.
+        Rlgl.DrawRenderBatchActive();
+        uint bound = Rlgl.GetActiveFramebuffer();
+        int w = _target.Texture.Width, h = _target.Texture.Height;
+        if (bound != 0 && bound == _blitTarget.Id && w == _blitTarget.Width && h == _blitTarget.Height)
+        {
+            Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
+            Rlgl.BindFramebuffer(DrawFramebuffer, bound);
+            GlNative.BlitFramebuffer(0, 0, w, h, 0, 0, w, h, ColorBufferBit | DepthBufferBit);
+            Rlgl.BindFramebuffer(Framebuffer, bound);
+            return;
+        }
         Raylib.ClearBackground(background.ToRaylib());
         Rlgl.EnableDepthTest();
         Raylib.BeginShaderMode(_composite);
@@ -98,12 +123,29 @@ internal sealed class StaticLayer
         Rlgl.DisableDepthTest();
     }
 
-    private unsafe bool EnsureTarget(int w, int h)
+    private bool EnsureTarget(int w, int h)
     {
         if (_generation == WorldSystem.GlGeneration && _target.Texture.Width == w && _target.Texture.Height == h) return _target.Id != 0;
         Release();
+        _target = NewTarget(w, h);
+        if (_target.Id == 0)
+        {
+            _unsupported = true;
+            Log.Warning("The static layer's target is not supported here; every renderer draws each frame.");
+            return false;
+        }
+        _generation = WorldSystem.GlGeneration;
+        return true;
+    }
+
+    /// <summary>
+    /// A colour texture and a depth texture in one frame buffer; the edge pass draws into the same kind, so
+    /// the layer copies into it buffer for buffer. Id 0 when the driver refuses it.
+    /// </summary>
+    internal static unsafe RenderTexture2D NewTarget(int w, int h)
+    {
         uint fbo = Rlgl.LoadFramebuffer();
-        if (fbo == 0) return false;
+        if (fbo == 0) return default;
         uint colour = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
         uint depth = Rlgl.LoadTextureDepth(w, h, false);
         Rlgl.FramebufferAttach(fbo, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
@@ -113,18 +155,14 @@ internal sealed class StaticLayer
             Rlgl.UnloadFramebuffer(fbo);
             Rlgl.UnloadTexture(colour);
             Rlgl.UnloadTexture(depth);
-            _unsupported = true;
-            Log.Warning("The static layer's target is not supported here; every renderer draws each frame.");
-            return false;
+            return default;
         }
-        _target = new RenderTexture2D
+        return new RenderTexture2D
         {
             Id = fbo,
             Texture = new Texture2D { Id = colour, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
             Depth = new Texture2D { Id = depth, Width = w, Height = h, Mipmaps = 1, Format = (PixelFormat)19 },
         };
-        _generation = WorldSystem.GlGeneration;
-        return true;
     }
 
     private static bool EnsureShader()

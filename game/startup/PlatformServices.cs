@@ -127,6 +127,8 @@ public sealed class PlatformServices
         };
         // The log follows the engine's reports while the run's host runs.
         services.LogFile.FollowEngineReports(host);
+        // The event log is written on a worker: what was recorded reaches the disk before the process ends.
+        host.Stopped += sink.Flush;
         run.Services = services;
         services.Connect(standIns);
         return services;

@@ -93,6 +93,8 @@ public class Text : Graphic
 
     public void SetAllDirty() => _settingsVersion++;
 
+    private readonly List<(int start, int end, float width)> _lineRanges = new();
+
     private void EnsureLayout()
     {
         var rect = ((RectTransform)transform).rect;
@@ -139,7 +141,9 @@ public class Text : Graphic
 
         // First pass: break lines and remember (start, end, width) by emitting them to the target.
         int i = 0;
-        var lineRanges = target is null ? null : new List<(int start, int end, float width)>();
+        // The target's own list: a text whose box changes every frame (an animated scale) lays out every frame.
+        var lineRanges = target?._lineRanges;
+        lineRanges?.Clear();
         while (i <= s.Length)
         {
             int lineStart = i;

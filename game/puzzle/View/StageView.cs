@@ -59,26 +59,58 @@ public sealed class StageView : Component
         _sparkPosition.Add(position);
     }
 
+    /// <summary>
+    /// Forgets the recorded sparks; every pooled spark counts as hidden from here on. They are really switched
+    /// off when the next positions are shown (a spark still needed is moved instead of switched off and on, which
+    /// costs every renderer and particle system in it) or at the end of the frame, whichever comes first.
+    /// </summary>
     public void ResetSparkPosition()
     {
         _sparkPosition.Clear();
         _sparkPositionAndRotation.Clear();
-        foreach (var s in _sparkObjectList) s.SetActive(false);
+        _hidePending = true;
     }
+
+    private bool _hidePending;
 
     public void UpdateSparkPosition()
     {
+        bool fresh = _hidePending;
+        _hidePending = false;
+        // After a reset the pool counts as hidden, so it is taken in order; otherwise the first hidden spark.
+        int next = 0;
         foreach (var position in _sparkPosition)
         {
             Node? spark = null;
-            foreach (var s in _sparkObjectList)
-                if (!s.activeSelf) { spark = s; break; }
-            if (spark is null) { spark = NewSpark(); _sparkObjectList.Add(spark); }
+            if (fresh) { if (next < _sparkObjectList.Count) spark = _sparkObjectList[next++]; }
+            else
+                foreach (var s in _sparkObjectList)
+                    if (!s.activeSelf) { spark = s; break; }
+            if (spark is null)
+            {
+                spark = NewSpark();
+                _sparkObjectList.Add(spark);
+                next = _sparkObjectList.Count;
+            }
             spark.transform.position = position;
             // A spark recorded without a side keeps the pool's resting rotation.
             spark.transform.rotation = _sparkPositionAndRotation.TryGetValue(position, out var r) ? r : Quaternion.Identity;
-            spark.SetActive(true);
+            if (!spark.activeSelf) spark.SetActive(true);
         }
+        if (fresh) HidePooled(next);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!_hidePending) return;
+        _hidePending = false;
+        HidePooled(0);
+    }
+
+    private void HidePooled(int from)
+    {
+        for (int i = from; i < _sparkObjectList.Count; i++)
+            if (_sparkObjectList[i].activeSelf) _sparkObjectList[i].SetActive(false);
     }
 
     public void StageClearFirework(int stageX, int stageY)

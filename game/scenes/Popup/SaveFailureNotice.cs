@@ -17,7 +17,12 @@ public class SaveFailureNotice : Component
 
     protected override void Update()
     {
-        if (!DBModel.I.TakeSaveFailureNotice()) return;
+        if (DBModel.I.TakeSaveFailureNotice()) ShowNotice();
+    }
+
+    // Apart from Update: the closure over the popup is allocated on entry to the method that declares it.
+    private void ShowNotice()
+    {
         var popup = GlobalUI.I?.Popup?.Create<CommonPopup>();
         if (popup is null) return;
         popup.Init(Title, Message, "OK");

@@ -86,6 +86,36 @@ internal static class BenchGame
         return (DateTime.Now - self.StartTime).TotalSeconds;
     }
 
+    /// <summary>CPU time of the whole process so far, every thread (the GL driver's included).</summary>
+    public static TimeSpan ProcessCpu()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.TotalProcessorTime;
+    }
+
+    /// <summary>Leaves for the full home, as a quit from the stage does.</summary>
+    public static void EnterHome() => SceneRouter.Load(new ProjectName.Home.HomeSceneContext(false));
+
+    public static ProjectName.Home.HomeSceneVM? Home => Node.FindObjectOfType<ProjectName.Home.HomeSceneVM>();
+
+    /// <summary>True once the home takes taps; closes the login bonus when it stands in the way.</summary>
+    public static bool HomeReady()
+    {
+        if (Home is not { } home) return false;
+        if (home.IsStarted) return true;
+        var bonus = Node.FindObjectOfType<KQ.LoginBonus.LoginBonusPopup>();
+        if (bonus is { IsAlive: true, IsPlaying: false }) bonus._closeBtn?.Press();
+        return false;
+    }
+
+    /// <summary>Opens the shop from the header's coin button, as a player does.</summary>
+    public static void OpenShop() => GlobalUI.I!.Header!.Coin!.AddButton!.Press();
+
+    public static ShopPopup? Shop => Node.FindObjectOfType<ShopPopup>();
+
+    /// <summary>The managed heap as the last collection left it (the rest of the working set is native: runtime, GL driver, textures).</summary>
+    public static long ManagedHeapMb() => GC.GetGCMemoryInfo().HeapSizeBytes / (1024 * 1024);
+
     public static long PeakWorkingSetMb()
     {
         using var self = Process.GetCurrentProcess();

@@ -8,6 +8,9 @@ internal interface IMeasuredHost
 {
     Action<double, long>? Measured { get; set; }
 
+    /// <summary>Whether frames follow one another without pacing (the headless host is never paced).</summary>
+    bool Unpaced { get; set; }
+
     /// <summary>Milliseconds from one frame's start to the next one's, the swap included (what the frame rate is).</summary>
     double LastInterval { get; }
 }
@@ -29,15 +32,30 @@ internal sealed class BenchWindowHost : WindowHost, IMeasuredHost
 
     public double LastInterval { get; private set; }
 
-    /// <summary>Unpaced, so the frame rate shows what a frame costs rather than the display's rate.</summary>
-    public void Unpace()
+    private bool _unpaced;
+
+    /// <summary>
+    /// Unpaced (or paced again), so the frame rate shows what a frame costs rather than the display's rate.
+    /// Held every frame: the game sets its own frame rate while it starts, after the bench asked for none.
+    /// </summary>
+    public bool Unpaced
     {
-        targetFrameRate = 0;
-        Raylib_cs.Raylib.SetTargetFPS(0);
+        get => _unpaced;
+        set
+        {
+            _unpaced = value;
+            targetFrameRate = value ? 0 : TargetFrameRate;
+            Raylib_cs.Raylib.SetTargetFPS(targetFrameRate);
+        }
     }
 
     protected override void PollInput()
     {
+        if (_unpaced && targetFrameRate != 0)
+        {
+            targetFrameRate = 0;
+            Raylib_cs.Raylib.SetTargetFPS(0);
+        }
         _startBytes = GC.GetAllocatedBytesForCurrentThread();
         long now = Stopwatch.GetTimestamp();
         if (_previousStart != 0) LastInterval = Stopwatch.GetElapsedTime(_previousStart, now).TotalMilliseconds;
@@ -59,6 +77,8 @@ internal sealed class BenchHeadlessHost : HeadlessHost, IMeasuredHost
     public Action<double, long>? Measured { get; set; }
 
     public double LastInterval { get; private set; }
+
+    public bool Unpaced { get => true; set { } }
 
     protected override bool ShouldRender => true;
 

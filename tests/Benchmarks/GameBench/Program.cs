@@ -25,7 +25,9 @@ if (opts.ShotDir is not null)
 if (!opts.StartOnly)
 {
     foreach (var line in Child("headless", opts, null)) rows.Add(line);
+    if (display) foreach (var line in Child("bare-frames", opts, null)) rows.Add(line);
     if (display) foreach (var line in Child("window", opts, null)) rows.Add(line);
+    if (display) foreach (var line in Child("window-home", opts, null)) rows.Add(line);
 }
 if (!display) Console.WriteLine("No display: window cases skipped (use xvfb-run -a).");
 if (display)
@@ -54,14 +56,14 @@ if (display)
 Console.WriteLine();
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
     $"{Environment.ProcessorCount} CPUs, {System.Runtime.InteropServices.RuntimeInformation.OSDescription}, {opts.Runs} start-up runs each"));
-Console.WriteLine("| Mode | Case | Median ms | p95 ms | Frame interval ms | Bytes/frame | Draw calls |");
-Console.WriteLine("|---|---|---:|---:|---:|---:|---:|");
+Console.WriteLine("| Mode | Case | Median ms | p95 ms | Frame interval ms | Process CPU ms/frame | Bytes/frame | Draw calls |");
+Console.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|");
 foreach (var r in rows)
 {
     var v = Values(r[2]);
     if (r[1].EndsWith("tap", StringComparison.Ordinal) || r[1].EndsWith("memory", StringComparison.Ordinal)) continue;
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"| {r[0]} | {r[1]} | {v["median"]:0.00} | {v["p95"]:0.00} | {v["interval"]:0.00} | {v["bytes"]:0} | {v["draws"]:0} |"));
+        $"| {r[0]} | {r[1]} | {v["median"]:0.00} | {v["p95"]:0.00} | {v["interval"]:0.00} | {v["cpu"]:0.0} | {v["bytes"]:0} | {v["draws"]:0} |"));
 }
 Console.WriteLine();
 Console.WriteLine("| Mode | Tap | First tap ms | First tap bytes | Tap ms (median) | Tap bytes (median) | Peak working set |");
@@ -69,10 +71,15 @@ Console.WriteLine("|---|---|---:|---:|---:|---:|---:|");
 foreach (var mode in rows.Select(r => r[0]).Distinct())
 {
     var tap = rows.FirstOrDefault(r => r[0] == mode && r[1].EndsWith("tap", StringComparison.Ordinal));
-    var mem = rows.FirstOrDefault(r => r[0] == mode && r[1].EndsWith("memory", StringComparison.Ordinal));
+    // The home and shop run in a process of their own, after the stage's.
+    var mem = rows.FirstOrDefault(r => r[0] == mode && r[1].EndsWith("memory", StringComparison.Ordinal) && r[1].StartsWith("stage", StringComparison.Ordinal));
     if (tap is null) continue;
     var t = Values(tap[2]);
-    string peak = mem is null ? "" : Values(mem[2])["peak_mb"].ToString("0", CultureInfo.InvariantCulture) + " MB";
+    static string Memory(string[] row) => string.Create(CultureInfo.InvariantCulture,
+        $"{Values(row[2])["peak_mb"]:0} MB (managed heap {Values(row[2])["heap_mb"]:0} MB)");
+    string peak = mem is null ? "" : Memory(mem);
+    var home = rows.FirstOrDefault(r => r[0] == mode && r[1] == "home + shop, memory");
+    if (home is not null) peak += "; home + shop " + Memory(home);
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
         $"| {mode} | {tap[1].Replace(", tap", "", StringComparison.Ordinal)} | {t["first_ms"]:0.000} | {t["first_bytes"]:0} | {t["ms"]:0.000} | {t["bytes"]:0} | {peak} |"));
 }
@@ -166,6 +173,7 @@ static int RunCase(Options opts)
     switch (opts.Case)
     {
         case "bare": return BareWindow.Run();
+        case "bare-frames": return BareWindow.Frames();
         case "start": return StartUp.Run();
         case "quit": return QuitHome.Run(opts.ShotDir);
         case "clear": return QuitHome.Run(opts.ShotDir, viaClear: true);
@@ -180,8 +188,8 @@ static int RunCase(Options opts)
         {
             bool shots = opts.Case == "shots";
             using var host = BenchGame.Start(() => new BenchWindowHost(opts.Width, opts.Height));
-            if (!shots) host.Unpace();
-            var script = new StageScript(host, "window", opts.Stage, window: true, shotDir: shots ? opts.ShotDir : null);
+            if (!shots) host.Unpaced = true;
+            var script = new StageScript(host, "window", opts.Stage, window: true, shotDir: shots ? opts.ShotDir : null, homeOnly: opts.Case == "window-home");
             host.FrameDrawn += () => { if (script.Done) host.RequestQuit(); };
             host.Run();
             return Finish(script);

@@ -13,10 +13,11 @@ internal sealed class StageScript
     private const int Settle = 180;
     private const int Measured = 300;
     private const int TapEvery = 20;
-    private const int WallLimitSeconds = 120;
+    private const int WallLimitSeconds = 300;
 
     private readonly IMeasuredHost _host;
     private readonly string _mode;
+    private readonly bool _homeOnly;
     private readonly int _stage;
     private readonly bool _window;
     private readonly string? _shotDir;
@@ -30,10 +31,11 @@ internal sealed class StageScript
     private long _drawCalls;
     private readonly List<(double Ms, long Bytes)> _taps = new();
 
-    private enum Phase { Boot, Entering, Settling, Popup, Idle, NoDrawCalls, Tapping, Done }
+    private enum Phase { Boot, PacedSettle, Paced, PacedNoEdges, PacedNoUi, Entering, Settling, Popup, Idle, NoDrawCalls, Tapping, EnteringHome, HomeSettle, Home, ShopSettle, Shop, ShopScroll, Done }
 
-    public StageScript(IMeasuredHost host, string mode, int stage, bool window, string? shotDir)
+    public StageScript(IMeasuredHost host, string mode, int stage, bool window, string? shotDir, bool homeOnly = false)
     {
+        _homeOnly = homeOnly;
         _host = host;
         _mode = mode;
         _stage = stage;
@@ -66,8 +68,49 @@ internal sealed class StageScript
         {
             case Phase.Boot:
                 if (!BenchGame.Playable(1)) return;
-                if (Target != 1) BenchGame.Enter(Target);
-                Next(Phase.Entering);
+                if (_homeOnly)
+                {
+                    // The home and the shop alone in this process: their own peak working set.
+                    BenchGame.EnterHome();
+                    Next(Phase.EnteringHome);
+                    return;
+                }
+                if (_window && _shotDir is null)
+                {
+                    // Stage 1 as a player has it, paced at 60 fps: what the whole process spends on a frame.
+                    _host.Unpaced = false;
+                    Next(Phase.PacedSettle);
+                    return;
+                }
+                EnterTarget();
+                break;
+            case Phase.PacedSettle:
+                if (_frames < Settle) return;
+                Next(Phase.Paced);
+                break;
+            case Phase.Paced:
+                Record(ms, bytes);
+                if (_frames < Measured) return;
+                Report("stage 1, paced 60", stage: false);
+                // Where the rest goes: the same frames without the edge pass, then without the canvases.
+                ((WindowHost)_host).AntiAliasing = AntiAliasing.Msaa4x;
+                Next(Phase.PacedNoEdges);
+                break;
+            case Phase.PacedNoEdges:
+                Record(ms, bytes);
+                if (_frames < Measured) return;
+                Report("stage 1, paced 60, no edge pass", stage: false);
+                ((WindowHost)_host).AntiAliasing = AntiAliasing.EdgePass;
+                SetCanvases(false);
+                Next(Phase.PacedNoUi);
+                break;
+            case Phase.PacedNoUi:
+                Record(ms, bytes);
+                if (_frames < Measured) return;
+                Report("stage 1, paced 60, no canvases", stage: false);
+                SetCanvases(true);
+                _host.Unpaced = true;
+                EnterTarget();
                 break;
             case Phase.Entering:
                 if (BenchGame.Playable(Target)) Next(Phase.Settling);
@@ -86,7 +129,8 @@ internal sealed class StageScript
             case Phase.Popup:
                 if (_frames < 60) return;
                 SaveShot("settings-popup");
-                Next(Phase.Done);
+                BenchGame.EnterHome();
+                Next(Phase.EnteringHome);
                 break;
             case Phase.Idle:
                 Record(ms, bytes);
@@ -103,16 +147,76 @@ internal sealed class StageScript
                 StartTapping();
                 break;
             case Phase.Tapping:
+                if (Environment.GetEnvironmentVariable("GAMEBENCH_BYTES") is not null) Console.Error.WriteLine($"frame {_frames} {bytes} B");
                 Record(ms, bytes);
                 if (_frames % TapEvery == 0) _taps.Add(BenchGame.Tap(_tapTarget));
                 if (_frames < Measured) return;
                 Report("tapping");
                 var steady = _taps.Skip(1).ToList();
                 Lines.Add(Line("tap", $"first_ms={_taps[0].Ms:0.000} first_bytes={_taps[0].Bytes} ms={Median(steady.Select(t => t.Ms)):0.000} bytes={Median(steady.Select(t => (double)t.Bytes)):0}"));
-                Lines.Add(Line("memory", $"peak_mb={BenchGame.PeakWorkingSetMb()}"));
+                Lines.Add(Line("memory", $"peak_mb={BenchGame.PeakWorkingSetMb()} heap_mb={BenchGame.ManagedHeapMb()}"));
+                BenchGame.EnterHome();
+                Next(Phase.EnteringHome);
+                break;
+            case Phase.EnteringHome:
+                if (BenchGame.HomeReady()) Next(Phase.HomeSettle);
+                break;
+            case Phase.HomeSettle:
+                if (_frames < Settle) return;
+                Next(Phase.Home);
+                break;
+            case Phase.Home:
+                if (_shotDir is not null) { SaveShot("home"); BenchGame.OpenShop(); Next(Phase.ShopSettle); return; }
+                Record(ms, bytes);
+                if (_frames < Measured) return;
+                if (!_homeOnly) Report("full home, idle", stage: false);
+                BenchGame.OpenShop();
+                Next(Phase.ShopSettle);
+                break;
+            case Phase.ShopSettle:
+                if (_frames < Settle) return;
+                if (BenchGame.Shop is null) { Failure = "the shop did not open"; Next(Phase.Done); return; }
+                Next(Phase.Shop);
+                break;
+            case Phase.Shop:
+                if (_shotDir is not null) { SaveShot("shop"); Next(Phase.Done); return; }
+                Record(ms, bytes);
+                if (_frames < Measured) return;
+                if (!_homeOnly) Report("shop popup, idle", stage: false);
+                _scroll = BenchGame.Shop!.node.GetComponentInChildren<ScrollRect>();
+                Next(Phase.ShopScroll);
+                break;
+            case Phase.ShopScroll:
+                // A flick one way, then the other, every second: the list moves on every measured frame.
+                if (_scroll is not null && _frames % 60 == 1) _scroll.velocity = new System.Numerics.Vector2(0, (_frames / 60) % 2 == 0 ? 1500 : -1500);
+                Record(ms, bytes);
+                if (_frames < Measured) return;
+                if (!_homeOnly) Report("shop popup, scrolling", stage: false);
+                if (_homeOnly) Lines.Add(string.Create(CultureInfo.InvariantCulture, $"RESULT {_mode}|home + shop, memory|peak_mb={BenchGame.PeakWorkingSetMb()} heap_mb={BenchGame.ManagedHeapMb()}"));
                 Next(Phase.Done);
                 break;
         }
+    }
+
+    private ScrollRect? _scroll;
+    private readonly List<Canvas> _hidden = new();
+
+    private void SetCanvases(bool on)
+    {
+        if (!on)
+        {
+            foreach (var c in Canvas.All) if (c.enabled && c.isRootCanvas) _hidden.Add(c);
+            foreach (var c in _hidden) c.enabled = false;
+            return;
+        }
+        foreach (var c in _hidden) if (c.IsAlive) c.enabled = true;
+        _hidden.Clear();
+    }
+
+    private void EnterTarget()
+    {
+        if (Target != 1) BenchGame.Enter(Target);
+        Next(Phase.Entering);
     }
 
     private void StartTapping()
@@ -128,7 +232,10 @@ internal sealed class StageScript
         _frames = 0;
         _stats = new FrameStats(Measured);
         _drawCalls = 0;
+        _cpuStart = BenchGame.ProcessCpu();
     }
+
+    private TimeSpan _cpuStart;
 
     private void Record(double ms, long bytes)
     {
@@ -139,15 +246,16 @@ internal sealed class StageScript
 
     private readonly List<double> _intervals = new();
 
-    private void Report(string what)
+    private void Report(string what, bool stage = true)
     {
         double interval = Median(_intervals);
         _intervals.Clear();
-        Lines.Add(Line(what, $"median={_stats.Median:0.00} p95={_stats.P95:0.00} interval={interval:0.00} bytes={_stats.BytesPerFrame:0} draws={(double)_drawCalls / Math.Max(1, _stats.Frames):0}"));
+        double cpu = (BenchGame.ProcessCpu() - _cpuStart).TotalMilliseconds / Math.Max(1, _stats.Frames);
+        Lines.Add(Line(what, $"median={_stats.Median:0.00} p95={_stats.P95:0.00} interval={interval:0.00} cpu={cpu:0.0} bytes={_stats.BytesPerFrame:0} draws={(double)_drawCalls / Math.Max(1, _stats.Frames):0}", stage));
     }
 
-    private string Line(string what, string values) =>
-        string.Create(CultureInfo.InvariantCulture, $"RESULT {_mode}|stage {_stage}, {what}|{values}");
+    private string Line(string what, string values, bool stage = true) =>
+        string.Create(CultureInfo.InvariantCulture, $"RESULT {_mode}|{(stage ? $"stage {_stage}, " : "")}{what}|{values}");
 
     private static double Median(IEnumerable<double> values)
     {

@@ -105,6 +105,45 @@ public sealed class StaticBatchingTests
     }
 
     [Fact]
+    public void A_look_that_comes_and_goes_reuses_an_emptied_batch_and_draws_what_its_members_show()
+    {
+        using var host = new TraversingHost();
+        TopCamera();
+        // Two lamps that take turns being lit, as tiles do when a turn moves the light: each look's batch
+        // empties and forms again on every swap.
+        var sphere = Primitives.Sphere(0.4f, 48, 32);
+        var lit = new Material(BuiltinShaders.Lit) { color = Color.FromBytes(240, 200, 60) };
+        var unlit = new Material(BuiltinShaders.Lit) { color = Color.FromBytes(40, 40, 60) };
+        var lamps = new MeshRenderer[2];
+        for (int i = 0; i < lamps.Length; i++)
+        {
+            var n = new Node("Lamp" + i);
+            n.transform.position = new Vector3(i * 2f, 0, 0);
+            n.AddComponent<MeshFilter>().sharedMesh = sphere;
+            lamps[i] = n.AddComponent<MeshRenderer>();
+            lamps[i].sharedMaterial = i == 0 ? lit : unlit;
+        }
+        host.Step(RenderBatches.StableFrames * 2);
+        long largest = 0;
+        for (int swap = 0; swap < 6; swap++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            (lamps[0].sharedMaterial, lamps[1].sharedMaterial) = (lamps[1].sharedMaterial, lamps[0].sharedMaterial);
+            host.Step(RenderBatches.StableFrames * 3);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            foreach (var lamp in lamps)
+            {
+                Assert.NotNull(lamp._batch);
+                Assert.True(lamp._batch!.Material.SameLook(lamp.sharedMaterial!), $"swap {swap}: a lamp joined a batch of the other look");
+                Assert.Equal(sphere.drawIndexCount, lamp._batch.Mesh.indexCount);
+            }
+            // The first swaps grow what the pool keeps; after that only the batches' material copies are new.
+            if (swap >= 2) largest = Math.Max(largest, allocated);
+        }
+        Assert.True(largest < 8 * 1024, $"{largest} B allocated by one swap once warm (a batch's vertices are {sphere.vertexCount * 48} B)");
+    }
+
+    [Fact]
     public void A_renderer_that_keeps_changing_soon_after_joining_stops_joining_and_stops_costing_rebuilds()
     {
         using var host = new TraversingHost();
@@ -309,6 +348,85 @@ public sealed class StaticBatchingTests
                     if (Math.Abs(pa.R - pb.R) + Math.Abs(pa.G - pb.G) + Math.Abs(pa.B - pb.B) > 24) differ++;
                 }
             Assert.True(green > 200, $"the moving box is missing ({green} green pixels)");
+            Assert.True(differ < 40, $"{differ} pixels differ between the layered and the fully drawn frames");
+        }
+        finally
+        {
+            foreach (var image in images) Raylib.UnloadImage(image);
+        }
+    }
+
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_layer_holds_the_transparent_and_additive_batches_no_live_draw_covers_and_looks_the_same(bool movingBox)
+    {
+        using var host = new WindowHost("static layer, blended", 400, 400) { AntiAliasing = AntiAliasing.EdgePass };
+        var cam = TopCamera();
+        cam.backgroundColor = Color.black;
+        var tiles = Tiles(60, new Material(BuiltinShaders.Lit) { color = Color.FromBytes(90, 110, 200) },
+            new Material(BuiltinShaders.Lit) { color = Color.FromBytes(220, 120, 40) });
+        // Still shadows over every other tile (transparent, drawn in order) and still glows (additive).
+        var shadow = new Material(BuiltinShaders.Glow) { color = new Color(0f, 0f, 0f, 0.5f), blend = MaterialBlend.Transparent };
+        var glow = new Material(BuiltinShaders.Glow) { color = Color.FromBytes(200, 60, 60), blend = MaterialBlend.Additive };
+        var plate = Primitives.RoundedPlate(0.7f, 0.7f, 0.05f, 0.1f);
+        for (int i = 0; i < tiles.Count; i++)
+        {
+            var over = new Node("Over" + i, tiles[i]);
+            over.transform.localPosition = new Vector3(0, 0.2f, 0);
+            over.AddComponent<MeshFilter>().sharedMesh = plate;
+            over.AddComponent<MeshRenderer>().sharedMaterial = i % 2 == 0 ? shadow : glow;
+        }
+        // A sphere that moves every frame, drawn additively: it never joins a batch.
+        var spark = new Node("Spark");
+        spark.AddComponent<MeshFilter>().sharedMesh = Primitives.Sphere(0.5f, 12, 8);
+        var sparkMaterial = spark.AddComponent<MeshRenderer>().material;
+        sparkMaterial.shader = BuiltinShaders.Glow;
+        sparkMaterial.blend = MaterialBlend.Additive;
+        sparkMaterial.color = Color.FromBytes(40, 200, 60);
+        // An opaque box that moves every frame over a corner of the board: the batches it covers draw live.
+        Node? box = null;
+        if (movingBox)
+        {
+            box = new Node("Box");
+            box.AddComponent<MeshFilter>().sharedMesh = Primitives.Box(new Vector3(1.2f, 0.6f, 1.2f));
+            box.AddComponent<MeshRenderer>().material.color = Color.FromBytes(230, 230, 230);
+        }
+        var images = new List<Raylib_cs.Image>();
+        var draws = new List<int>();
+        int frame = 0;
+        host.FrameDrawn += () =>
+        {
+            frame++;
+            spark.transform.position = new Vector3(frame % 2 == 0 ? 0.3f : 0.3001f, 0.4f, 0.2f);
+            if (box is not null) box.transform.position = new Vector3(frame % 2 == 0 ? -2.5f : -2.5001f, 0.1f, -2.5f);
+            if (frame == RenderBatches.StableFrames + 5 || frame == RenderBatches.StableFrames + 9)
+            {
+                draws.Add(WorldSystem.DrawCallsLastFrame);
+                Rlgl.DrawRenderBatchActive();
+                images.Add(Raylib.LoadImageFromScreen());
+                host.StaticLayerEnabled = !host.StaticLayerEnabled;
+            }
+        };
+        host.Run(RenderBatches.StableFrames + 11);
+
+        try
+        {
+            Assert.Equal(2, images.Count);
+            // With the layer only the moving spark (and the box with the batches under it) are drawn live; without it every batch is.
+            if (movingBox) Assert.True(draws[0] > 2 && draws[0] < draws[1] - 1, $"{draws[0]} draws with the layer, {draws[1]} without");
+            else Assert.Equal(1, draws[0]);
+            Assert.True(draws[1] > 3, $"{draws[1]} draws without the layer");
+            int differ = 0, shaded = 0;
+            for (int y = 0; y < 400; y += 2)
+                for (int x = 0; x < 400; x += 2)
+                {
+                    var pa = Raylib.GetImageColor(images[0], x, y);
+                    var pb = Raylib.GetImageColor(images[1], x, y);
+                    if (pa.R >= 250) shaded++;
+                    if (Math.Abs(pa.R - pb.R) + Math.Abs(pa.G - pb.G) + Math.Abs(pa.B - pb.B) > 24) differ++;
+                }
+            Assert.True(shaded > 200, $"the glows are missing ({shaded} saturated red pixels)");
             Assert.True(differ < 40, $"{differ} pixels differ between the layered and the fully drawn frames");
         }
         finally

@@ -23,6 +23,7 @@ public sealed class DataFolderFilesTests
 
         game.Boot();
         game.Until(() => game.UI.ErrorPanel!.IsShown, "the error panel shows");
+        game.Sink.Flush();
 
         Assert.Equal(new string('e', (int)EventSink.MaxFileBytes - 10) + "\n", File.ReadAllText(events + ".1"));
         Assert.Equal(new string('c', (int)SimAppServicesClient.MaxCrashFileBytes - 10) + "\n", File.ReadAllText(crash + ".1"));

@@ -212,6 +212,7 @@ public sealed class LoadingSceneTests
 
         var e = Assert.Single(game.Sink.Calls(EventSinkGrantSink.Sdk, EventSinkGrantSink.Call));
         Assert.Equal(("Gem", "3600"), ((string?)e["item_type"], (string?)e["item_count"]));
+        game.Sink.Flush();
         Assert.Contains("item_not_granted", File.ReadAllText(Path.Combine(game.Scope.Folder, Platform.Core.EventSink.FileName)));
     }
 }

@@ -70,6 +70,7 @@ public sealed class HeadlessEventLogTests : IDisposable
         store.InitiatePurchase(store.WithID("coins_100")!);
         host.Step(5);
 
+        sink.Flush();
         var log = File.ReadAllText(Path.Combine(_folder, EventSink.FileName));
         Assert.Contains("\"InitializeSdk\"", log);
         Assert.Contains("\"ad_impression\"", log);

@@ -88,6 +88,7 @@ public sealed class RotatingLogFileTests : IDisposable
         var client = new SimAppServicesClient(new SimAppServicesOptions { DataFolder = _folder }, sink);
 
         client.CrashLog("after the limit");
+        sink.Flush();
 
         Assert.StartsWith("eee", File.ReadAllText(events + ".1"));
         Assert.StartsWith("ccc", File.ReadAllText(crash + ".1"));
