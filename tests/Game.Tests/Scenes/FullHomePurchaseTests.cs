@@ -32,19 +32,6 @@ public sealed class FullHomePurchaseTests
         return game;
     }
 
-    private static ShopPopup OpenShop(SceneFixture game)
-    {
-        game.Tap(game.UI.Header!.Coin!.AddButton!);
-        game.Until(() => Node.FindObjectOfType<ShopPopup>() is { IsPlaying: false }, "the shop opens", 5);
-        return game.Find<ShopPopup>();
-    }
-
-    private static void CloseShop(SceneFixture game, ShopPopup shop)
-    {
-        game.Tap(shop._closeBtn!);
-        game.Until(() => Node.FindObjectOfType<ShopPopup>() is null, "the shop closes", 5);
-    }
-
     private static ShopBaseCellView Cell(ShopPopup shop, int row) => shop.ShopScroll!.ScrollView!.Cells.First(c => c.ShopId == row);
 
     private static void BuyRow(SceneFixture game, ShopPopup shop, int row)
@@ -81,7 +68,7 @@ public sealed class FullHomePurchaseTests
         using var game = NewGame(settings: ("store.pay_later_delay_seconds", "20"));
         var home = game.EnterFullHome();
         game.Services.Store.ScriptPurchases(PurchaseOutcome.Deferred);
-        var shop = OpenShop(game);
+        var shop = game.OpenShop();
         BuyRow(game, shop, CoinRow);
         game.Until(() => !home.Model!.Shop.IsLoading.CurrentValue, "the purchase ends as deferred");
         Assert.Equal(300, Coins);
@@ -105,7 +92,7 @@ public sealed class FullHomePurchaseTests
         game.Until(() => Node.FindObjectOfType<SettingPopup>() is null, "the settings popup closes", 5);
 
         // Bought again while the payment is open: the store refuses, and the player is told why.
-        shop = OpenShop(game);
+        shop = game.OpenShop();
         BuyRow(game, shop, CoinRow);
         var refusal = WaitFor<CommonPopup>(game, "the refusal shows");
         Assert.Equal((PurchaseFailureText.Title, PurchaseFailureText.For(0, PurchaseFailureReason.ExistingPurchasePending)),
@@ -113,7 +100,7 @@ public sealed class FullHomePurchaseTests
         Assert.False(Blocked);
         game.Tap(refusal._yesBtn!);
         game.Until(() => Node.FindObjectOfType<CommonPopup>() is null, "the refusal closes", 5);
-        CloseShop(game, shop);
+        game.CloseShop(shop);
 
         game.Until(() => Coins == 1300, "the payment arrives and the coins are granted", 40);
         game.Seconds(3);
@@ -135,7 +122,7 @@ public sealed class FullHomePurchaseTests
         Directory.CreateDirectory(statePath);
         game.Expect(e => e is IOException or UnauthorizedAccessException);
         game.EnterFullHome();
-        var shop = OpenShop(game);
+        var shop = game.OpenShop();
 
         BuyRow(game, shop, CoinRow);
         game.Until(() => Blocked, "the purchase is under way", 5);
@@ -146,7 +133,7 @@ public sealed class FullHomePurchaseTests
         Assert.False(Blocked);
         game.Tap(failure._yesBtn!);
         game.Until(() => Node.FindObjectOfType<CommonPopup>() is null, "the failure closes", 5);
-        CloseShop(game, shop);
+        game.CloseShop(shop);
         Assert.Equal(300, Coins);
         var row = Assert.Single(DBModel.Player.PlayerReceipt.Values);
         Assert.Equal((int)PurchaseStatus.Init, row.Status);
@@ -175,7 +162,7 @@ public sealed class FullHomePurchaseTests
         using var game = NewGame();
         var home = game.EnterFullHome();
         game.Services.Store.ScriptPurchases(answer);
-        var shop = OpenShop(game);
+        var shop = game.OpenShop();
 
         BuyRow(game, shop, CoinRow);
         game.Until(() => !home.Model!.Shop.IsLoading.CurrentValue, "the purchase ends", 10);
@@ -202,7 +189,7 @@ public sealed class FullHomePurchaseTests
         using var game = NewGame();
         game.EnterFullHome();
         var counter = game.UI.Header!.Coin!.CountText!;
-        var shop = OpenShop(game);
+        var shop = game.OpenShop();
         int before = Coins;
 
         BuyRow(game, shop, row);
@@ -226,7 +213,7 @@ public sealed class FullHomePurchaseTests
         Assert.Equal(Coins.ToString(), counter.text);
         Assert.Equal(before + flying, Coins);
         Assert.Null(Node.FindObjectOfType<CommonPopup>());
-        CloseShop(game, shop);
+        game.CloseShop(shop);
     }
 
     [Fact]
@@ -238,14 +225,14 @@ public sealed class FullHomePurchaseTests
         Assert.False(SkinCell(screen, Copper).IsUnlock);
 
         // A pack from the shop, opened over the skin panel, grants Copper.
-        var shop = OpenShop(game);
+        var shop = game.OpenShop();
         BuyRow(game, shop, StarterPackRow);
         var result = WaitFor<ShopConfirmPurchaseResultPopup>(game, "the pack's result shows");
         Assert.True(SkinCell(screen, Copper).IsUnlock, "the panel shows the pack's skin only later");
         Assert.Equal(SkinCellModel.StateType.Unequip, SkinCell(screen, Copper).State.CurrentValue);
         game.Tap(result._closeBtn!);
         game.Until(() => !game.UI.ItemAddEffect!.IsPlaying, "the pack's coins have flown in", 10);
-        CloseShop(game, shop);
+        game.CloseShop(shop);
 
         // Neon bought on the panel: its unlock overlay is what the player sees, no result popup on top.
         // Neon is the list's last cell, under the footer: scroll down to it.

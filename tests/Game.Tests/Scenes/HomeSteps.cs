@@ -20,4 +20,18 @@ internal static class HomeSteps
 
     public static LoginBonusPopup? OpenLoginBonus() =>
         Node.FindObjectsOfType<LoginBonusPopup>().FirstOrDefault(p => p.IsAlive && !p.IsDestroying);
+
+    /// <summary>Opens the shop from the header's coin button and waits until it has finished opening.</summary>
+    public static ShopPopup OpenShop(this SceneFixture game)
+    {
+        game.Tap(game.UI.Header!.Coin!.AddButton!);
+        game.Until(() => Node.FindObjectOfType<ShopPopup>() is { IsPlaying: false }, "the shop opens", 5);
+        return game.Find<ShopPopup>();
+    }
+
+    public static void CloseShop(this SceneFixture game, ShopPopup shop)
+    {
+        game.Tap(shop._closeBtn!);
+        game.Until(() => Node.FindObjectOfType<ShopPopup>() is null, "the shop closes", 5);
+    }
 }

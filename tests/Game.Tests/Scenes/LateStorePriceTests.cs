@@ -33,19 +33,6 @@ public sealed class LateStorePriceTests
         return (game, home);
     }
 
-    private static ShopPopup OpenShop(SceneFixture game)
-    {
-        game.Tap(game.UI.Header!.Coin!.AddButton!);
-        game.Until(() => Node.FindObjectOfType<ShopPopup>() is { IsPlaying: false }, "the shop opens", 5);
-        return game.Find<ShopPopup>();
-    }
-
-    private static void CloseShop(SceneFixture game, ShopPopup shop)
-    {
-        game.Tap(shop._closeBtn!);
-        game.Until(() => Node.FindObjectOfType<ShopPopup>() is null, "the shop closes", 5);
-    }
-
     private static ShopNoAdsPopup OpenNoAds(SceneFixture game, HomeSceneVM home)
     {
         game.Tap(home.HomePanel!.NoAdsBtn!);
@@ -94,7 +81,7 @@ public sealed class LateStorePriceTests
         // Step 1: the skin panel and the shop, opened before the store is up, show no price at all.
         var neon = NeonCell(game, home);
         Assert.Equal((SkinCellModel.StateType.Appear, ""), (neon.Cell!.State.CurrentValue, neon.BtnText!.text));
-        var shop = OpenShop(game);
+        var shop = game.OpenShop();
         var before = PaidCells(shop);
         Assert.Contains(before, c => c.Row == CoinRow);
         Assert.Contains(before, c => shop.ShopScroll!.Model!.Datas.Single(d => d.ShopId == c.Row).IsPack);
@@ -108,10 +95,10 @@ public sealed class LateStorePriceTests
         Assert.All(after, c => Assert.EndsWith("USD", c.Text));
 
         // Step 3: opened again, the shop still shows them.
-        CloseShop(game, shop);
-        shop = OpenShop(game);
+        game.CloseShop(shop);
+        shop = game.OpenShop();
         Assert.Equal(after, PaidCells(shop));
-        CloseShop(game, shop);
+        game.CloseShop(shop);
 
         // Step 4: the skin panel that stayed open behind the shop shows the money skin's price.
         string neonPrice = ShopService.I.GetShopData(neon.Cell.Data.Dto!.ShopId)!.PriceText;
