@@ -32,6 +32,9 @@ public sealed class RecordingCueSheetPlayer(EventSink sink, ISoundOutput? output
     private sealed class Controller(RecordingCueSheetPlayer player, CueSheet sheet) : ICueController
     {
         private readonly List<object> _handles = new();
+        // A cue's fixed "Play" call and last playback, made on its first play: a tap's sound then allocates nothing here.
+        private readonly Dictionary<(string Cue, bool Loop), (SinkCall Call, CuePlayback Playback)> _plays = new();
+        private SinkCall? _stop, _stopFading;
         private float _volume = 1f;
 
         public CueSheet Sheet => sheet;
@@ -50,15 +53,27 @@ public sealed class RecordingCueSheetPlayer(EventSink sink, ISoundOutput? output
         public void Play(string cueName, bool forceLoop = false)
         {
             bool loop = forceLoop || sheet.LoopingCues.Contains(cueName);
-            var path = sheet.PathOf(cueName);
-            player._played.Add(new CuePlayback(sheet.Name, cueName, path, loop, _volume));
-            player._sink.Record(Sdk, "Play", ("sheet", sheet.Name), ("cue", cueName), ("path", path), ("loop", loop));
-            if (player._output?.Play(path, loop, _volume) is { } h) _handles.Add(h);
+            if (!_plays.TryGetValue((cueName, loop), out var play))
+            {
+                var cuePath = sheet.PathOf(cueName);
+                play = (new SinkCall(Sdk, "Play", ("sheet", sheet.Name), ("cue", cueName), ("path", cuePath), ("loop", loop)),
+                    new CuePlayback(sheet.Name, cueName, cuePath, loop, _volume));
+            }
+            // A playback is immutable, so plays at the same volume share one.
+            if (play.Playback.Volume != _volume) play.Playback = play.Playback with { Volume = _volume };
+            _plays[(cueName, loop)] = play;
+            var path = play.Playback.ResourcePath;
+            player._played.Add(play.Playback);
+            player._sink.Record(play.Call);
+            // Outputs reuse a finished sound's handle; keeping it once stops the list growing with every play.
+            if (player._output?.Play(path, loop, _volume) is { } h && !_handles.Contains(h)) _handles.Add(h);
         }
 
         public void Stop(bool fadeOut = false)
         {
-            player._sink.Record(Sdk, "Stop", ("sheet", sheet.Name), ("fade", fadeOut));
+            player._sink.Record(fadeOut
+                ? _stopFading ??= new SinkCall(Sdk, "Stop", ("sheet", sheet.Name), ("fade", true))
+                : _stop ??= new SinkCall(Sdk, "Stop", ("sheet", sheet.Name), ("fade", false)));
             foreach (var h in _handles) player._output?.Stop(h);
             _handles.Clear();
         }

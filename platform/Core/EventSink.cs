@@ -9,7 +9,9 @@ namespace Platform.Core;
 /// given, one JSON line per call in "events.jsonl" so a person can read what went out, rotated past
 /// <see cref="MaxFileBytes"/> so a long run cannot fill the disk. Values under secret-looking names are never
 /// written. The lines are made and appended on a worker, in the order of the calls: a tap's sound cue and
-/// haptics must not wait for the disk; <see cref="Flush"/> waits for them.
+/// haptics must not wait for the disk; <see cref="Flush"/> waits for them. The list keeps the newest
+/// <see cref="MaxEvents"/> calls, so hours of taps do not pile up in memory. A call made through a
+/// <see cref="SinkCall"/> allocates nothing once the list and the queue have grown.
 /// </summary>
 public sealed class EventSink : IThreadPoolWorkItem
 {
@@ -17,6 +19,9 @@ public sealed class EventSink : IThreadPoolWorkItem
 
     /// <summary>Size at which "events.jsonl" moves to "events.jsonl.1" and starts afresh.</summary>
     public const long MaxFileBytes = 1024 * 1024;
+
+    /// <summary>How many of the newest calls <see cref="Events"/> keeps.</summary>
+    public const int MaxEvents = 10_000;
 
     private static readonly string[] SecretNames = ["key", "token", "receipt", "signature", "payload", "password", "secret"];
     private static readonly JsonSerializerOptions JsonOptions = new()
@@ -26,12 +31,14 @@ public sealed class EventSink : IThreadPoolWorkItem
         Converters = { new EventValueConverter() },
     };
 
-    private readonly List<SinkEvent> _events = new();
+    // The newest calls, oldest at _start; grows to MaxEvents, then overwrites the oldest.
+    private Entry[] _ring = new Entry[16];
+    private int _start, _count;
     private readonly object _gate = new();
     private readonly RotatingLogFile? _file;
 
     // Lines not yet on disk, in call order; one worker drains them at a time.
-    private readonly Queue<(SinkEvent Event, DateTime Utc)> _pending = new();
+    private readonly Queue<(Entry Event, DateTime Utc)> _pending = new();
     private readonly object _writeGate = new();
     private bool _writing;
     private long _queued, _written;
@@ -53,20 +60,56 @@ public sealed class EventSink : IThreadPoolWorkItem
 
     public IReadOnlyList<SinkEvent> Events
     {
-        get { lock (_gate) return _events.ToArray(); }
+        get
+        {
+            lock (_gate)
+            {
+                var events = new SinkEvent[_count];
+                for (int i = 0; i < _count; i++)
+                {
+                    var e = _ring[(_start + i) % _ring.Length];
+                    events[i] = new SinkEvent(e.Time, e.Sdk, e.Call, e.Data);
+                }
+                return events;
+            }
+        }
     }
 
     public IEnumerable<SinkEvent> Of(string sdk) => Events.Where(e => e.Sdk == sdk);
 
     public IEnumerable<SinkEvent> Calls(string sdk, string call) => Events.Where(e => e.Sdk == sdk && e.Call == call);
 
-    public void Record(string sdk, string call, params (string Name, object? Value)[] data)
+    public void Record(string sdk, string call, params (string Name, object? Value)[] data) =>
+        Add(new Entry(Time.unscaledTimeAsDouble, sdk, call, MapOf(data)));
+
+    /// <summary>Records a call whose data was fixed when <paramref name="call"/> was made.</summary>
+    public void Record(SinkCall call) => Add(new Entry(Time.unscaledTimeAsDouble, call.Sdk, call.Call, call.Data));
+
+    internal static Dictionary<string, object?> MapOf((string Name, object? Value)[] data)
     {
-        var map = new Dictionary<string, object?>();
+        var map = new Dictionary<string, object?>(data.Length);
         foreach (var (name, value) in data)
             map[name] = IsSecretName(name) ? "[redacted]" : value;
-        var e = new SinkEvent(Time.unscaledTimeAsDouble, sdk, call, map);
-        lock (_gate) _events.Add(e);
+        return map;
+    }
+
+    private void Add(Entry e)
+    {
+        lock (_gate)
+        {
+            if (_count < _ring.Length) _ring[_count++] = e;
+            else if (_ring.Length < MaxEvents)
+            {
+                // Not yet wrapped, so the calls sit in order from index 0.
+                Array.Resize(ref _ring, Math.Min(MaxEvents, _ring.Length * 2));
+                _ring[_count++] = e;
+            }
+            else
+            {
+                _ring[_start] = e;
+                _start = (_start + 1) % _ring.Length;
+            }
+        }
         if (_file is null) return;
         lock (_writeGate)
         {
@@ -96,7 +139,7 @@ public sealed class EventSink : IThreadPoolWorkItem
     // The worker: takes what is queued, writes it in one append, until nothing is left.
     void IThreadPoolWorkItem.Execute()
     {
-        var batch = new List<(SinkEvent Event, DateTime Utc)>();
+        var batch = new List<(Entry Event, DateTime Utc)>();
         var text = new System.Text.StringBuilder();
         while (true)
         {
@@ -128,7 +171,7 @@ public sealed class EventSink : IThreadPoolWorkItem
         }
     }
 
-    private static void AppendLine(System.Text.StringBuilder text, SinkEvent e, DateTime utc)
+    private static void AppendLine(System.Text.StringBuilder text, Entry e, DateTime utc)
     {
         try
         {
@@ -159,7 +202,11 @@ public sealed class EventSink : IThreadPoolWorkItem
 
     public void Clear()
     {
-        lock (_gate) _events.Clear();
+        lock (_gate)
+        {
+            Array.Clear(_ring);
+            _start = _count = 0;
+        }
     }
 
     private static bool IsSecretName(string name)
@@ -168,4 +215,6 @@ public sealed class EventSink : IThreadPoolWorkItem
             if (name.Contains(s, StringComparison.OrdinalIgnoreCase)) return true;
         return false;
     }
+
+    private readonly record struct Entry(double Time, string Sdk, string Call, IReadOnlyDictionary<string, object?> Data);
 }

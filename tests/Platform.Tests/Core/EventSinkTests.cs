@@ -107,4 +107,80 @@ public sealed class EventSinkTests
             if (Directory.Exists(folder)) Directory.Delete(folder, true);
         }
     }
+
+    [Fact]
+    public void The_list_keeps_the_newest_calls_in_order_and_starts_afresh_after_clear()
+    {
+        var sink = new EventSink();
+        const int over = 25;
+        for (int i = 0; i < EventSink.MaxEvents + over; i++) sink.Record("cues", "Play", ("n", i));
+        sink.Record(new SinkCall("haptics", "Impact", ("style", "Medium")));
+
+        var events = sink.Events;
+        Assert.Equal(EventSink.MaxEvents, events.Count);
+        Assert.Equal(Enumerable.Range(over + 1, EventSink.MaxEvents - 1), events.SkipLast(1).Select(e => (int)e["n"]!));
+        Assert.Equal("Medium", events[^1]["style"]);
+        Assert.Single(sink.Calls("haptics", "Impact"));
+
+        sink.Clear();
+        Assert.Empty(sink.Events);
+        sink.Record("cues", "Stop");
+        Assert.Equal("Stop", Assert.Single(sink.Events).Call);
+    }
+
+    public static TheoryData<string, (string, object?)[]> FixedCalls => new()
+    {
+        { "Prepare", [] },
+        { "Impact", [("style", "Medium"), ("vibrateWithoutHaptics", true), ("rumbleGamepad", false)] },
+        { "Play", [("sheet", "SE"), ("cue", "PieceTap"), ("path", "SE/PieceTap"), ("loop", false)] },
+        { "Connect", [("apiKey", "05CO02P1N5MCCQQP7NO0QJUDUHZC5YF1"), ("n", 3)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(FixedCalls))]
+    public void A_fixed_call_records_and_writes_what_the_same_call_with_its_data_does(string call, (string, object?)[] data)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "sink-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var sink = new EventSink(folder);
+            var fixedCall = new SinkCall("sdk", call, data);
+            sink.Record("sdk", call, data);
+            sink.Record(fixedCall);
+            sink.Record(fixedCall);
+
+            var events = sink.Events;
+            Assert.Equal(3, events.Count);
+            foreach (var e in events.Skip(1))
+            {
+                Assert.Equal(("sdk", call), (e.Sdk, e.Call));
+                Assert.Equal(events[0].Data.OrderBy(p => p.Key), e.Data.OrderBy(p => p.Key));
+            }
+            sink.Flush();
+            var lines = File.ReadAllLines(Path.Combine(folder, EventSink.FileName))
+                .Select(l => JsonDocument.Parse(l).RootElement)
+                .Select(l => (l.GetProperty("sdk").GetString(), l.GetProperty("call").GetString(), l.GetProperty("data").GetRawText()))
+                .ToList();
+            Assert.Equal(3, lines.Count);
+            Assert.All(lines, l => Assert.Equal(lines[0], l));
+            Assert.DoesNotContain("05CO02P1N5MCCQQP7NO0QJUDUHZC5YF1", lines[0].Item3);
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
+    public void Recording_a_fixed_call_again_allocates_nothing_once_the_list_is_full()
+    {
+        var sink = new EventSink();
+        var call = new SinkCall("cues", "Play", ("sheet", "SE"), ("cue", "PieceTap"), ("loop", false));
+        for (int i = 0; i < EventSink.MaxEvents; i++) sink.Record(call);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++) sink.Record(call);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(EventSink.MaxEvents, sink.Events.Count);
+    }
 }

@@ -42,6 +42,59 @@ public sealed class DeviceStandInTests
     }
 
     [Fact]
+    public void A_repeated_tap_sound_and_impact_allocate_nothing_once_warmed_up()
+    {
+        var sink = new EventSink();
+        var effects = new RecordingCueSheetPlayer(sink).CreateController(CueSheet.Effects(), 0);
+        var haptics = new RecordingHaptics(sink);
+        void Tap()
+        {
+            effects.Play("PieceTap");
+            haptics.Impact(HapticStyle.Medium, true, true);
+        }
+        // Past the sink's bound; the players' own lists have room for the taps measured.
+        for (int i = 0; i < EventSink.MaxEvents; i++) Tap();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++) Tap();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void Repeated_cues_and_impacts_each_record_their_own_call_and_data()
+    {
+        var sink = new EventSink();
+        var player = new RecordingCueSheetPlayer(sink);
+        var effects = player.CreateController(CueSheet.Effects(), 0);
+        effects.Play("PieceTap");
+        effects.Play("PieceTap", forceLoop: true);
+        effects.Play("PieceTap");
+        effects.Play("se_btn_click");
+        effects.Stop(fadeOut: true);
+        effects.Stop();
+        var haptics = new RecordingHaptics(sink);
+        haptics.Impact(HapticStyle.Medium, true, true);
+        haptics.Impact(HapticStyle.Medium, false, true);
+        haptics.Impact(HapticStyle.Light, true, true);
+        haptics.Impact(HapticStyle.Medium, true, true);
+
+        static string Line(SinkEvent e) => e.Call + " " + string.Join(",", e.Data.Select(p => $"{p.Key}={p.Value}"));
+        Assert.Equal(
+            ["Play sheet=SE,cue=PieceTap,path=SE/PieceTap,loop=False",
+             "Play sheet=SE,cue=PieceTap,path=SE/PieceTap,loop=True",
+             "Play sheet=SE,cue=PieceTap,path=SE/PieceTap,loop=False",
+             "Play sheet=SE,cue=se_btn_click,path=SE/se_btn_click,loop=False",
+             "Stop sheet=SE,fade=True",
+             "Stop sheet=SE,fade=False",
+             "Impact style=Medium,vibrateWithoutHaptics=True,rumbleGamepad=True",
+             "Impact style=Medium,vibrateWithoutHaptics=False,rumbleGamepad=True",
+             "Impact style=Light,vibrateWithoutHaptics=True,rumbleGamepad=True",
+             "Impact style=Medium,vibrateWithoutHaptics=True,rumbleGamepad=True"],
+            sink.Events.Where(e => e.Call != "CreateController").Select(Line));
+        Assert.Equal(["Impact:Medium", "Impact:Medium", "Impact:Light", "Impact:Medium"], haptics.Calls);
+    }
+
+    [Fact]
     public void Cancelling_removes_scheduled_and_shown_notifications_separately()
     {
         var now = new DateTime(2026, 12, 26, 12, 0, 0);
