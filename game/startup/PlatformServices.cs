@@ -95,6 +95,8 @@ public sealed class PlatformServices
         run.Settings = DeveloperSettings.Apply(args, run.Settings);
         var settings = GameBootstrap.Configure(run);
         string dataFolder = run.DataFolder;
+        // The stand-ins run on the scheduler of the host they were handed, not whichever host runs.
+        var scheduler = PlatformScheduler.For(host);
         var adOptions = PlatformOptionsReader.Ads(settings);
         var storeOptions = PlatformOptionsReader.Store(settings, dataFolder);
         var remoteOptions = PlatformOptionsReader.RemoteConfig(settings, dataFolder);
@@ -104,8 +106,8 @@ public sealed class PlatformServices
         PlatformFlags.Apply(args, adOptions, storeOptions, remoteOptions, androidOptions, reviewOptions);
 
         var sink = new EventSink(dataFolder);
-        var ads = new SimAdSdk(adOptions, sink);
-        var appServices = new SimAppServicesClient(remoteOptions, sink);
+        var ads = new SimAdSdk(adOptions, sink, scheduler);
+        var appServices = new SimAppServicesClient(remoteOptions, sink, scheduler);
         var designEvents = new SimDesignEventSdk(sink);
         var attribution = new SimAttributionSdk(sink);
         IHaptics haptics = standIns?.Haptics ?? new RecordingHaptics(sink);
@@ -117,8 +119,8 @@ public sealed class PlatformServices
         var firebase = new FirebaseService(appServices, analytics);
 
         var notifications = new SimLocalNotifications(sink, static () => KQTimeUtil.GetDateTime(KQTimeUtil.GetNow()));
-        var services = new PlatformServices(sink, ads, new SimStore(storeOptions, sink), appServices, designEvents, attribution,
-            new SimReviewSdk(reviewOptions, sink), notifications, haptics, android, new KeyValueSave(dataFolder),
+        var services = new PlatformServices(sink, ads, new SimStore(storeOptions, sink, scheduler), appServices, designEvents, attribution,
+            new SimReviewSdk(reviewOptions, sink, scheduler), notifications, haptics, android, new KeyValueSave(dataFolder),
             sentEvents, tenjin, analytics, firebase)
         {
             LogFile = new GameLogFile(dataFolder),
@@ -132,22 +134,6 @@ public sealed class PlatformServices
         run.Services = services;
         services.Connect(standIns);
         return services;
-    }
-
-    /// <summary>
-    /// The current run's composition root over <paramref name="dataFolder"/> and <paramref name="settings"/>, on
-    /// the running host: a fixture's shorthand. The folder must be the run's, so the database and the event log
-    /// cannot end up in different folders.
-    /// </summary>
-    public static PlatformServices Create(string dataFolder, GameSettings settings, IReadOnlyList<string> args, PlatformStandIns? standIns = null)
-    {
-        var run = GameRun.Current;
-        if (!run.IsCurrent) throw new InvalidOperationException("no run has begun: build a GameRun first");
-        if (!string.Equals(Path.GetFullPath(dataFolder), Path.GetFullPath(run.DataFolder), StringComparison.Ordinal))
-            throw new ArgumentException("the composition root writes into the run's data folder, not another one", nameof(dataFolder));
-        run.Settings = settings;
-        var host = GameHost.Current ?? throw new InvalidOperationException("no host is running");
-        return Create(run, host, args, standIns);
     }
 
     /// <summary>

@@ -26,11 +26,12 @@ public sealed class SimAdSdk : IAdSdk
     private FullScreenAd? _showing;
     private bool _initStarted;
 
-    public SimAdSdk(SimAdOptions options, EventSink sink)
+    /// <param name="scheduler">The scheduler of the host this stand-in runs on; the running host's when null.</param>
+    public SimAdSdk(SimAdOptions options, EventSink sink, PlatformScheduler? scheduler = null)
     {
         _options = options;
         _sink = sink;
-        _scheduler = PlatformScheduler.Shared;
+        _scheduler = scheduler ?? PlatformScheduler.Shared;
         _overlays = _scheduler.Overlays;
     }
 

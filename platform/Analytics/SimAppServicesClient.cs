@@ -27,11 +27,12 @@ public sealed class SimAppServicesClient : IAppServicesClient
     private readonly HashSet<Exception> _recordedFatals = new(ReferenceEqualityComparer.Instance);
     private Dictionary<string, string>? _fetched;
 
-    public SimAppServicesClient(SimAppServicesOptions options, EventSink sink)
+    /// <param name="scheduler">The scheduler of the host this stand-in runs on; the running host's when null.</param>
+    public SimAppServicesClient(SimAppServicesOptions options, EventSink sink, PlatformScheduler? scheduler = null)
     {
         _options = options;
         _sink = sink;
-        _scheduler = PlatformScheduler.Shared;
+        _scheduler = scheduler ?? PlatformScheduler.Shared;
         // Exceptions the engine reports count as crashes of this run; the hook ends with the host.
         Engine.Log.ExceptionReported += OnExceptionReported;
         _scheduler.Host.Stopped += () => Engine.Log.ExceptionReported -= OnExceptionReported;

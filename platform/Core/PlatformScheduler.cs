@@ -27,14 +27,15 @@ public sealed class PlatformScheduler
     }
 
     /// <summary>The scheduler of the running host, created on first use.</summary>
-    public static PlatformScheduler Shared
+    public static PlatformScheduler Shared =>
+        For(GameHost.Current ?? throw new InvalidOperationException("No game host is running."));
+
+    /// <summary>The scheduler of <paramref name="host"/>, created on first use; one per host, so its timers run once a frame.</summary>
+    public static PlatformScheduler For(GameHost host)
     {
-        get
-        {
-            var host = GameHost.Current ?? throw new InvalidOperationException("No game host is running.");
-            if (_shared is null || !ReferenceEquals(_shared._host, host)) _shared = new PlatformScheduler(host);
-            return _shared;
-        }
+        ArgumentNullException.ThrowIfNull(host);
+        if (_shared is null || !ReferenceEquals(_shared._host, host)) _shared = new PlatformScheduler(host);
+        return _shared;
     }
 
     public GameHost Host => _host;

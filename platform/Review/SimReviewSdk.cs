@@ -16,11 +16,12 @@ public sealed class SimReviewSdk : IReviewSdk
     private IDisposable? _autoClose;
     private int _requests;
 
-    public SimReviewSdk(SimReviewOptions options, EventSink sink)
+    /// <param name="scheduler">The scheduler of the host this stand-in runs on; the running host's when null.</param>
+    public SimReviewSdk(SimReviewOptions options, EventSink sink, PlatformScheduler? scheduler = null)
     {
         _options = options;
         _sink = sink;
-        _scheduler = PlatformScheduler.Shared;
+        _scheduler = scheduler ?? PlatformScheduler.Shared;
         _overlays = _scheduler.Overlays;
     }
 

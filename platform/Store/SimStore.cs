@@ -27,11 +27,12 @@ public sealed class SimStore : IStoreSdk, IStoreController
     private Product? _sheet;
     private bool _sheetResolving;
 
-    public SimStore(SimStoreOptions options, EventSink sink)
+    /// <param name="scheduler">The scheduler of the host this stand-in runs on; the running host's when null.</param>
+    public SimStore(SimStoreOptions options, EventSink sink, PlatformScheduler? scheduler = null)
     {
         _options = options;
         _sink = sink;
-        _scheduler = PlatformScheduler.Shared;
+        _scheduler = scheduler ?? PlatformScheduler.Shared;
         _extensions = new SimStoreExtensions(this);
         _state = SimStoreState.Load(options.DataFolder);
         _overlays = _scheduler.Overlays;

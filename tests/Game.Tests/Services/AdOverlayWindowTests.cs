@@ -23,7 +23,7 @@ public sealed class AdOverlayWindowTests(ITestOutputHelper output)
         data.Options.BgmVolume = 0.6f;
         using var host = new WindowHost("Ads over the game", 640, 1136);
         BuildGameBehind();
-        data.BuildServices();
+        data.BuildServices(host);
         GameAudio.Install();
         var sdk = new SimAdSdk(new SimAdOptions { LoadDelaySeconds = 0, InitDelayFrames = 1, InterstitialCountdownSeconds = 0.05 }, data.Sink);
         var ads = new AdService { Sdk = sdk, DrawRate = () => 1 };

@@ -37,13 +37,17 @@ internal sealed class ServicesFixture : IDisposable
         Host.Step();
     }
 
-    /// <summary>A composition root over this fixture's data folder and settings, with the given stand-ins.</summary>
-    public PlatformServices BuildServices(PlatformStandIns? standIns = null, params (string Key, string Value)[] settings)
+    /// <summary>A composition root over this fixture's data folder and settings on its own host, with the given stand-ins.</summary>
+    public PlatformServices BuildServices(PlatformStandIns? standIns = null, params (string Key, string Value)[] settings) =>
+        BuildServices(Host ?? throw new InvalidOperationException("the fixture was made without a host"), standIns, settings);
+
+    /// <summary>A composition root over this fixture's data folder and settings on <paramref name="host"/> (a test's window).</summary>
+    public PlatformServices BuildServices(GameHost host, PlatformStandIns? standIns = null, params (string Key, string Value)[] settings)
     {
         var s = _data.Settings;
         foreach (var (key, value) in settings) s = s.With(key, value);
         _data.Settings = s;
-        return PlatformServices.Create(_data.Run, GameHost.Current ?? throw new InvalidOperationException("no host is running"), [], standIns);
+        return PlatformServices.Create(_data.Run, host, [], standIns);
     }
 
     public HeadlessHost? Host { get; }

@@ -112,8 +112,13 @@ public sealed class GameRunTests : IDisposable
         using var scope = new DataTestScope();
         using var host = new HeadlessHost();
 
-        Assert.Throws<ArgumentException>(() => PlatformServices.Create(NewFolder(), scope.Settings, []));
-        Assert.Null(scope.Run.Services);
+        // A run that a run over another folder replaced builds no root: its services would write where the database is not.
+        using (var other = new GameRun(NewFolder(), scope.Settings))
+        {
+            Assert.Throws<InvalidOperationException>(() => PlatformServices.Create(scope.Run, host, []));
+            Assert.Null(scope.Run.Services);
+            Assert.Null(other.Services);
+        }
 
         scope.Run.Dispose();
         Assert.Throws<InvalidOperationException>(() => PlatformServices.Create(scope.Run, host, []));
