@@ -63,7 +63,7 @@ public sealed class RecordingCueSheetPlayer(EventSink sink, ISoundOutput? output
             if (play.Playback.Volume != _volume) play.Playback = play.Playback with { Volume = _volume };
             _plays[(cueName, loop)] = play;
             var path = play.Playback.ResourcePath;
-            player._played.Add(play.Playback);
+            RecentCalls.Add(player._played, play.Playback);
             player._sink.Record(play.Call);
             // Outputs reuse a finished sound's handle; keeping it once stops the list growing with every play.
             if (player._output?.Play(path, loop, _volume) is { } h && !_handles.Contains(h)) _handles.Add(h);

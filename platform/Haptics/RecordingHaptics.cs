@@ -34,7 +34,7 @@ public sealed class RecordingHaptics(EventSink sink) : IHaptics
 
     private void Note(string label, SinkCall call)
     {
-        _calls.Add(label);
+        RecentCalls.Add(_calls, label);
         sink.Record(call);
     }
 }

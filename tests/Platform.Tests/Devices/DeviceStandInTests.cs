@@ -61,6 +61,27 @@ public sealed class DeviceStandInTests
     }
 
     [Fact]
+    public void A_long_session_keeps_only_the_newest_calls_in_the_players_own_lists()
+    {
+        var sink = new EventSink();
+        var player = new RecordingCueSheetPlayer(sink);
+        var effects = player.CreateController(CueSheet.Effects(), 0);
+        var haptics = new RecordingHaptics(sink);
+        for (int i = 0; i < 3 * EventSink.MaxEvents; i++)
+        {
+            effects.Play("PieceTap");
+            haptics.Impact(HapticStyle.Medium, true, true);
+        }
+        effects.Play("se_btn_click");
+        haptics.Impact(HapticStyle.Heavy, true, true);
+
+        Assert.InRange(player.Played.Count, EventSink.MaxEvents, 2 * EventSink.MaxEvents);
+        Assert.InRange(haptics.Calls.Count, EventSink.MaxEvents, 2 * EventSink.MaxEvents);
+        Assert.Equal("se_btn_click", player.Played[^1].Cue);
+        Assert.Equal("Impact:Heavy", haptics.Calls[^1]);
+    }
+
+    [Fact]
     public void Repeated_cues_and_impacts_each_record_their_own_call_and_data()
     {
         var sink = new EventSink();
