@@ -313,24 +313,12 @@ public sealed class StaticBatchingTests
         var mover = new Node("Mover");
         mover.AddComponent<MeshFilter>().sharedMesh = Primitives.Box(new Vector3(2.5f, 0.4f, 0.6f));
         mover.AddComponent<MeshRenderer>().material.color = Color.FromBytes(40, 220, 90);
-        var images = new List<Raylib_cs.Image>();
-        var draws = new List<int>();
-        int frame = 0;
-        host.FrameDrawn += () =>
+        var (draws, images) = CaptureWithAndWithoutLayer(host, frame =>
         {
-            frame++;
             // The same place on both captures, reached by a different path each frame so the box never joins a batch.
             mover.transform.position = new Vector3(frame % 2 == 0 ? 0.3f : 0.3001f, 0f, 0.2f);
             mover.transform.localEulerAngles = new Vector3(0, 20 + frame * 0.0001f, 0);
-            if (frame == RenderBatches.StableFrames + 5 || frame == RenderBatches.StableFrames + 9)
-            {
-                draws.Add(WorldSystem.DrawCallsLastFrame);
-                Rlgl.DrawRenderBatchActive();
-                images.Add(Raylib.LoadImageFromScreen());
-                host.StaticLayerEnabled = !host.StaticLayerEnabled;
-            }
-        };
-        host.Run(RenderBatches.StableFrames + 11);
+        });
 
         try
         {
@@ -338,15 +326,7 @@ public sealed class StaticBatchingTests
             // With the layer only the moving box is drawn; without it the batches are drawn too.
             Assert.Equal(1, draws[0]);
             Assert.True(draws[1] > 1, $"{draws[1]} draws without the layer");
-            int differ = 0, green = 0;
-            for (int y = 0; y < 400; y += 2)
-                for (int x = 0; x < 400; x += 2)
-                {
-                    var pa = Raylib.GetImageColor(images[0], x, y);
-                    var pb = Raylib.GetImageColor(images[1], x, y);
-                    if (pa.G > 150 && pa.R < 100) green++;
-                    if (Math.Abs(pa.R - pb.R) + Math.Abs(pa.G - pb.G) + Math.Abs(pa.B - pb.B) > 24) differ++;
-                }
+            var (green, differ) = CompareLayeredWithFull(images[0], images[1], p => p.G > 150 && p.R < 100);
             Assert.True(green > 200, $"the moving box is missing ({green} green pixels)");
             Assert.True(differ < 40, $"{differ} pixels differ between the layered and the fully drawn frames");
         }
@@ -392,14 +372,40 @@ public sealed class StaticBatchingTests
             box.AddComponent<MeshFilter>().sharedMesh = Primitives.Box(new Vector3(1.2f, 0.6f, 1.2f));
             box.AddComponent<MeshRenderer>().material.color = Color.FromBytes(230, 230, 230);
         }
+        var (draws, images) = CaptureWithAndWithoutLayer(host, frame =>
+        {
+            spark.transform.position = new Vector3(frame % 2 == 0 ? 0.3f : 0.3001f, 0.4f, 0.2f);
+            if (box is not null) box.transform.position = new Vector3(frame % 2 == 0 ? -2.5f : -2.5001f, 0.1f, -2.5f);
+        });
+
+        try
+        {
+            Assert.Equal(2, images.Count);
+            // With the layer only the moving spark (and the box with the batches under it) are drawn live; without it every batch is.
+            if (movingBox) Assert.True(draws[0] > 2 && draws[0] < draws[1] - 1, $"{draws[0]} draws with the layer, {draws[1]} without");
+            else Assert.Equal(1, draws[0]);
+            Assert.True(draws[1] > 3, $"{draws[1]} draws without the layer");
+            var (shaded, differ) = CompareLayeredWithFull(images[0], images[1], p => p.R >= 250);
+            Assert.True(shaded > 200, $"the glows are missing ({shaded} saturated red pixels)");
+            Assert.True(differ < 40, $"{differ} pixels differ between the layered and the fully drawn frames");
+        }
+        finally
+        {
+            foreach (var image in images) Raylib.UnloadImage(image);
+        }
+    }
+
+    // Runs the host past batching and captures two frames, the first with the static layer and the second without
+    // (the layer is switched after each capture); move places the moving renderers for each frame.
+    private static (List<int> Draws, List<Raylib_cs.Image> Images) CaptureWithAndWithoutLayer(WindowHost host, Action<int> move)
+    {
         var images = new List<Raylib_cs.Image>();
         var draws = new List<int>();
         int frame = 0;
         host.FrameDrawn += () =>
         {
             frame++;
-            spark.transform.position = new Vector3(frame % 2 == 0 ? 0.3f : 0.3001f, 0.4f, 0.2f);
-            if (box is not null) box.transform.position = new Vector3(frame % 2 == 0 ? -2.5f : -2.5001f, 0.1f, -2.5f);
+            move(frame);
             if (frame == RenderBatches.StableFrames + 5 || frame == RenderBatches.StableFrames + 9)
             {
                 draws.Add(WorldSystem.DrawCallsLastFrame);
@@ -409,29 +415,23 @@ public sealed class StaticBatchingTests
             }
         };
         host.Run(RenderBatches.StableFrames + 11);
+        return (draws, images);
+    }
 
-        try
-        {
-            Assert.Equal(2, images.Count);
-            // With the layer only the moving spark (and the box with the batches under it) are drawn live; without it every batch is.
-            if (movingBox) Assert.True(draws[0] > 2 && draws[0] < draws[1] - 1, $"{draws[0]} draws with the layer, {draws[1]} without");
-            else Assert.Equal(1, draws[0]);
-            Assert.True(draws[1] > 3, $"{draws[1]} draws without the layer");
-            int differ = 0, shaded = 0;
-            for (int y = 0; y < 400; y += 2)
-                for (int x = 0; x < 400; x += 2)
-                {
-                    var pa = Raylib.GetImageColor(images[0], x, y);
-                    var pb = Raylib.GetImageColor(images[1], x, y);
-                    if (pa.R >= 250) shaded++;
-                    if (Math.Abs(pa.R - pb.R) + Math.Abs(pa.G - pb.G) + Math.Abs(pa.B - pb.B) > 24) differ++;
-                }
-            Assert.True(shaded > 200, $"the glows are missing ({shaded} saturated red pixels)");
-            Assert.True(differ < 40, $"{differ} pixels differ between the layered and the fully drawn frames");
-        }
-        finally
-        {
-            foreach (var image in images) Raylib.UnloadImage(image);
-        }
+    // Over every second pixel of a 400x400 frame: how many of the layered frame's pixels are marked, and how many
+    // differ visibly from the fully drawn frame.
+    private static (int Marked, int Differ) CompareLayeredWithFull(Raylib_cs.Image layered, Raylib_cs.Image full,
+        Func<Raylib_cs.Color, bool> mark)
+    {
+        int marked = 0, differ = 0;
+        for (int y = 0; y < 400; y += 2)
+            for (int x = 0; x < 400; x += 2)
+            {
+                var pa = Raylib.GetImageColor(layered, x, y);
+                var pb = Raylib.GetImageColor(full, x, y);
+                if (mark(pa)) marked++;
+                if (Math.Abs(pa.R - pb.R) + Math.Abs(pa.G - pb.G) + Math.Abs(pa.B - pb.B) > 24) differ++;
+            }
+        return (marked, differ);
     }
 }
