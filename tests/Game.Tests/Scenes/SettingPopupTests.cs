@@ -1,3 +1,4 @@
+using Engine;
 using ProjectName.Home;
 using Xunit;
 
@@ -90,5 +91,56 @@ public sealed class SettingPopupTests
         Assert.False(popup._termsOfUseBtn!.node.activeSelf);
         Assert.False(popup._privacyPolicyBtn!.node.activeSelf);
         Assert.False(popup._restoreBtn!.node.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void Both_forms_hide_restore_and_close_up_around_the_rows_they_leave_out(bool inGame, bool effects)
+    {
+        using var game = new SceneFixture();
+        if (effects) game.PutMaster(parameters: ("piece_tap_se", 1));
+        else game.PutMaster();
+        game.BootToMasterData();
+        game.Enter(new SimpleHomeSceneContext());
+        var popup = GlobalUI.I!.Popup!.Create<SettingPopup>()!;
+        popup.Init(inGame);
+        popup.Show();
+        game.Seconds(0.5);
+
+        Assert.False(popup._restoreBtn!.node.activeInHierarchy);
+        var window = popup._window!;
+        var (windowTop, windowBottom) = Span(window);
+        // Window units per canvas unit, so the show animation's scale does not matter.
+        float unit = window.sizeDelta.Y / (windowTop - windowBottom);
+        var fixedParts = new[] { "Title", "Rule", "CloseButton", "AppInfo", "Halo" };
+        var shown = Enumerable.Range(0, window.childCount).Select(i => (RectTransform)window.GetChild(i))
+            .Where(c => c.node.activeInHierarchy && !fixedParts.Contains(c.node.name))
+            .OrderByDescending(c => Span(c).Top).ToList();
+        var expected = new[] { "SoundRow", effects ? "SoundEffectRow" : null, "VibrationRow", inGame ? "QuitButton" : "Links" };
+        Assert.Equal(expected.OfType<string>(), shown.Select(c => c.node.name));
+        var body = shown.Select(Span).ToList();
+
+        // Under the title's rule, one after another with at most a group's gap, then the version line and the window's edge.
+        var (_, ruleBottom) = Span((RectTransform)window.Find("Rule")!);
+        var (infoTop, infoBottom) = Span((RectTransform)window.Find("AppInfo")!);
+        var edges = new List<(float Top, float Bottom)> { (ruleBottom, ruleBottom) };
+        edges.AddRange(body);
+        edges.Add((infoTop, infoBottom));
+        for (int i = 1; i < edges.Count; i++)
+        {
+            float gap = (edges[i - 1].Bottom - edges[i].Top) * unit;
+            Assert.InRange(gap, 0f, 40f);
+        }
+        Assert.InRange((infoBottom - windowBottom) * unit, 10f, 50f);
+    }
+
+    private static (float Top, float Bottom) Span(RectTransform rt)
+    {
+        var corners = new System.Numerics.Vector3[4];
+        rt.GetWorldCorners(corners);
+        return (corners[1].Y, corners[0].Y);
     }
 }
