@@ -55,6 +55,9 @@ public static class GlobalUIPrefab
         var loading = loadingNode.node.AddComponent<Loading>();
         var overlay = UIBuild.FullScreen(loadingNode, "Overlay");
         UIBuild.Image(overlay, "Sprites/Common/white", new Color(0, 0, 0, 0.45f), raycast: true);
+        // A dark disc under the ring, so it reads over whatever the overlay dims.
+        var disc = UIBuild.Rect(overlay, "Disc", Vector2.Zero, new Vector2(132, 132));
+        UIBuild.Image(disc, "Sprites/Common/circle", EngineSprites.PanelFill.WithAlpha(0.92f));
         var ring = UIBuild.Rect(overlay, "Ring", Vector2.Zero, new Vector2(96, 96));
         if (!Resources.Contains(SpinnerSprite)) Resources.RegisterAsset(SpinnerSprite, PaintSpinner(64).ToSprite(SpinnerSprite));
         UIBuild.Image(ring, SpinnerSprite, EngineSprites.Accent);

@@ -195,17 +195,24 @@ public sealed class HomeSceneTests
     }
 
     [Theory]
-    [InlineData(450, 800)]
-    [InlineData(1200, 700)]
-    [InlineData(360, 640)]
-    public void The_banner_strip_is_the_banner_ads_height_and_the_skin_lists_reach_down_to_the_footer_before_and_after_no_ads(int width, int height)
+    [InlineData(450, 800, false)]
+    [InlineData(1200, 700, false)]
+    [InlineData(360, 640, false)]
+    [InlineData(450, 800, true)]
+    public void The_banner_strip_is_the_banner_ads_height_and_the_skin_lists_reach_down_to_the_footer_before_and_after_no_ads(int width, int height, bool resized)
     {
         using var game = new SceneFixture();
         game.PutMaster(parameters: Panels(new[] { 0, 2 }, 2, ("home_footer_banner_enable", 1)));
         game.BootToMasterData();
-        Screen.SetHeadlessSize(width, height);
+        if (!resized) Screen.SetHeadlessSize(width, height);
         var home = EnterHome(game);
         var footer = home.PanelFooter!;
+        if (resized)
+        {
+            game.Until(() => footer.Bar!.anchoredPosition == footer.ShowPos, "the footer has slid in");
+            Screen.SetHeadlessSize(width, height);
+            game.Host.Step(2);
+        }
         game.Until(() => footer.Bar!.anchoredPosition == footer.ShowPos, "the footer has slid in");
         game.Host.Step(2);
 

@@ -24,10 +24,10 @@ public static class SkinThumbPainter
         float body = 13f * look.BodyScale;
         float core = 5.5f;
         float cap = body * 1.45f;
-        // Everything drawn over the plate stays inside its rim: the arms stop short of it, the caps and the glow too.
+        // Everything drawn over the plate stays inside its rim: the arms and caps stop short of it, the glow is cut at it.
         float inner = half - 5f;
         float glow = 8f;
-        var left = new Vector2(c.X - (inner - body - glow), c.Y);
+        var left = new Vector2(c.X - (inner - body), c.Y);
         var right = new Vector2(c.X + inner - cap, c.Y);
         var down = new Vector2(c.X, c.Y + inner - cap);
         float Plate(Vector2 q) => SpritePainter.RoundedBox(q, c, new Vector2(half), corner);
