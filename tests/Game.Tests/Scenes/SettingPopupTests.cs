@@ -94,15 +94,17 @@ public sealed class SettingPopupTests
     }
 
     [Theory]
-    [InlineData(false, false)]
-    [InlineData(false, true)]
-    [InlineData(true, false)]
-    [InlineData(true, true)]
-    public void Both_forms_hide_restore_and_close_up_around_the_rows_they_leave_out(bool inGame, bool effects)
+    [InlineData(false, false, false)]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, false)]
+    [InlineData(true, true, false)]
+    [InlineData(false, true, true)]
+    [InlineData(true, false, true)]
+    public void Both_forms_hide_restore_and_close_up_around_the_rows_they_leave_out(bool inGame, bool effects, bool gdpr)
     {
-        using var game = new SceneFixture();
-        if (effects) game.PutMaster(parameters: ("piece_tap_se", 1));
-        else game.PutMaster();
+        using var game = gdpr ? new SceneFixture(settings: ("android.time_zone_id", "Europe/Berlin")) : new SceneFixture();
+        var links = new (string, double)[] { ("is_show_eu_contact_us_btn", 1), ("is_show_eu_data_setting_btn", 1) };
+        game.PutMaster(parameters: (effects ? new[] { ("piece_tap_se", 1.0) } : []).Concat(links).ToArray());
         game.BootToMasterData();
         game.Enter(new SimpleHomeSceneContext());
         var popup = GlobalUI.I!.Popup!.Create<SettingPopup>()!;
@@ -135,6 +137,14 @@ public sealed class SettingPopupTests
             Assert.InRange(gap, 0f, 40f);
         }
         Assert.InRange((infoBottom - windowBottom) * unit, 10f, 50f);
+
+        // The link buttons the form shows, two a line, none over another.
+        var buttons = new Component[] { popup._termsOfUseBtn!, popup._privacyPolicyBtn!, popup._contactUsBtn!, popup._dataSettingBtn! }
+            .Where(b => b.node.activeInHierarchy).Select(b => ((RectTransform)b.transform).WorldBounds()).ToList();
+        Assert.Equal(inGame ? 0 : gdpr ? 4 : 2, buttons.Count);
+        for (int i = 0; i < buttons.Count; i++)
+            for (int j = i + 1; j < buttons.Count; j++)
+                Assert.False(buttons[i].Overlaps(buttons[j]), $"link buttons {i} and {j} overlap");
     }
 
     private static (float Top, float Bottom) Span(RectTransform rt)
