@@ -36,8 +36,17 @@ public class WindowHost : GameHost
     /// <summary>On a CPU rasterizer, lay still geometry from a layer drawn once (see StaticLayer); tests compare with it off.</summary>
     internal bool StaticLayerEnabled { get; set; } = true;
 
+    /// <summary>
+    /// Opens the window; throws <see cref="WindowUnavailableException"/>, with nothing of the window library
+    /// touched, when no window can be opened (no display, no GL on it).
+    /// </summary>
     public WindowHost(string title, int width = 450, int height = 800)
     {
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            base.Dispose();
+            throw new WindowUnavailableException(problem);
+        }
         var flags = WindowFlags;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -68,7 +77,7 @@ public class WindowHost : GameHost
             if (attempt == OpenAttempts)
             {
                 base.Dispose();
-                throw new InvalidOperationException($"The display refused a {width}x{height} window {OpenAttempts} times.");
+                throw new WindowUnavailableException($"the display DISPLAY={DisplayProbe.DisplayName} refused a {width}x{height} window {OpenAttempts} times");
             }
             Thread.Sleep(200 * attempt);
         }
