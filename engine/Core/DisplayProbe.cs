@@ -15,11 +15,11 @@ internal static partial class DisplayProbe
     private const string Gl = "libGL.so.1";
 
     /// <summary>Why no window can be opened here, or null when nothing is known to stand in the way.</summary>
-    public static string? Problem()
+    public static DisplayProblem? Problem()
     {
         if (!OperatingSystem.IsLinux()) return null;
         string display = DisplayName;
-        if (display.Length == 0) return "no display: DISPLAY is not set";
+        if (display.Length == 0) return new("no display: DISPLAY is not set", MayPass: false);
         nint connection;
         try
         {
@@ -29,12 +29,13 @@ internal static partial class DisplayProbe
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return $"no display: the X11 client library ({X11}) could not be loaded";
+            return new($"no display: the X11 client library ({X11}) could not be loaded", MayPass: false);
         }
-        if (connection == 0) return $"no display: DISPLAY={display} could not be opened";
+        // Nothing listening and a server too busy to answer look the same from here.
+        if (connection == 0) return new($"no display: DISPLAY={display} could not be opened", MayPass: true);
         try
         {
-            return HasGlx(connection) == false ? $"no OpenGL: the display DISPLAY={display} has no GLX extension" : null;
+            return HasGlx(connection) == false ? new($"no OpenGL: the display DISPLAY={display} has no GLX extension", MayPass: false) : null;
         }
         finally
         {
@@ -77,3 +78,6 @@ internal static partial class DisplayProbe
     [LibraryImport(Gl)]
     private static partial int glXQueryExtension(nint display, out int errorBase, out int eventBase);
 }
+
+/// <summary>Why no window can be opened, and whether trying again later may succeed.</summary>
+internal readonly record struct DisplayProblem(string Reason, bool MayPass);
