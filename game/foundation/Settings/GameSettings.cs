@@ -106,9 +106,6 @@ public sealed class GameSettings
     public int GetInt(string key, int defaultValue = 0) =>
         _values.TryGetValue(key, out var v) && int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var r) ? r : defaultValue;
 
-    public long GetLong(string key, long defaultValue = 0) =>
-        _values.TryGetValue(key, out var v) && long.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var r) ? r : defaultValue;
-
     public double GetDouble(string key, double defaultValue = 0) =>
         _values.TryGetValue(key, out var v) && double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var r) ? r : defaultValue;
 
