@@ -9,6 +9,7 @@ using Platform.Notifications;
 using Platform.Review;
 using Platform.Save;
 using Platform.Store;
+using Shared.Run;
 
 /// <summary>
 /// The composition root: every platform stand-in and the game services over them, built once per run (the

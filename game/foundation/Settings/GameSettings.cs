@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Shared.Run;
 
 /// <summary>
 /// Deployment settings: a key → value JSON object (sections nest one level or more and read as "section.key") in "settings.json" beside the game executable.

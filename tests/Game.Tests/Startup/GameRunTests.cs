@@ -3,6 +3,7 @@ using Game.Tests.Data;
 using Game.Tests.Foundation;
 using Shared.API;
 using Shared.Database;
+using Shared.Run;
 using Xunit;
 
 namespace Game.Tests.Startup;

@@ -1,6 +1,8 @@
 using Engine;
 using Platform.Audio;
 
+namespace Shared.Run;
+
 /// <summary>
 /// One run of the game, and the one owner of what a run depends on: the data folder, the database key, the
 /// clock, the settings, the content address, the host, and the composition root built over them (with the
