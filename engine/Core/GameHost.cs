@@ -60,13 +60,6 @@ public abstract class GameHost : IDisposable
         _systems[(int)phase].Add((name ?? step.Method.Name, step));
     }
 
-    public void RemoveSystem(FramePhase phase, Action step)
-    {
-        var list = _systems[(int)phase];
-        for (int i = 0; i < list.Count; i++)
-            if (list[i].Step == step) { list.RemoveAt(i); return; }
-    }
-
     /// <summary>The names of a phase's steps, in the order they run.</summary>
     internal IReadOnlyList<string> SystemNames(FramePhase phase) => _systems[(int)phase].ConvertAll(static s => s.Name);
 

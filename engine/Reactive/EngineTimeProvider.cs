@@ -41,8 +41,6 @@ public sealed class EngineTimeProvider : TimeProvider
         return timer;
     }
 
-    internal int ActiveTimerCount { get { lock (_gate) return _timers.Count; } }
-
     internal void Track(GameTimer timer)
     {
         lock (_gate) if (!_timers.Contains(timer)) _timers.Add(timer);

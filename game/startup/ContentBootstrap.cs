@@ -1,6 +1,7 @@
 using Engine;
 using Platform.Content;
 using Shared.API;
+using Shared.Run;
 
 namespace Shared.Content;
 

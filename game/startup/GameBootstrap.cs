@@ -1,4 +1,5 @@
 using Engine;
+using Shared.Run;
 
 /// <summary>
 /// The first start-up step: the run's settings become what every reader of deployment values sees (the

@@ -1,5 +1,6 @@
 using Engine;
 using Shared.Content;
+using Shared.Run;
 
 /// <summary>
 /// The program's start-up steps around its run: the run over the settings file and the player's data folder,

@@ -9,6 +9,7 @@ using Platform.Notifications;
 using Platform.Review;
 using Platform.Save;
 using Platform.Store;
+using Shared.Run;
 
 /// <summary>
 /// The composition root: every platform stand-in and the game services over them, built once per run (the
@@ -16,8 +17,10 @@ using Platform.Store;
 /// run's settings (command-line switches win), the event sink and the log live in the run's data folder, and
 /// the services reach their parts through the run; <see cref="Connect"/> starts the ones that keep state for a run.
 /// </summary>
-public sealed class PlatformServices
+public sealed class PlatformServices : IDisposable
 {
+    private bool _disposed;
+
     private PlatformServices(EventSink sink, SimAdSdk ads, SimStore store, SimAppServicesClient appServices,
         SimDesignEventSdk designEvents, SimAttributionSdk attribution, SimReviewSdk review, SimLocalNotifications notifications,
         IHaptics haptics, IAndroidBridge android, KeyValueSave keyValues, AnalyticsSentEventService sentEvents,
@@ -134,6 +137,19 @@ public sealed class PlatformServices
         run.Services = services;
         services.Connect(standIns);
         return services;
+    }
+
+    /// <summary>
+    /// Ends what this root's services started for the run: the ad and purchase services it connected (or a test
+    /// put in their places) are disposed, with their timers, the SDK's events and the store's listener, and
+    /// unconnected ones stand in until the next root connects its own. Its run disposes it.
+    /// </summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        AdService.EndRun();
+        PurchaseService.EndRun();
     }
 
     /// <summary>

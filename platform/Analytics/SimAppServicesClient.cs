@@ -46,13 +46,6 @@ public sealed class SimAppServicesClient : IAppServicesClient
     public IReadOnlyDictionary<string, string> UserProperties => _userProperties;
     public int FatalReports { get; private set; }
 
-    /// <summary>The next fetch succeeds after <paramref name="delaySeconds"/> (tests).</summary>
-    public void ScriptFetch(bool succeeds, double delaySeconds)
-    {
-        _options.FetchSucceeds = succeeds;
-        _options.FetchDelaySeconds = delaySeconds;
-    }
-
     public void CheckAndFixDependencies(Action<DependencyStatus> onDone)
     {
         var status = _options.DependenciesAvailable ? DependencyStatus.Available : DependencyStatus.UnavailableOther;

@@ -69,15 +69,6 @@ public sealed class PlatformScheduler
         return tcs.Task;
     }
 
-    /// <summary>Hands work from any thread to the main thread of the running host.</summary>
-    public static void PostToMain(Action action)
-    {
-        var host = GameHost.Current;
-        if (host is null) return;
-        if (host.Context.IsMainThread) action();
-        else host.Context.Post(_ => action(), null);
-    }
-
     private readonly List<Entry> _due = new();
     private readonly List<TaskCompletionSource> _waking = new();
 

@@ -4,7 +4,6 @@ namespace Platform.Save;
 public interface IKeyValueStore
 {
     bool IsReadOnly { get; }
-    bool KeyExists(string key);
     string? GetString(string key);
     bool GetBool(string key, bool defaultValue);
     void SetString(string key, string value);

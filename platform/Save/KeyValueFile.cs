@@ -31,8 +31,6 @@ public sealed class KeyValueFile : IKeyValueStore
 
     public string FilePath => _path;
 
-    public bool KeyExists(string key) => _values.ContainsKey(key);
-
     public string? GetString(string key) => _values[key] switch
     {
         null => null,

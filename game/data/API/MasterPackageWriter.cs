@@ -20,7 +20,4 @@ public static class MasterPackageWriter
 
         return buffer.ToArray();
     }
-
-    public static void WriteFile(string path, string jsonText, byte scrambleByte, string entryName = "master.json") =>
-        File.WriteAllBytes(path, Write(jsonText, scrambleByte, entryName));
 }

@@ -1,4 +1,5 @@
 using System.Net;
+using Shared.Run;
 
 namespace Shared.API;
 

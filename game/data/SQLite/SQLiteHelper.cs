@@ -1,5 +1,6 @@
 using System.Text;
 using SQLitePCL;
+using Shared.Run;
 
 namespace Shared.Database;
 

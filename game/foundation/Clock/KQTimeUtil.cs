@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using Shared.Run;
 
 /// <summary>
 /// The game's clock: whole seconds of the device's local wall clock counted from 1970 (not the UTC

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Shared.Run;
 
 /// <summary>
 /// Deployment settings: a key → value JSON object (sections nest one level or more and read as "section.key") in "settings.json" beside the game executable.
@@ -105,9 +106,6 @@ public sealed class GameSettings
 
     public int GetInt(string key, int defaultValue = 0) =>
         _values.TryGetValue(key, out var v) && int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var r) ? r : defaultValue;
-
-    public long GetLong(string key, long defaultValue = 0) =>
-        _values.TryGetValue(key, out var v) && long.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var r) ? r : defaultValue;
 
     public double GetDouble(string key, double defaultValue = 0) =>
         _values.TryGetValue(key, out var v) && double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var r) ? r : defaultValue;

@@ -9,6 +9,18 @@ public class Singleton<T> where T : class, new()
 
     public static T I => _instance;
 
+    /// <summary>
+    /// Makes <paramref name="next"/> the instance. The one it replaces is disposed when it holds anything
+    /// (timers, subscriptions), so nothing it started acts on after it.
+    /// </summary>
+    protected static T Replace(T next)
+    {
+        var old = _instance;
+        _instance = next;
+        if (!ReferenceEquals(old, next) && old is IDisposable disposable) disposable.Dispose();
+        return next;
+    }
+
     protected Singleton()
     {
     }

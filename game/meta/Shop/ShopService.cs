@@ -4,7 +4,7 @@ using Shared.Database;
 /// Turns the shop master tables into the rows the shop lists and sells: which are on sale now, in which
 /// order, what each costs and grants and whether it can still be bought. Reads the cached tables at each call.
 /// </summary>
-public sealed class ShopService : Singleton<ShopService>, IShopPriceSource
+public sealed class ShopService : Singleton<ShopService>
 {
     private static IReadOnlyList<ShopDTO> Shops => DBModel.Game.Shop.Values;
 
@@ -51,9 +51,6 @@ public sealed class ShopService : Singleton<ShopService>, IShopPriceSource
     }
 
     public ShopData? GetShopData(int shopId) => Shops.FirstOrDefault(s => s.ShopId == shopId) is { } s ? CreateShopData(s) : null;
-
-    /// <summary>The price text of the row that sells a skin; null when no row has that shop id.</summary>
-    public string? GetPriceText(int shopId) => GetShopData(shopId)?.PriceText;
 
     public ShopDTO? GetShopByIapId(int iapId) => Shops.FirstOrDefault(s => s.IapId == iapId);
 

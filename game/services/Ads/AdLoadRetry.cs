@@ -18,6 +18,13 @@ public sealed class AdLoadRetry
 
     public void Reset() => Attempt = 0;
 
+    /// <summary>Drops the reload that is waiting, if any.</summary>
+    public void Cancel()
+    {
+        _timer?.Dispose();
+        _timer = null;
+    }
+
     public void Schedule(Action load)
     {
         Attempt += 1;

@@ -10,7 +10,7 @@ using Shared.Database;
 /// game's audio silenced while a full-screen ad plays. While the player owns no-ads, banners and
 /// interstitials are refused; rewarded videos stay.
 /// </summary>
-public sealed class AdService : Singleton<AdService>
+public sealed class AdService : Singleton<AdService>, IDisposable
 {
     public const string ShowGameStartTimeKey = "fullscreen_ad_show_game_start_time";
     public const string IntervalKey = "fullscreen_ad_interval";
@@ -23,7 +23,8 @@ public sealed class AdService : Singleton<AdService>
     public readonly MAXRewardAd MaxRewardAdInstance;
     // The option sliders' volume setter, which already drives the clip and the cue paths together.
     private static readonly GameOptionAudio BothPaths = new();
-    private IDisposable? _timeoutDisposable;
+    // The result timers of the rewarded requests under way.
+    private readonly HashSet<IDisposable> _rewardTimers = new();
     private IAdSdk? _subscribed;
     private Action? _onSdkInit;
 
@@ -40,12 +41,35 @@ public sealed class AdService : Singleton<AdService>
 
     /// <summary>
     /// Starts a new run over <paramref name="sdk"/>: a fresh service (not ready, no subscriptions), as a new
-    /// process starts with. The composition root calls it once per run.
+    /// process starts with. The one it replaces is disposed. The composition root calls it once per run.
     /// </summary>
-    public static AdService NewRun(IAdSdk sdk)
+    public static AdService NewRun(IAdSdk sdk) => Replace(new AdService { Sdk = sdk });
+
+    /// <summary>Ends the run's service: disposed, and one without an SDK in its place until the next run connects its own.</summary>
+    public static void EndRun() => Replace(new AdService());
+
+    /// <summary>Whether the service was disposed: its run ended or a new run replaced it.</summary>
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>Leaves the SDK's events, stops the units' reloads and the rewarded requests' timers; no request of it ends later.</summary>
+    public void Dispose()
     {
-        _instance = new AdService { Sdk = sdk };
-        return _instance;
+        if (IsDisposed) return;
+        IsDisposed = true;
+        if (_subscribed is { } sdk)
+        {
+            sdk.OnSdkInitialized -= OnSdkInitialized;
+            sdk.OnInterstitialRevenuePaid -= OnRevenuePaid;
+            sdk.OnRewardedRevenuePaid -= OnRevenuePaid;
+            sdk.OnBannerRevenuePaid -= OnRevenuePaid;
+            sdk.OnMRecRevenuePaid -= OnRevenuePaid;
+            _subscribed = null;
+        }
+        _onSdkInit = null;
+        foreach (var timer in _rewardTimers) timer.Dispose();
+        _rewardTimers.Clear();
+        MAXInterStitialAdInstance.Dispose();
+        MaxRewardAdInstance.Dispose();
     }
 
     /// <summary>Whether the player owns no-ads: the purchased-product flag of the player's row.</summary>
@@ -60,6 +84,7 @@ public sealed class AdService : Singleton<AdService>
 
     public void InitSdk(Action? onSdkInit)
     {
+        if (IsDisposed) return;
         var sdk = Sdk;
         if (sdk is null)
         {
@@ -270,7 +295,7 @@ public sealed class AdService : Singleton<AdService>
         {
             var provider = EngineProviders.UnscaledTimeProvider ?? ObservableSystem.DefaultTimeProvider;
             _timer = Observable.Timer(TimeSpan.FromSeconds(Math.Max(0f, seconds)), provider).Subscribe(_ => OnTimeout());
-            _service._timeoutDisposable = _timer;
+            _service._rewardTimers.Add(_timer);
         }
 
         /// <summary>Nothing could be shown: the caller hears at once.</summary>
@@ -344,8 +369,9 @@ public sealed class AdService : Singleton<AdService>
 
         private void StopTimer()
         {
-            _timer?.Dispose();
-            if (ReferenceEquals(_service._timeoutDisposable, _timer)) _service._timeoutDisposable = null;
+            if (_timer is null) return;
+            _timer.Dispose();
+            _service._rewardTimers.Remove(_timer);
             _timer = null;
         }
     }

@@ -4,7 +4,7 @@ using Platform.Ads;
 /// A full-screen unit that keeps itself loaded after its first <see cref="LoadAd"/>: a failed load is
 /// retried with back-off, a successful one resets it. Subclasses name their SDK events and load call.
 /// </summary>
-public abstract class ReloadingAdUnit(Func<IAdSdk?> sdk) : KQAbstractAd
+public abstract class ReloadingAdUnit(Func<IAdSdk?> sdk) : KQAbstractAd, IDisposable
 {
     private readonly AdLoadRetry _retry = new();
     private IAdSdk? _registered;
@@ -32,6 +32,14 @@ public abstract class ReloadingAdUnit(Func<IAdSdk?> sdk) : KQAbstractAd
     protected abstract void Subscribe(IAdSdk s);
 
     protected abstract void Unsubscribe(IAdSdk s);
+
+    /// <summary>Leaves the SDK's events and stops a reload that is waiting; the unit loads nothing after.</summary>
+    public void Dispose()
+    {
+        _retry.Cancel();
+        if (_registered is { } s) Unsubscribe(s);
+        _registered = null;
+    }
 
     // A second LoadAd must not double every handler.
     private void Register(IAdSdk? s)

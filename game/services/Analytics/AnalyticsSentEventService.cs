@@ -1,3 +1,5 @@
+using Shared.Run;
+
 /// <summary>The ledger of once-only events: names already sent on this installation.</summary>
 public sealed class AnalyticsSentEventService
 {

@@ -4,6 +4,7 @@ using Engine;
 using Platform.Ads;
 using Platform.Analytics;
 using Platform.Store;
+using Shared.Run;
 
 /// <summary>
 /// The game's facade over the design-event SDK: events with their once-only "Unique_" copies, the

@@ -3,6 +3,7 @@ using System.Globalization;
 using Platform.Ads;
 using Platform.Analytics;
 using Platform.Core;
+using Shared.Run;
 
 /// <summary>
 /// The game's wrapper over the analytics / remote-configuration / crash client: the remote master

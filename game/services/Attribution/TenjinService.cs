@@ -1,6 +1,7 @@
 using System.Globalization;
 using Platform.Ads;
 using Platform.Attribution;
+using Shared.Run;
 
 /// <summary>The game's wrapper over the attribution SDK: connect, stage-clear events, purchases.</summary>
 public sealed class TenjinService

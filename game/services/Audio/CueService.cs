@@ -1,4 +1,5 @@
 using Platform.Audio;
+using Shared.Run;
 
 /// <summary>
 /// What the music and the effect cue services share: the player settings, the cue sheet, the controller made

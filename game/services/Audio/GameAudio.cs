@@ -1,6 +1,7 @@
 using Engine;
 using Platform.Audio;
 using Platform.Core;
+using Shared.Run;
 
 /// <summary>
 /// Builds the persistent audio object: the clip manager and the two cue services on one node, so music

@@ -30,9 +30,10 @@ public sealed partial class GDPRService : Singleton<GDPRService>
 
     /// <summary>
     /// A fresh service for a new run: the zone is read again from the bridge just connected. The composition
-    /// root calls it once per run, after connecting the bridge.
+    /// root calls it once per run, after connecting the bridge. It holds no timer or subscription, so the one
+    /// it replaces has nothing to release.
     /// </summary>
-    public static void NewRun() => _instance = new GDPRService();
+    public static void NewRun() => Replace(new GDPRService());
 
     public IReadOnlyList<GdprPartnerLinkDTO> GetGDPRPartnerLinks() => DBModel.Game.GdprPartnerLink.Values;
 

@@ -1,4 +1,5 @@
 using Platform.Android;
+using Shared.Run;
 
 /// <summary>
 /// The small bridge to the platform for facts the engine does not answer: the device's time-zone id and

@@ -42,19 +42,29 @@ public sealed class PurchaseService : Singleton<PurchaseService>, IDisposable
 
     /// <summary>
     /// A fresh service for a new run over <paramref name="store"/>: not started, nothing pending, as a new process
-    /// starts with. The composition root calls it once per run; a test that drives the purchase flow alone over a
+    /// starts with. The one it replaces is disposed, so a purchase of the last run neither fails nor grants in
+    /// this one. The composition root calls it once per run; a test that drives the purchase flow alone over a
     /// scripted store calls it in its place.
     /// </summary>
-    public static PurchaseService NewRun(IStoreSdk? store, AnalyticsService? analytics)
-    {
-        _instance = new PurchaseService { Store = store, Analytics = analytics };
-        return _instance;
-    }
+    public static PurchaseService NewRun(IStoreSdk? store, AnalyticsService? analytics) =>
+        Replace(new PurchaseService { Store = store, Analytics = analytics });
 
+    /// <summary>Ends the run's service: disposed, and an unconnected one in its place until the next run connects its own.</summary>
+    public static void EndRun() => Replace(new PurchaseService());
+
+    /// <summary>Whether the service was disposed: its run ended or a new run replaced it.</summary>
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>Stops the waits of a purchase under way and stops listening to the store; nothing of it is reported after.</summary>
     public void Dispose()
     {
+        if (IsDisposed) return;
+        IsDisposed = true;
         _restoreTimerDisposable?.Dispose();
+        _restoreTimerDisposable = null;
         _answerTimer?.Dispose();
+        _answerTimer = null;
+        _purchaser.Dispose();
         _isStoreStarted.Dispose();
     }
 
@@ -75,9 +85,14 @@ public sealed class PurchaseService : Singleton<PurchaseService>, IDisposable
         return done.Task;
     }
 
-    /// <summary>Starts the store unless it is started.</summary>
+    /// <summary>Starts the store unless it is started; a disposed service fails, so it starts no purchase and no wait.</summary>
     public void Init(Action onSuccess, Action onFail)
     {
+        if (IsDisposed)
+        {
+            onFail();
+            return;
+        }
         if (_purchaser.IsInitialized())
         {
             onSuccess();

@@ -6,7 +6,7 @@ using Platform.Store;
 /// purchases the game has not confirmed yet, and passes every store callback to the handler the purchase
 /// service installed. It grants nothing: every delivery stays pending in the store until the game confirms it.
 /// </summary>
-public sealed class Purchaser : IStoreListener
+public sealed class Purchaser : IStoreListener, IDisposable
 {
     private readonly Func<IStoreSdk?> _sdk;
     private IStoreController? _storeController;
@@ -15,6 +15,8 @@ public sealed class Purchaser : IStoreListener
     private readonly List<Action> _onInitializedCb = new();
     private readonly List<Action> _onInitializedFailedCb = new();
     private bool _starting;
+    private bool _disposed;
+    private readonly HashSet<IDisposable> _restoreTimeouts = new();
 
     /// <summary>How long the Apple store's restore may take before it counts as failed.</summary>
     public const double AppleRestoreTimeoutSeconds = 10.0;
@@ -38,6 +40,12 @@ public sealed class Purchaser : IStoreListener
     /// </summary>
     public void Initialize(IReadOnlyDictionary<string, ProductType> map, Action onSuccess, Action onFail)
     {
+        // A listener that was let go no longer hears the store: nothing can be bought through it.
+        if (_disposed)
+        {
+            onFail();
+            return;
+        }
         if (IsInitialized())
         {
             onSuccess();
@@ -58,6 +66,24 @@ public sealed class Purchaser : IStoreListener
     }
 
     public bool IsInitialized() => _storeController is not null && _extensionProvider is not null;
+
+    /// <summary>
+    /// Stops listening: the store's later callbacks to this listener (a start, a delivery, a failure) are left
+    /// alone, so a delivery stays open in the store for the next listener, and a restore's wait is stopped.
+    /// </summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        foreach (var timeout in _restoreTimeouts) timeout.Dispose();
+        _restoreTimeouts.Clear();
+        _onInitializedCb.Clear();
+        _onInitializedFailedCb.Clear();
+        OnPurchaseProcessing = null;
+        OnPurchaseDeferred = null;
+        OnPurchaseFailedWithError = null;
+        OnPurchaseFailedWithDescription = null;
+    }
 
     /// <summary>False exactly when the device reports the network as not reachable.</summary>
     public bool HasNetworkConnection() => _sdk()?.IsNetworkReachable ?? false;
@@ -126,7 +152,10 @@ public sealed class Purchaser : IStoreListener
         }
         try
         {
-            google.RestoreTransactions((ok, _) => (ok ? succeededCb : failedCb)());
+            google.RestoreTransactions((ok, _) =>
+            {
+                if (!_disposed) (ok ? succeededCb : failedCb)();
+            });
         }
         catch (Exception)
         {
@@ -151,17 +180,22 @@ public sealed class Purchaser : IStoreListener
         IDisposable? timeout = null;
         void Answer(bool ok)
         {
-            if (answered) return;
+            if (answered || _disposed) return;
             answered = true;
-            timeout?.Dispose();
+            if (timeout is not null)
+            {
+                timeout.Dispose();
+                _restoreTimeouts.Remove(timeout);
+            }
             (ok ? succeededCb : failedCb)();
         }
         try
         {
             apple.RefreshAppReceipt(_ =>
             {
-                if (answered) return;
+                if (answered || _disposed) return;
                 timeout = Observable.Timer(TimeSpan.FromSeconds(AppleRestoreTimeoutSeconds)).Subscribe(_ => Answer(false));
+                _restoreTimeouts.Add(timeout);
                 try
                 {
                     apple.RestoreTransactions((ok, _) => Answer(ok));
@@ -188,6 +222,7 @@ public sealed class Purchaser : IStoreListener
 
     public void OnInitialized(IStoreController controller, IExtensionProvider extensions)
     {
+        if (_disposed) return;
         _storeController = controller;
         _extensionProvider = extensions;
         // A purchase still waiting for its payment carries a receipt too, but it is not paid: it joins the
@@ -197,12 +232,17 @@ public sealed class Purchaser : IStoreListener
         EndStart(_onInitializedCb);
     }
 
-    public void OnInitializeFailed(InitializationFailureReason reason, string? message) => EndStart(_onInitializedFailedCb);
+    public void OnInitializeFailed(InitializationFailureReason reason, string? message) => OnInitializeFailed(reason);
 
-    public void OnInitializeFailed(InitializationFailureReason reason) => EndStart(_onInitializedFailedCb);
+    public void OnInitializeFailed(InitializationFailureReason reason)
+    {
+        if (!_disposed) EndStart(_onInitializedFailedCb);
+    }
 
     public PurchaseProcessingResult ProcessPurchase(PurchaseEventArgs args)
     {
+        // Kept open in the store: the listener of the run that replaced this one hears of it at its start.
+        if (_disposed) return PurchaseProcessingResult.Pending;
         var delivered = args.purchasedProduct;
         if (_extensionProvider?.GooglePlay.IsPurchasedProductDeferred(delivered) == true) return PurchaseProcessingResult.Pending;
         var product = Snapshot(delivered);
@@ -222,17 +262,22 @@ public sealed class Purchaser : IStoreListener
 
     public void OnPurchaseFailed(Product product, PurchaseFailureReason reason)
     {
+        if (_disposed) return;
         OnPurchaseFailedWithError?.Invoke(product, reason);
         OnPurchaseFailedWithDescription?.Invoke(product, new PurchaseFailureDescription(product.definition.id, reason, ""));
     }
 
     public void OnPurchaseFailed(Product product, PurchaseFailureDescription description)
     {
+        if (_disposed) return;
         OnPurchaseFailedWithError?.Invoke(product, PurchaseFailureReason.Unknown);
         OnPurchaseFailedWithDescription?.Invoke(product, description);
     }
 
-    private void OnDeferredPurchase(Product product) => OnPurchaseDeferred?.Invoke(product);
+    private void OnDeferredPurchase(Product product)
+    {
+        if (!_disposed) OnPurchaseDeferred?.Invoke(product);
+    }
 
     private void Failed(Product? product, string productId, PurchaseFailureReason reason, string message)
     {

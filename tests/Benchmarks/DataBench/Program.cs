@@ -4,6 +4,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Shared.API;
 using Shared.Database;
+using Shared.Run;
 
 // Measures the data layer's start-up costs on this machine against the same SQLite library used directly
 // for the same tables and rows: `dotnet run -c Release [-- --runs N] [--stages N]`.

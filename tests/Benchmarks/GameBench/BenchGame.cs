@@ -4,6 +4,7 @@ using LumvexGame;
 using ProjectName.InGame;
 using SampleGameEngine;
 using Shared.Database;
+using Shared.Run;
 
 namespace GameBench;
 
@@ -13,7 +14,7 @@ namespace GameBench;
 /// </summary>
 internal static class BenchGame
 {
-    private static global::GameRun? _run;
+    private static GameRun? _run;
 
     /// <summary>Everything the program does before its first frame; the host is made where the program makes its window.</summary>
     public static T Start<T>(Func<T> makeHost) where T : GameHost

@@ -1,4 +1,5 @@
 using Shared.Database;
+using Shared.Run;
 
 namespace Game.Tests.Data;
 

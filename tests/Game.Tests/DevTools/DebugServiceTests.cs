@@ -1,5 +1,6 @@
 using Engine;
 using Game.Tests.Data;
+using Shared.Run;
 using Xunit;
 
 namespace Game.Tests.DevTools;

@@ -1,3 +1,5 @@
+using Shared.Run;
+
 namespace Game.Tests.Foundation;
 
 /// <summary>

@@ -1,3 +1,4 @@
+using Shared.Run;
 using Xunit;
 
 namespace Game.Tests.Foundation;

@@ -216,6 +216,34 @@ public sealed class AdServiceTests
             Assert.InRange(waits[i], expected[i] - 0.05, expected[i] + 0.1);
     }
 
+    [Fact]
+    public void The_service_a_new_run_replaces_is_disposed_and_its_request_timer_reloads_and_sdk_events_stop()
+    {
+        using var f = new ServicesFixture(withAudio: true);
+        f.SetParams((AdService.RewardTimeoutKey, 5));
+        var sdk = new SimAdSdk(new SimAdOptions { LoadDelaySeconds = 0.1, RewardedDurationSeconds = 10 }, f.Sink);
+        sdk.ScriptLoads(AdFormat.Interstitial, Enumerable.Repeat(AdLoadOutcome.Failed, 20).ToArray());
+        var first = AdService.NewRun(sdk);
+        first.InitSdk(null);
+        f.Host!.StepUntil(() => first.IsMaxInitialized);
+        f.Host.StepSeconds(0.5);
+        var seen = new List<string>();
+        first.ShowRewardVideoAd(() => seen.Add("success"), () => seen.Add("failed"), null, () => seen.Add("end"));
+        f.Host.Step(2);
+        Assert.Equal(AdFormat.Rewarded, sdk.ShowingFormat);
+
+        var second = AdService.NewRun(new SimAdSdk(new SimAdOptions(), f.Sink));
+        int reloads = f.Sink.Calls(SimAdSdk.Sdk, "LoadInterstitial").Count();
+        // Past the request's result timer (5 s), the video's end (10 s) and several reload waits of the failing interstitial.
+        f.Host.StepSeconds(30);
+
+        Assert.True(first.IsDisposed);
+        Assert.False(second.IsDisposed);
+        Assert.Same(second, AdService.I);
+        Assert.Empty(seen);
+        Assert.Equal(reloads, f.Sink.Calls(SimAdSdk.Sdk, "LoadInterstitial").Count());
+    }
+
     private static float[] Volumes() =>
     [
         KQAudioManager.Instance!.BgmVolume,

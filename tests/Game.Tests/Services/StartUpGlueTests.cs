@@ -3,6 +3,7 @@ using Game.Tests.Foundation;
 using Platform.Core;
 using Platform.Haptics;
 using Shared.Database;
+using Shared.Run;
 using Xunit;
 
 namespace Game.Tests.Services;

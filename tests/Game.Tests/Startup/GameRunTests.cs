@@ -3,6 +3,7 @@ using Game.Tests.Data;
 using Game.Tests.Foundation;
 using Shared.API;
 using Shared.Database;
+using Shared.Run;
 using Xunit;
 
 namespace Game.Tests.Startup;
@@ -104,6 +105,37 @@ public sealed class GameRunTests : IDisposable
         Assert.Null(AnalyticsService.Instance);
         Assert.Null(FirebaseService.Instance);
         Assert.Same(NoHapticsDevice.Instance, HapticsDevice.Current);
+    }
+
+    [Fact]
+    public void Ending_a_run_or_beginning_the_next_disposes_the_services_its_root_connected()
+    {
+        using var host = new HeadlessHost();
+        using (var ended = new DataTestScope())
+        {
+            PlatformServices.Create(ended.Run, host, []);
+            var (ads, purchases) = (AdService.I, PurchaseService.I);
+            Assert.False(ads.IsDisposed || purchases.IsDisposed);
+
+            ended.Run.Dispose();
+
+            Assert.True(ads.IsDisposed);
+            Assert.True(purchases.IsDisposed);
+            // Until the next root connects its own, the services in their places reach no SDK of the ended run.
+            Assert.False(AdService.I.IsDisposed || PurchaseService.I.IsDisposed);
+            Assert.Null(AdService.I.Sdk);
+            Assert.Null(PurchaseService.I.Store);
+        }
+
+        using var unfinished = new DataTestScope();
+        var root = PlatformServices.Create(unfinished.Run, host, []);
+        var (lastAds, lastPurchases) = (AdService.I, PurchaseService.I);
+        Assert.Same(root.Ads, lastAds.Sdk);
+        using (new DataTestScope())
+        {
+            Assert.True(lastAds.IsDisposed);
+            Assert.True(lastPurchases.IsDisposed);
+        }
     }
 
     [Fact]

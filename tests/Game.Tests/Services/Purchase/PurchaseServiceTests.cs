@@ -267,6 +267,39 @@ public sealed class PurchaseServiceTests
         Assert.Equal((Restored, tx), (Assert.Single(f.Ledger).Status, f.Row(1).TransactionId));
     }
 
+    [Theory]
+    [InlineData("waiting for the store's answer", PurchaseService.StoreAnswerWaitSeconds)]
+    [InlineData("cancelled, waiting for a late delivery", PurchaseService.CancelledDeliveryWaitSeconds)]
+    public void A_purchase_of_the_last_run_neither_fails_nor_grants_once_a_new_run_began(string state, double wait)
+    {
+        using var f = new PurchaseFixture();
+        var heard = new List<int>();
+        using var watch = Engine.Messaging.MessageBroker.Default.Receive<PurchaseFailedMessage>().Subscribe(m => heard.Add(m.Code));
+        var first = f.Service;
+        var firstStore = f.Store;
+        f.Buy(PurchaseFixture.Coins100Iap);
+        if (state.StartsWith("cancelled", StringComparison.Ordinal)) firstStore.CancelLast();
+
+        f.NewRun();
+        Assert.True(first.IsDisposed);
+        Assert.False(f.Service.IsDisposed);
+        f.Host.StepSeconds(wait + 1);
+        // The last run's store still answers its own listener: that run is over, nothing of it is granted now.
+        firstStore.CompleteLast();
+        f.Host.StepSeconds(1);
+
+        Assert.Empty(f.Outcomes);
+        Assert.Empty(heard);
+        Assert.Equal(0, f.Coins);
+        Assert.Empty(firstStore.Confirmed);
+        Assert.False(f.Service.IsPurchaseProcessing);
+        // The new run buys as a new process would.
+        f.Buy(PurchaseFixture.Coins500Iap);
+        f.Store.CompleteLast();
+        Assert.Equal(new[] { "ok" }, f.Outcomes);
+        Assert.Equal(500, f.Coins);
+    }
+
     [Fact]
     public void A_failed_purchase_is_announced_once_with_its_code_and_the_stores_reason()
     {

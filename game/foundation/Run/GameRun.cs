@@ -1,6 +1,8 @@
 using Engine;
 using Platform.Audio;
 
+namespace Shared.Run;
+
 /// <summary>
 /// One run of the game, and the one owner of what a run depends on: the data folder, the database key, the
 /// clock, the settings, the content address, the host, and the composition root built over them (with the
@@ -38,7 +40,7 @@ public sealed class GameRun : IDisposable
         Func<long>? requestStamp = null)
         : this(RequireFolder(dataFolder), settings, clock, databaseKey, requestStamp, isDefaults: false)
     {
-        _current?.EndPreferences();
+        _current?.End();
         _current = this;
         Application.SetPersistentDataPath(dataFolder);
     }
@@ -118,17 +120,25 @@ public sealed class GameRun : IDisposable
         internal set => _cuePlayer = Changeable(value);
     }
 
-    /// <summary>Ends the run: the design's static helpers fall back to the machine's defaults until the next run begins.</summary>
+    /// <summary>
+    /// Ends the run: its composition root is disposed (so no service's timer or subscription of this run acts
+    /// later) and the design's static helpers fall back to the machine's defaults until the next run begins.
+    /// </summary>
     public void Dispose()
     {
         if (!IsCurrent) return;
-        EndPreferences();
+        End();
         _current = null;
         Application.SetPersistentDataPath(null);
     }
 
-    // Preferences changed in this run are written to its folder before the engine's folder moves on.
-    private void EndPreferences() => PlayerPrefs.Save();
+    // What the run started ends with it, whether it is disposed or a new run replaces it; preferences changed
+    // in this run are written to its folder before the engine's folder moves on.
+    private void End()
+    {
+        _services?.Dispose();
+        PlayerPrefs.Save();
+    }
 
     private static string RequireFolder(string dataFolder)
     {
