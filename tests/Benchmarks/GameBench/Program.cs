@@ -8,6 +8,7 @@ using LumvexGame;
 // case's caches, singletons and GL context never help another:
 //   dotnet run -c Release --project tests/Benchmarks/GameBench [-- --stage N] [--runs N] [--shots DIR [--size WxH]] [--start-only]
 // --start-only measures start-up and the ways home only; --case quit|clear --shots DIR saves the frames of the way home.
+// --case trips|restarts [--trips N] loads stage 1 and the home (or restarts stage 1) N times, printing memory after each.
 // Window cases need a display (xvfb-run -a -s "-screen 0 1280x1024x24" ...).
 var opts = Options.Parse(args);
 
@@ -177,6 +178,8 @@ static int RunCase(Options opts)
         case "start": return StartUp.Run();
         case "quit": return QuitHome.Run(opts.ShotDir);
         case "clear": return QuitHome.Run(opts.ShotDir, viaClear: true);
+        case "trips": return Trips.Run(opts.Trips, restartOnly: false);
+        case "restarts": return Trips.Run(opts.Trips, restartOnly: true);
         case "headless":
         {
             using var host = BenchGame.Start(() => new BenchHeadlessHost());
@@ -206,13 +209,13 @@ static int Finish(StageScript script)
     return 1;
 }
 
-internal sealed record Options(string? Case, int Stage, int Runs, string? ShotDir, int Width, int Height, bool StartOnly)
+internal sealed record Options(string? Case, int Stage, int Runs, string? ShotDir, int Width, int Height, bool StartOnly, int Trips)
 {
     public static Options Parse(string[] args)
     {
         string? kase = null, shots = null;
         // 157 is the largest shipped board (20×16).
-        int stage = 157, runs = 5, width = 450, height = 800;
+        int stage = 157, runs = 5, width = 450, height = 800, trips = 60;
         bool startOnly = args.Contains("--start-only");
         for (int i = 0; i + 1 < args.Length; i++)
         {
@@ -221,6 +224,7 @@ internal sealed record Options(string? Case, int Stage, int Runs, string? ShotDi
                 case "--case": kase = args[++i]; break;
                 case "--stage": stage = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--runs": runs = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--trips": trips = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--shots": shots = args[++i]; break;
                 case "--size":
                     var wh = args[++i].Split('x');
@@ -229,6 +233,6 @@ internal sealed record Options(string? Case, int Stage, int Runs, string? ShotDi
                     break;
             }
         }
-        return new Options(kase, stage, runs, shots, width, height, startOnly);
+        return new Options(kase, stage, runs, shots, width, height, startOnly, trips);
     }
 }

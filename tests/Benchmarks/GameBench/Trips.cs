@@ -1,0 +1,90 @@
+using System.Diagnostics;
+using System.Globalization;
+using Engine;
+using LumvexGame;
+using ProjectName.InGame;
+
+namespace GameBench;
+
+/// <summary>
+/// Loads the same scenes over and over in the window, as a player does, and prints the process's memory after
+/// each trip: stage 1's settings QUIT to the full home and its Play back into stage 1 ("trips"), or stage 1's
+/// restart button alone ("restarts"). Memory that a load leaves behind shows as a figure that keeps climbing.
+/// </summary>
+internal static class Trips
+{
+    private const int Settle = 30;
+
+    public static int Run(int count, bool restartOnly)
+    {
+        int trip = 0, settled = 0;
+        string step = "stage 1";
+        var started = Stopwatch.StartNew();
+        var tripStarted = Stopwatch.StartNew();
+        using var host = BenchGame.Start(() => new BenchWindowHost());
+        host.Unpaced = true;
+        string kind = restartOnly ? "restart" : "trip";
+        Console.WriteLine($"{kind}  seconds  rss_mb  heap_mb  textures  meshes  targets");
+        host.FrameDrawn += () =>
+        {
+            if (started.Elapsed.TotalSeconds > 60 + count * 30) { step = "timed out in: " + step; host.RequestQuit(); return; }
+            // An interstitial may come on any way out; close it once it lets the player.
+            if (BenchGame.Ads is { CanClose: true } ads) ads.ClickClose();
+            switch (step)
+            {
+                case "stage 1":
+                    if (!BenchGame.Playable(1) || ++settled < Settle) return;
+                    settled = 0;
+                    if (trip > 0) Report(kind, trip, tripStarted);
+                    if (trip++ == count) { step = "done"; host.RequestQuit(); return; }
+                    tripStarted.Restart();
+                    if (restartOnly) { BenchGame.Scene!.UI!.ResetBtn!.Press(); step = "confirm"; }
+                    else { BenchGame.Scene!.UI!.SettingBtn!.Press(); step = "settings"; }
+                    break;
+                case "settings":
+                    if (Node.FindObjectOfType<SettingPopup>() is { IsPlaying: false } settings && settings.QuitBtn is { } quit)
+                    {
+                        quit.Press();
+                        step = "confirm";
+                    }
+                    break;
+                case "confirm":
+                    // A win streak asks once more before it is given up.
+                    if (Node.FindObjectOfType<InGameConfirmQuitPopup>() is { IsPlaying: false } confirm && confirm.QuitBtn is { } again) again.Press();
+                    if (SceneManager.HasPendingLoad) return;
+                    if (restartOnly && BenchGame.Scene is null) step = "stage 1";
+                    if (!restartOnly && BenchGame.HomeReady()) step = "home";
+                    break;
+                case "home":
+                    if (!BenchGame.HomeReady() || GlobalUI.I?.Interlude?.IsPlaying == true || ++settled < Settle) return;
+                    settled = 0;
+                    BenchGame.Home!.HomePanel!.PlayButton!.Press();
+                    step = "stage 1";
+                    break;
+            }
+        };
+        host.Run();
+        BenchGame.Shutdown();
+        if (step == "done") return 0;
+        Console.WriteLine("failed: " + step);
+        return 1;
+    }
+
+    private static void Report(string kind, int trip, Stopwatch tripStarted)
+    {
+        long heap = GC.GetTotalMemory(forceFullCollection: true) / (1024 * 1024);
+        var gpu = GpuResources.Counts;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{kind} {trip,3}  {tripStarted.Elapsed.TotalSeconds,6:0.0}  {ResidentMb(),6}  {heap,7}  {gpu.Textures,8}  {gpu.Meshes,6}  {gpu.Targets,7}"));
+    }
+
+    /// <summary>Resident memory now (not the peak): what the kernel holds for the process.</summary>
+    private static long ResidentMb()
+    {
+        foreach (var line in File.ReadLines("/proc/self/status"))
+            if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
+                return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) / 1024;
+        using var self = Process.GetCurrentProcess();
+        return self.WorkingSet64 / (1024 * 1024);
+    }
+}
