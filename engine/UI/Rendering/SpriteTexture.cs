@@ -45,7 +45,15 @@ public sealed class SpriteTexture
     }
 
     /// <summary>The scene whose unloading frees the GPU copy; null once shared.</summary>
-    internal Scene? Owner => _owner;
+    internal Scene? Owner
+    {
+        get
+        {
+            // Drawn after its scene was gone: from now on it is shared.
+            if (_owner is { isLoaded: false }) _owner = null;
+            return _owner;
+        }
+    }
 
     /// <summary>Keeps the GPU copies made from now on across scene changes (registered assets, which any scene may load).</summary>
     internal void MarkShared() => _owner = null;
@@ -68,11 +76,9 @@ public sealed class SpriteTexture
             Raylib.SetTextureWrap(_gpu, TextureWrap.Clamp);
             _uploadedGeneration = GpuContext.Generation;
             _uploadedVersion = _version;
-            // Drawn after its scene was gone: from now on it is shared.
-            if (_owner is { isLoaded: false }) _owner = null;
             var texture = _gpu;
             int generation = _uploadedGeneration;
-            _allocation = GpuResources.Track(this, _owner, GpuResourceKind.Texture, () =>
+            _allocation = GpuResources.Track(this, Owner, GpuResourceKind.Texture, () =>
             {
                 if (generation == GpuContext.Generation && GpuContext.Ready) Raylib.UnloadTexture(texture);
             });

@@ -19,6 +19,7 @@ internal static class Trips
     {
         int trip = 0, settled = 0;
         string step = "stage 1";
+        object? left = null;
         var started = Stopwatch.StartNew();
         var tripStarted = Stopwatch.StartNew();
         using var host = BenchGame.Start(() => new BenchWindowHost());
@@ -30,14 +31,18 @@ internal static class Trips
             if (started.Elapsed.TotalSeconds > 60 + count * 30) { step = "timed out in: " + step; host.RequestQuit(); return; }
             // An interstitial may come on any way out; close it once it lets the player.
             if (BenchGame.Ads is { CanClose: true } ads) ads.ClickClose();
+            // A win streak asks once more before it is given up.
+            if (step != "stage 1" && Node.FindObjectOfType<InGameConfirmQuitPopup>() is { IsPlaying: false } confirm && confirm.QuitBtn is { } again) again.Press();
             switch (step)
             {
                 case "stage 1":
-                    if (!BenchGame.Playable(1) || ++settled < Settle) return;
+                    // The scene that was left stays up under the cover until the new one takes over.
+                    if (ReferenceEquals(BenchGame.Scene, left) || !BenchGame.Playable(1) || ++settled < Settle) return;
                     settled = 0;
                     if (trip > 0) Report(kind, trip, tripStarted);
                     if (trip++ == count) { step = "done"; host.RequestQuit(); return; }
                     tripStarted.Restart();
+                    left = BenchGame.Scene;
                     if (restartOnly) { BenchGame.Scene!.UI!.ResetBtn!.Press(); step = "confirm"; }
                     else { BenchGame.Scene!.UI!.SettingBtn!.Press(); step = "settings"; }
                     break;
@@ -49,11 +54,8 @@ internal static class Trips
                     }
                     break;
                 case "confirm":
-                    // A win streak asks once more before it is given up.
-                    if (Node.FindObjectOfType<InGameConfirmQuitPopup>() is { IsPlaying: false } confirm && confirm.QuitBtn is { } again) again.Press();
-                    if (SceneManager.HasPendingLoad) return;
-                    if (restartOnly && BenchGame.Scene is null) step = "stage 1";
-                    if (!restartOnly && BenchGame.HomeReady()) step = "home";
+                    if (restartOnly ? BenchGame.Scene is { } now && !ReferenceEquals(now, left) : BenchGame.HomeReady())
+                        step = restartOnly ? "stage 1" : "home";
                     break;
                 case "home":
                     if (!BenchGame.HomeReady() || GlobalUI.I?.Interlude?.IsPlaying == true || ++settled < Settle) return;
