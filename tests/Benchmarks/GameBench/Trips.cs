@@ -8,17 +8,18 @@ namespace GameBench;
 
 /// <summary>
 /// Loads the same scenes over and over in the window, as a player does, and prints the process's memory after
-/// each trip: stage 1's settings QUIT to the full home and its Play back into stage 1 ("trips"), or stage 1's
-/// restart button alone ("restarts"). Memory that a load leaves behind shows as a figure that keeps climbing.
+/// each trip: the stage's settings QUIT to the full home and its Play back into the stage ("trips"), or the
+/// stage's restart button alone ("restarts"); stage 1 unless another is given. Memory that a load leaves behind
+/// shows as a figure that keeps climbing. The GPU columns count the engine's live textures, meshes and targets.
 /// </summary>
 internal static class Trips
 {
     private const int Settle = 30;
 
-    public static int Run(int count, bool restartOnly)
+    public static int Run(int count, bool restartOnly, int stage)
     {
         int trip = 0, settled = 0;
-        string step = "stage 1";
+        string step = "stage";
         object? left = null;
         var started = Stopwatch.StartNew();
         var tripStarted = Stopwatch.StartNew();
@@ -32,12 +33,19 @@ internal static class Trips
             // An interstitial may come on any way out; close it once it lets the player.
             if (BenchGame.Ads is { CanClose: true } ads) ads.ClickClose();
             // A win streak asks once more before it is given up.
-            if (step != "stage 1" && Node.FindObjectOfType<InGameConfirmQuitPopup>() is { IsPlaying: false } confirm && confirm.QuitBtn is { } again) again.Press();
+            if (step != "stage" && Node.FindObjectOfType<InGameConfirmQuitPopup>() is { IsPlaying: false } confirm && confirm.QuitBtn is { } again) again.Press();
             switch (step)
             {
-                case "stage 1":
+                case "stage":
+                    if (stage != 1 && trip == 0 && left is null && BenchGame.Playable(1))
+                    {
+                        // Into the chosen stage first; the home's Play returns to it.
+                        left = BenchGame.Scene;
+                        BenchGame.Enter(stage);
+                        return;
+                    }
                     // The scene that was left stays up under the cover until the new one takes over.
-                    if (ReferenceEquals(BenchGame.Scene, left) || !BenchGame.Playable(1) || ++settled < Settle) return;
+                    if (ReferenceEquals(BenchGame.Scene, left) || !BenchGame.Playable(stage) || ++settled < Settle) return;
                     settled = 0;
                     if (trip > 0) Report(kind, trip, tripStarted);
                     if (trip++ == count) { step = "done"; host.RequestQuit(); return; }
@@ -55,13 +63,13 @@ internal static class Trips
                     break;
                 case "confirm":
                     if (restartOnly ? BenchGame.Scene is { } now && !ReferenceEquals(now, left) : BenchGame.HomeReady())
-                        step = restartOnly ? "stage 1" : "home";
+                        step = restartOnly ? "stage" : "home";
                     break;
                 case "home":
                     if (!BenchGame.HomeReady() || GlobalUI.I?.Interlude?.IsPlaying == true || ++settled < Settle) return;
                     settled = 0;
                     BenchGame.Home!.HomePanel!.PlayButton!.Press();
-                    step = "stage 1";
+                    step = "stage";
                     break;
             }
         };
