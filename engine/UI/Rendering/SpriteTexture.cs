@@ -67,6 +67,7 @@ public sealed class SpriteTexture
         if (!GpuContext.Ready) return 0;
         if (_uploadedGeneration != GpuContext.Generation || _allocation is not { Freed: false })
         {
+            _allocation?.Free();
             fixed (byte* p = _pixels)
             {
                 var img = new Raylib_cs.Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };

@@ -8,8 +8,8 @@ using LumvexGame;
 // case's caches, singletons and GL context never help another:
 //   dotnet run -c Release --project tests/Benchmarks/GameBench [-- --stage N] [--runs N] [--shots DIR [--size WxH]] [--start-only]
 // --start-only measures start-up and the ways home only; --case quit|clear --shots DIR saves the frames of the way home.
-// --case trips|restarts [--trips N] [--stage N] loads stage 1 (or N) and the home, or restarts the stage, N times,
-// printing memory after each.
+// --case trips|restarts [--trips N] [--stage N] [--shots DIR] loads stage 1 (or N) and the home, or restarts the
+// stage, N times, printing memory after each (and saving the first and last loads' frames).
 // Window cases need a display (xvfb-run -a -s "-screen 0 1280x1024x24" ...).
 var opts = Options.Parse(args);
 
@@ -190,8 +190,8 @@ static int RunCase(Options opts)
         case "start": return StartUp.Run();
         case "quit": return QuitHome.Run(opts.ShotDir);
         case "clear": return QuitHome.Run(opts.ShotDir, viaClear: true);
-        case "trips": return Trips.Run(opts.Trips, restartOnly: false, opts.StageGiven ? opts.Stage : 1);
-        case "restarts": return Trips.Run(opts.Trips, restartOnly: true, opts.StageGiven ? opts.Stage : 1);
+        case "trips": return Trips.Run(opts.Trips, restartOnly: false, opts.StageGiven ? opts.Stage : 1, opts.ShotDir);
+        case "restarts": return Trips.Run(opts.Trips, restartOnly: true, opts.StageGiven ? opts.Stage : 1, opts.ShotDir);
         case "headless":
         {
             using var host = BenchGame.Start(() => new BenchHeadlessHost());

@@ -16,7 +16,7 @@ internal static class Trips
 {
     private const int Settle = 30;
 
-    public static int Run(int count, bool restartOnly, int stage)
+    public static int Run(int count, bool restartOnly, int stage, string? shotDir = null)
     {
         int trip = 0, settled = 0;
         string step = "stage";
@@ -48,6 +48,8 @@ internal static class Trips
                     if (ReferenceEquals(BenchGame.Scene, left) || !BenchGame.Playable(stage) || ++settled < Settle) return;
                     settled = 0;
                     if (trip > 0) Report(kind, trip, tripStarted);
+                    // The first and the last loads side by side: a copy freed while in use must come back drawn right.
+                    if (shotDir is not null && (trip == 1 || trip == count)) Shot(host, shotDir, $"{kind}-{trip:00}-stage");
                     if (trip++ == count) { step = "done"; host.RequestQuit(); return; }
                     tripStarted.Restart();
                     left = BenchGame.Scene;
@@ -68,6 +70,7 @@ internal static class Trips
                 case "home":
                     if (!BenchGame.HomeReady() || GlobalUI.I?.Interlude?.IsPlaying == true || ++settled < Settle) return;
                     settled = 0;
+                    if (shotDir is not null && (trip == 1 || trip == count)) Shot(host, shotDir, $"{kind}-{trip:00}-home");
                     BenchGame.Home!.HomePanel!.PlayButton!.Press();
                     step = "stage";
                     break;
@@ -78,6 +81,14 @@ internal static class Trips
         if (step == "done") return 0;
         Console.WriteLine("failed: " + step);
         return 1;
+    }
+
+    private static void Shot(WindowHost host, string dir, string name)
+    {
+        Directory.CreateDirectory(dir);
+        var file = Path.Combine(dir, name + ".png");
+        host.SaveScreenshot(file);
+        Console.WriteLine(file);
     }
 
     private static void Report(string kind, int trip, Stopwatch tripStarted)
