@@ -123,15 +123,13 @@ public static class ShopPrefabs
         var title = Title(window, "", 160, FreeTint);
         title.fontSize = 38;
         title.outlineColor = new Color(0.05f, 0.3f, 0.15f, 0.8f);
-        // Room for the three lines of a pack's items.
-        var hint = UIBuild.Label(window, "Hint", new Vector2(0, -46), new Vector2(440, 92), 24, BodyColor);
+        var hint = UIBuild.Label(window, "Hint", new Vector2(0, -50), new Vector2(440, 44), 26, BodyColor);
         hint.text = "Your items are on their way.";
         var ok = UIBuild.Button(window, "OkButton", new Vector2(0, -140), new Vector2(260, 84), Color.white, out var okText);
         okText.text = "OK";
         var popup = root.AddComponent<ShopConfirmPurchaseResultPopup>();
         popup._closeBtn = ok;
         popup._titleText = title;
-        popup._rewardsText = hint;
         return root;
     }
 
