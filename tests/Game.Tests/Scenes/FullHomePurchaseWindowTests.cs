@@ -57,7 +57,8 @@ public sealed class FullHomePurchaseWindowTests(ITestOutputHelper output)
         {
             shots.Add(WindowShots.Save("fp01-shop-waiting-for-the-store"));
         });
-        script.Then("the purchase fails", () => !GlobalUI.I!.Loading!.IsShow && script.FramesInStep >= 20, () =>
+        script.Then("the purchase fails", () => !GlobalUI.I!.Loading!.IsShow, () => { });
+        script.Then("the shop after the failure", () => script.FramesInStep >= 30, () =>
         {
             shots.Add(WindowShots.Save("fp02-shop-after-the-failure"));
             alone.Add(ShopAlone());

@@ -61,7 +61,8 @@ public sealed class ShopWindowTests(ITestOutputHelper output)
         });
         script.Then("the purchase sheet, cancelled", () => game.Services.Store.SheetProduct is not null && script.FramesInStep >= 20,
             () => game.Services.Store.ChooseOnSheet(PurchaseOutcome.UserCancel));
-        script.Then("the cancelled purchase ended", () => !Loading() && script.FramesInStep >= 30, () =>
+        script.Then("the cancelled purchase ends", () => !Loading(), () => { });
+        script.Then("the shop after the cancel", () => script.FramesInStep >= 30, () =>
         {
             shots.Add(WindowShots.Save("s05a-shop-after-cancel"));
             alone.Add(ShopAlone());
@@ -73,7 +74,8 @@ public sealed class ShopWindowTests(ITestOutputHelper output)
             shots.Add(WindowShots.Save("s06-purchase-sheet"));
             game.Services.Store.ChooseOnSheet(PurchaseOutcome.Complete);
         });
-        script.Then("the coin pack bought", () => game.Services.Store.SheetProduct is null && !Loading() && script.FramesInStep >= 30, () =>
+        script.Then("the coin pack bought", () => game.Services.Store.SheetProduct is null && !Loading(), () => { });
+        script.Then("the shop after the coin pack", () => script.FramesInStep >= 30, () =>
         {
             shots.Add(WindowShots.Save("s06a-coin-pack-bought"));
             alone.Add(ShopAlone());
