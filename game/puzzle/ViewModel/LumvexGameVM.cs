@@ -16,11 +16,13 @@ public sealed class LumvexGameVM : Component
     internal Camera? _mainCamera;
     internal Camera? _subCamera;
     private readonly Subject<Unit> _onStageClearUI = new();
+    private readonly Subject<Unit> _onCameraFitted = new();
     private readonly CompositeDisposable _subscriptions = new();
     private Func<Rect>? _boardArea;
     private Bounds _boardBounds;
     private bool _hasBoard;
-    private (Rect Area, int Width, int Height)? _fittedTo;
+    private (Rect? Area, int Width, int Height)? _fittedTo;
+    private (int Width, int Height) _canvasesLaidOutAt;
 
     public LumvexGameController? Controller { get; private set; }
 
@@ -29,6 +31,13 @@ public sealed class LumvexGameVM : Component
     public TutorialVM? Tutorial => _tutorialVM;
 
     public Observable<Unit> OnStageClearUI => _onStageClearUI;
+
+    /// <summary>
+    /// Fires each time the main camera is set or fitted again (the stage's camera row, a new board area, a
+    /// new screen size): what is drawn on the screen over a tile places itself again from the tile's world
+    /// position, because the same world point now lands on another pixel.
+    /// </summary>
+    public Observable<Unit> OnCameraFitted => _onCameraFitted;
 
     public void SetCameras(Camera? mainCamera, Camera? subCamera)
     {
@@ -72,7 +81,7 @@ public sealed class LumvexGameVM : Component
         if (controller.Tutorial is { } tutorial)
         {
             _tutorialVM = new Node("Tutorial", node).AddComponent<TutorialVM>();
-            _tutorialVM.Init(tutorial, services.Sound);
+            _tutorialVM.Init(tutorial, services.Sound, _onCameraFitted);
         }
         return errors;
     }
@@ -103,15 +112,28 @@ public sealed class LumvexGameVM : Component
 
     private void FitBoard()
     {
-        if (_boardArea is null || !_hasBoard || _mainCamera is null) return;
-        var area = _boardArea();
-        var key = (area, _mainCamera.pixelWidth, _mainCamera.pixelHeight);
+        if (!_hasBoard || _mainCamera is null) return;
+        int width = _mainCamera.pixelWidth, height = _mainCamera.pixelHeight;
+        // A new screen size (the first one included) reaches the canvases only in this frame's layout, after
+        // LateUpdate: bring them to it now, so the bars are measured and the overlays placed at the size this
+        // frame is drawn at.
+        if (_canvasesLaidOutAt != (width, height))
+        {
+            _canvasesLaidOutAt = (width, height);
+            Canvas.ForceUpdateCanvases();
+        }
+        Rect? area = _boardArea?.Invoke();
+        var key = (area, width, height);
         if (_fittedTo == key) return;
         _fittedTo = key;
-        var (size, position) = BoardCameraFit.Fit(_mainCamera, _boardBounds, area);
-        _mainCamera.orthographicSize = size;
-        _mainCamera.transform.position = position;
-        if (_subCamera is not null) _subCamera.orthographicSize = size;
+        if (area is { } fitTo)
+        {
+            var (size, position) = BoardCameraFit.Fit(_mainCamera, _boardBounds, fitTo);
+            _mainCamera.orthographicSize = size;
+            _mainCamera.transform.position = position;
+            if (_subCamera is not null) _subCamera.orthographicSize = size;
+        }
+        _onCameraFitted.OnNext(Unit.Default);
     }
 
     protected override void LateUpdate() => FitBoard();
@@ -138,5 +160,6 @@ public sealed class LumvexGameVM : Component
         _subscriptions.Dispose();
         Controller?.Dispose();
         _onStageClearUI.Dispose();
+        _onCameraFitted.Dispose();
     }
 }

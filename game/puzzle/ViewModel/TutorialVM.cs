@@ -16,7 +16,11 @@ public sealed class TutorialVM : Component
 
     public Observable<Unit> OnTutorialEnd => _onTutorialEnd;
 
-    public void Init(TutorialModel model, IPuzzleSound? sound)
+    /// <summary>
+    /// Sets the tutorial up; <paramref name="cameraFitted"/> fires when the main camera moves or the screen
+    /// changes size, and the stage-1 pointer then finds its tile again.
+    /// </summary>
+    public void Init(TutorialModel model, IPuzzleSound? sound, Observable<Unit>? cameraFitted = null)
     {
         Model = model;
         _view ??= node.GetComponent<TutorialView>() ?? TutorialViewBuilder.Build(node, sound);
@@ -24,6 +28,7 @@ public sealed class TutorialVM : Component
         {
             Stage1tutorialInit();
             _view.Stage1Init(model.TargetPosition);
+            cameraFitted?.Subscribe(_ => _view.SetPosition(model.TargetPosition)).AddTo(_subscriptions);
         }
         foreach (var panel in model.Panels)
         {

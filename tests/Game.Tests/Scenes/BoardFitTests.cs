@@ -4,6 +4,7 @@ using LumvexGame;
 using ProjectName.InGame;
 using SampleGameEngine;
 using Shared.Database;
+using R3;
 using Xunit;
 
 namespace Game.Tests.Scenes;
@@ -42,6 +43,50 @@ public sealed class BoardFitTests
                 var area = scene.UI!.BoardArea();
                 float fill = MathF.Max(frame.width / area.width, frame.height / area.height);
                 Assert.True(fill > 0.9f, $"{columns}x{rows} on {width}x{height} fills {fill:P0} of the area {area} with {frame}");
+            }
+        }
+        finally
+        {
+            Screen.SetHeadlessSize(640, 1136);
+        }
+    }
+
+    [Fact]
+    public void The_stage_1_ring_and_finger_stand_on_their_tile_in_the_frame_the_camera_is_fitted_again_and_only_then()
+    {
+        using var game = new SceneFixture(realContent: true);
+        try
+        {
+            game.Boot();
+            var scene = game.WaitForStage(1);
+            var lumvex = scene.Game!;
+            var view = lumvex.Tutorial!.View!;
+            var tile = lumvex.Stage!.GetLightPieceVM(lumvex.Tutorial.Model!.LightPiece!.UniqueId)!.View!.transform;
+            int fits = 0;
+            using var counting = lumvex.OnCameraFitted.Subscribe(_ => fits++);
+
+            void AssertOnTile(string when)
+            {
+                var screen = scene._mainCamera!.WorldToScreenPoint(tile.position);
+                var ring = view._effect!.transform.position;
+                var finger = view._fingerImage!.transform.position;
+                Assert.True(MathF.Abs(ring.X - screen.X) < 0.5f && MathF.Abs(ring.Y - screen.Y) < 0.5f, $"{when}: ring at {ring}, tile at {screen}");
+                float scale = view.GetComponent<Canvas>()!.scaleFactor;
+                Assert.True(MathF.Abs(finger.X - screen.X) < 0.5f && MathF.Abs(screen.Y - finger.Y - 70f * scale) < 0.5f, $"{when}: finger at {finger}, tile at {screen}");
+            }
+
+            AssertOnTile("at the start");
+            game.Host.Step(3);
+            Assert.Equal(0, fits);
+            foreach (var (width, height) in new[] { (1200, 700), (1080, 2400), (450, 800) })
+            {
+                Screen.SetHeadlessSize(width, height);
+                game.Host.Step();
+                Assert.True(fits > 0, $"{width}x{height}: the camera was not fitted again");
+                AssertOnTile($"the first frame at {width}x{height}");
+                game.Host.Step(3);
+                AssertOnTile($"{width}x{height}, settled");
+                fits = 0;
             }
         }
         finally
