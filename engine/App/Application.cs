@@ -49,14 +49,22 @@ public static class Application
 
     /// <summary>
     /// Where the player's files live: the folder set by <see cref="SetPersistentDataPath"/>, else
-    /// $LUMVEX_DATA_DIR, else $XDG_DATA_HOME/&lt;product&gt;, else ~/.local/share/&lt;product&gt;. Created on first use.
+    /// $LUMVEX_DATA_DIR, else $XDG_DATA_HOME/&lt;product&gt;, else ~/.local/share/&lt;product&gt;. Created on first use;
+    /// a folder that cannot be created throws <see cref="DataFolderException"/>, naming it and what is in the way.
     /// </summary>
     public static string persistentDataPath
     {
         get
         {
             var path = _dataPath ?? ResolveDataPath();
-            Directory.CreateDirectory(path);
+            try
+            {
+                Directory.CreateDirectory(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw DataFolderException.For(path, e);
+            }
             return path;
         }
     }

@@ -36,6 +36,10 @@ public class WindowHost : GameHost
     /// <summary>On a CPU rasterizer, lay still geometry from a layer drawn once (see StaticLayer); tests compare with it off.</summary>
     internal bool StaticLayerEnabled { get; set; } = true;
 
+    /// <summary>
+    /// Opens the window; throws <see cref="WindowUnavailableException"/>, before the window library has opened
+    /// anything, when no window can be opened (no display, no GL on it).
+    /// </summary>
     public WindowHost(string title, int width = 450, int height = 800)
     {
         var flags = WindowFlags;
@@ -55,20 +59,26 @@ public class WindowHost : GameHost
     private const int OpenAttempts = 5;
 
     /// <summary>
-    /// Opens the window. A busy display can refuse a window for a moment, and the window library then
-    /// returns without one: the host would report itself closed before its first frame and draw nothing.
-    /// Try again after a pause; a display that keeps refusing fails with that reason.
+    /// Opens the window. A busy display can refuse a connection or a window for a moment (the window library
+    /// then returns without one, or, in a process that never had a window, dies inside it): the display is asked
+    /// first, and a refusal is tried again after a pause. What cannot pass (no display named, no GLX) fails at
+    /// once; a display that keeps refusing fails with the last reason.
     /// </summary>
     private void OpenWindow(int width, int height, string title)
     {
         for (int attempt = 1; ; attempt++)
         {
-            Raylib.InitWindow(width, height, title);
-            if (Raylib.IsWindowReady()) return;
-            if (attempt == OpenAttempts)
+            var problem = DisplayProbe.Problem();
+            if (problem is null)
+            {
+                Raylib.InitWindow(width, height, title);
+                if (Raylib.IsWindowReady()) return;
+                problem = new DisplayProblem($"the display DISPLAY={DisplayProbe.DisplayName} refused a {width}x{height} window {attempt} times", MayPass: true);
+            }
+            if (attempt == OpenAttempts || !problem.Value.MayPass)
             {
                 base.Dispose();
-                throw new InvalidOperationException($"The display refused a {width}x{height} window {OpenAttempts} times.");
+                throw new WindowUnavailableException(problem.Value.Reason);
             }
             Thread.Sleep(200 * attempt);
         }

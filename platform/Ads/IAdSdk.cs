@@ -17,6 +17,8 @@ public interface IAdSdk
     void CreateBanner(string adUnitId, BannerPosition position);
     void ShowBanner(string adUnitId);
     void HideBanner(string adUnitId);
+    /// <summary>The bottom banner's height in window pixels, fixed whatever the window's size.</summary>
+    float BannerPixelHeight { get; }
     void CreateMRec(string adUnitId, BannerPosition position);
     void ShowMRec(string adUnitId);
     void HideMRec(string adUnitId);

@@ -39,6 +39,8 @@ public sealed class SimAdSdk : IAdSdk
     public bool? HasUserConsent { get; private set; }
     public bool IsBannerVisible => _visibleBanner is not null;
 
+    public float BannerPixelHeight => BannerView.Height;
+
     /// <summary>The full-screen ad on screen, if any.</summary>
     public AdFormat? ShowingFormat => _showing?.Format;
 

@@ -36,6 +36,8 @@ public sealed class SimAppServicesClient : IAppServicesClient
         // Exceptions the engine reports count as crashes of this run; the hook ends with the host.
         Engine.Log.ExceptionReported += OnExceptionReported;
         _scheduler.Host.Stopped += () => Engine.Log.ExceptionReported -= OnExceptionReported;
+        // A file an earlier version left over the limit is cut now, not at the next crash line.
+        WithCrashFile(static file => file.TrimToLimit());
     }
 
     public FetchStatus LastFetchStatus { get; private set; } = FetchStatus.NoFetchYet;
@@ -144,13 +146,16 @@ public sealed class SimAppServicesClient : IAppServicesClient
 
     // A crash report must never become a crash of its own: a folder that cannot be written (read-only,
     // full, gone) costs the file line, noted once in the sink; the report itself is in the sink already.
-    private void AppendCrashFile(string kind, string text)
+    private void AppendCrashFile(string kind, string text) =>
+        WithCrashFile(file => file.Append($"{DateTime.UtcNow:O} [{kind}] {text.Replace('\n', ' ')}\n"));
+
+    private void WithCrashFile(Action<RotatingLogFile> use)
     {
         if (_options.DataFolder is null) return;
         try
         {
             _crashFile ??= new RotatingLogFile(Path.Combine(_options.DataFolder, CrashFileName), MaxCrashFileBytes);
-            _crashFile.Append($"{DateTime.UtcNow:O} [{kind}] {text.Replace('\n', ' ')}\n");
+            use(_crashFile);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -54,6 +54,9 @@ public sealed class EventSink : IThreadPoolWorkItem
     {
         Directory.CreateDirectory(dataFolder);
         _file = new RotatingLogFile(Path.Combine(dataFolder, FileName), MaxFileBytes);
+        try { _file.TrimToLimit(); }
+        catch (IOException ex) { Log.Warning($"event sink: {ex.Message}"); }
+        catch (UnauthorizedAccessException ex) { Log.Warning($"event sink: {ex.Message}"); }
     }
 
     public string? FilePath => _file?.FilePath;

@@ -5,8 +5,8 @@ using Engine;
 /// The game's own log in the data folder. The engine's logger is off in the shipped game, so every exception
 /// the engine reports (an ended routine, a failed callback) is written here, kept small: past
 /// <see cref="MaxBytes"/> the file moves to "<see cref="FileName"/>.1" (replacing the older one) and starts
-/// afresh (<see cref="Platform.Core.RotatingLogFile"/>). Writing never throws: a log that cannot be written is
-/// given up, the game goes on.
+/// afresh (<see cref="Platform.Core.RotatingLogFile"/>), and a file found over that limit is cut to its newest
+/// lines when the log is made. Writing never throws: a log that cannot be written is given up, the game goes on.
 /// </summary>
 public sealed class GameLogFile
 {
@@ -19,6 +19,12 @@ public sealed class GameLogFile
     {
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
         _file = new Platform.Core.RotatingLogFile(Path.Combine(dataFolder, FileName), MaxBytes);
+        try
+        {
+            _file.TrimToLimit();
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
     }
 
     public string FilePath => _file.FilePath;

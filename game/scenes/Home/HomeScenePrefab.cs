@@ -17,7 +17,8 @@ public static class HomeScenePrefab
     public const string TabOnSprite = "Sprites/PanelFooter/tab_on";
     public const string TabOffSprite = "Sprites/PanelFooter/tab_off";
     public const float FooterHeight = 128f;
-    // The banner ad is a fixed strip in window pixels over the bottom; this covers it down to a 360-wide window.
+    // The banner ad is a fixed strip in window pixels over the bottom; the scene sizes the strip under it to the
+    // ad's height on the canvas, and this stands in until it does (or when the ad's height is unknown).
     public const float BannerHeight = 110f;
 
     private static readonly Color Top = Color.FromBytes(24, 36, 86);
@@ -153,9 +154,14 @@ public static class HomeScenePrefab
     {
         var panel = PanelRect(strip, "SkinPanel");
         // Between the settings button and the footer: the tabs on top, the lists below them.
-        var skin = KQ.Skin.SkinScreenPrefab.BuildPanel(panel, tabsY: 290, listPos: new Vector2(0, -38), listSize: new Vector2(600, 566));
+        var listPos = new Vector2(0, -38);
+        var listSize = new Vector2(600, 566);
+        var skin = KQ.Skin.SkinScreenPrefab.BuildPanel(panel, tabsY: 290, listPos, listSize);
         var vm = panel.node.AddComponent<SkinPanelVM>();
         vm._skin = skin;
+        // The scene stretches the lists down to the footer, wherever the banner strip puts it.
+        vm._lists = new[] { skin._pieceScrollRect, skin._bgScrollRect }.OfType<ScrollRect>().Select(s => (RectTransform)s.transform).ToArray();
+        vm._listTop = listPos.Y + listSize.Y / 2;
         return vm;
     }
 

@@ -65,7 +65,9 @@ public class HomeSceneVM : SceneVM<HomeSceneModel>
         header?.SetContentMode(HeaderContentMode.Default);
         ui?.ItemAddEffect?.Init();
 
-        if (!ReservesBannerStrip(model) && _panelFooter is not null) _panelFooter._showPos = Vector2.Zero;
+        FitBannerStrip();
+        if (_panelFooter is not null) _panelFooter._showPos = FooterShowPos(model);
+        _skinPanel?.SetListBottom(ListBottom(model));
         _panelMover?.Init(model.PanelMover);
         _panelFooter?.Init(model.FooterEnable, model.PanelMover.Types, model.PanelMover.CurrentType.CurrentValue);
         _footerBannerArea?.SetActive(ReservesBannerStrip(model));
@@ -117,12 +119,48 @@ public class HomeSceneVM : SceneVM<HomeSceneModel>
     // No banner shows once no-ads is owned, so its strip is not kept: the footer closes down onto the ground.
     private static bool ReservesBannerStrip(HomeSceneModel model) => model.FooterBannerEnable && !model.IsNoAds.CurrentValue;
 
-    private void UpdateBannerStrip()
+    private void UpdateBannerStrip(bool isTween = true)
     {
         var model = _prop!;
-        bool reserve = ReservesBannerStrip(model);
-        _footerBannerArea?.SetActive(reserve);
-        _panelFooter?.SetShowPos(reserve ? new Vector2(0, HomeScenePrefab.BannerHeight) : Vector2.Zero, true);
+        _footerBannerArea?.SetActive(ReservesBannerStrip(model));
+        var pos = FooterShowPos(model);
+        _panelFooter?.SetShowPos(pos, isTween);
+        _skinPanel?.SetListBottom(ListBottom(model));
+    }
+
+    // The skin lists reach down to the footer's top, or to the banner strip or the ground without a footer.
+    private float ListBottom(HomeSceneModel model) =>
+        FooterShowPos(model).Y + (_panelFooter is not null && model.FooterEnable ? HomeScenePrefab.FooterHeight : 0f);
+
+    private Vector2 FooterShowPos(HomeSceneModel model) =>
+        ReservesBannerStrip(model) && _footerBannerArea is not null ? new Vector2(0, BannerStripRect.sizeDelta.Y) : Vector2.Zero;
+
+    private RectTransform BannerStripRect => (RectTransform)_footerBannerArea!.transform;
+
+    // The banner ad keeps its height in window pixels while the canvas scales with the window, so the strip that
+    // stands under it is sized afresh whenever the window's size changes: no taller than the ad, so no bare strip shows.
+    private float _fittedWidth = -1, _fittedHeight = -1;
+
+    private bool FitBannerStrip()
+    {
+        if (_footerBannerArea is null) return false;
+        _fittedWidth = Screen.width;
+        _fittedHeight = Screen.height;
+        float px = AdService.I.BannerPixelHeight;
+        float scale = GetComponent<CanvasScaler>()?.ComputeScaleFactor(Screen.width, Screen.height) ?? 1f;
+        // Whole canvas units, so the footer's slide lands exactly on its place; off by under a pixel.
+        float height = px > 0 && scale > 0 ? MathF.Round(px / scale) : HomeScenePrefab.BannerHeight;
+        var rt = BannerStripRect;
+        if (MathF.Abs(rt.sizeDelta.Y - height) < 0.01f) return false;
+        rt.sizeDelta = new Vector2(rt.sizeDelta.X, height);
+        return true;
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (_prop is null || (Screen.width == _fittedWidth && Screen.height == _fittedHeight)) return;
+        if (FitBannerStrip()) UpdateBannerStrip(false);
     }
 
     private void UpdateNoAdsBtns()

@@ -12,7 +12,8 @@ public static class WinStreakViewPrefab
     {
         var root = UIBuild.Rect(parent, "WinStreak", position, new Vector2(300, 130));
         var back = UIBuild.Rect(root, "Back", Vector2.Zero, new Vector2(300, 110));
-        UIBuild.Image(back, "Sprites/Common/round_rect", Color.FromBytes(40, 30, 90, 230), sliced: true);
+        // Opaque: the clear popup sets it straight over the board.
+        UIBuild.Image(back, "Sprites/Common/round_rect", Color.FromBytes(40, 30, 90), sliced: true);
         var thunder = UIBuild.Rect(root, "Thunder", new Vector2(-100, 0), new Vector2(120, 120));
         UIBuild.Image(thunder, "Sprites/Common/glow", EngineSprites.Gold.WithAlpha(0.8f));
         var icon = UIBuild.Rect(root, "Icon", new Vector2(-100, 0), new Vector2(64, 64));
@@ -28,7 +29,9 @@ public static class WinStreakViewPrefab
         var title = UIBuild.Label(root, "ResetTitle", new Vector2(0, 84), new Vector2(360, 40), 26, EngineSprites.Pink);
         title.text = "Your streak will be lost!";
         title.fontStyle = FontStyle.Bold;
-        var best = UIBuild.Label(root, "Best", new Vector2(120, 50), new Vector2(90, 30), 20, EngineSprites.Gold);
+        // A badge beside the count, inside the panel's rim.
+        var best = UIBuild.Label(root, "Best", new Vector2(112, -20), new Vector2(64, 30), 20, EngineSprites.Gold);
+        best.fontStyle = FontStyle.Bold;
         best.text = "BEST!";
         // The reset look and the best label show only when an animation asks for them.
         title.node.SetActive(false);

@@ -18,6 +18,7 @@ public static class GlobalUIPrefab
     private static readonly Color CoverTop = Color.FromBytes(24, 36, 86);
     private static readonly Color CoverBottom = Color.FromBytes(5, 7, 20);
     internal const string CoverSprite = "Sprites/Common/interlude_cover";
+    internal const string SpinnerSprite = "Sprites/Common/loading_spinner";
     private static readonly Color BlockerColor = new(0.02f, 0.03f, 0.08f, 0.62f);
 
     public static void Register() => Resources.Register(Path, () => Build());
@@ -54,10 +55,15 @@ public static class GlobalUIPrefab
         var loading = loadingNode.node.AddComponent<Loading>();
         var overlay = UIBuild.FullScreen(loadingNode, "Overlay");
         UIBuild.Image(overlay, "Sprites/Common/white", new Color(0, 0, 0, 0.45f), raycast: true);
+        // A dark disc under the ring, so it reads over whatever the overlay dims.
+        var disc = UIBuild.Rect(overlay, "Disc", Vector2.Zero, new Vector2(132, 132));
+        UIBuild.Image(disc, "Sprites/Common/circle", EngineSprites.PanelFill.WithAlpha(0.92f));
         var ring = UIBuild.Rect(overlay, "Ring", Vector2.Zero, new Vector2(96, 96));
-        UIBuild.Image(ring, "Sprites/Common/ring", EngineSprites.Accent);
+        if (!Resources.Contains(SpinnerSprite)) Resources.RegisterAsset(SpinnerSprite, PaintSpinner(64).ToSprite(SpinnerSprite));
+        UIBuild.Image(ring, SpinnerSprite, EngineSprites.Accent);
         overlay.node.SetActive(false);
         loading._loading = overlay.node;
+        loading._ring = ring;
 
         var error = UIBuild.FullScreen(rt, "Error");
         var errorPanel = ErrorPanelPrefab.Build(error);
@@ -77,6 +83,17 @@ public static class GlobalUIPrefab
         ui._header = headerVM;
         ui._itemAddEffect = effectLayer;
         return root;
+    }
+
+    // A ring whose brightness runs from a bright head to a faded tail, so its turning shows.
+    private static SpritePainter PaintSpinner(int size)
+    {
+        var c = new Vector2(size / 2f);
+        return new SpritePainter(size, size).Fill(q => SpritePainter.Ring(q, c, size * 0.4f, size * 0.11f), q =>
+        {
+            float t = (MathF.Atan2(q.Y - c.Y, q.X - c.X) / MathF.Tau + 1f) % 1f;
+            return Color.white.WithAlpha(0.12f + 0.88f * t * t);
+        });
     }
 
     private static SpritePainter PaintCover(int width, int height) =>

@@ -32,6 +32,20 @@ public class SettingPopup : BasePopup
     internal Button? _quitBtn;
     [NonSerialized] private readonly Subject<Unit> _onClickDataSetting = new();
 
+    // The window and its body rows, top to bottom; the rows close up around the ones a form hides.
+    internal RectTransform? _window;
+    internal RectTransform? _halo;
+    internal Row[] _rows = [];
+
+    /// <summary>
+    /// A body row and the controls that decide it: shown while one of them is, laid out two a line when it has
+    /// several. Rows of one group sit closer than rows of different groups.
+    /// </summary>
+    internal sealed record Row(RectTransform Rect, Component[] Controls, float ControlHeight, int Group);
+
+    /// <summary>The body's layout, in window units from the window's top edge.</summary>
+    internal const float BodyTop = 140f, RowGap = 15f, GroupGap = 27f, LinkGap = 10f, LinkColumn = 250f, FootHeight = 100f;
+
     public float InputInterval { get; set; } = 0.5f;
 
     public Observable<Unit> OnClickQuit => _quitBtn is null ? Observable.Empty<Unit>() : ClicksWhenIdle(_quitBtn);
@@ -68,8 +82,10 @@ public class SettingPopup : BasePopup
         SetActive(_privacyPolicyBtn, !isInGame);
         SetActive(_contactUsBtn, !isInGame && gdpr && param.GetBool("is_show_eu_contact_us_btn"));
         SetActive(_dataSettingBtn, !isInGame && gdpr && param.GetBool("is_show_eu_data_setting_btn"));
-        SetActive(_restoreBtn, !isInGame);
+        // Restoring is kept for the platforms that ask for it; this one shows no restore button.
+        SetActive(_restoreBtn, false);
         SetActive(_quitBtn, isInGame);
+        Arrange();
         var options = PlayerOptionService.I;
         SetSwitch(_soundBtnImg, options.Sound);
         SetSwitch(_seBtnImg, options.SeSound);
@@ -90,6 +106,43 @@ public class SettingPopup : BasePopup
         Wire(_contactUsBtn, OnClickContactUs);
         Wire(_dataSettingBtn, () => _onClickDataSetting.OnNext(Unit.Default));
         Wire(_restoreBtn, Restore);
+    }
+
+    /// <summary>Stacks the rows this form shows under the title, with no gap where a hidden one was, and fits the window to them.</summary>
+    internal void Arrange()
+    {
+        if (_window is null || _rows.Length == 0) return;
+        float y = BodyTop;
+        Row? previous = null;
+        foreach (var row in _rows)
+        {
+            var shown = row.Controls.Where(c => c.node.activeSelf).ToList();
+            row.Rect.node.SetActive(shown.Count > 0);
+            if (shown.Count == 0) continue;
+            float height = row.Rect.sizeDelta.Y;
+            if (row.Controls.Length > 1)
+            {
+                int lines = (shown.Count + 1) / 2;
+                height = lines * row.ControlHeight + (lines - 1) * LinkGap;
+                for (int i = 0; i < shown.Count; i++)
+                {
+                    bool alone = i == shown.Count - 1 && i % 2 == 0;
+                    float x = alone ? 0f : (i % 2 == 0 ? -LinkColumn / 2 : LinkColumn / 2);
+                    float lineY = height / 2 - row.ControlHeight / 2 - i / 2 * (row.ControlHeight + LinkGap);
+                    ((RectTransform)shown[i].transform).anchoredPosition = new System.Numerics.Vector2(x, lineY);
+                }
+                row.Rect.sizeDelta = new System.Numerics.Vector2(row.Rect.sizeDelta.X, height);
+            }
+            if (previous is not null) y += previous.Group == row.Group ? RowGap : GroupGap;
+            row.Rect.anchoredPosition = new System.Numerics.Vector2(row.Rect.anchoredPosition.X, -y - height / 2);
+            y += height;
+            previous = row;
+        }
+        float windowHeight = y + RowGap + FootHeight;
+        var size = new System.Numerics.Vector2(_window.sizeDelta.X, windowHeight);
+        _window.sizeDelta = size;
+        ((RectTransform)transform).sizeDelta = size;
+        if (_halo is not null) _halo.sizeDelta = size * SettingPopupPrefab.HaloScale;
     }
 
     public void SetAppAndMasterInfo()

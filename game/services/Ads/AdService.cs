@@ -90,6 +90,9 @@ public sealed class AdService : Singleton<AdService>
 
     public void HideBannerBottom() => MAXBannerAdInstance.Hide();
 
+    /// <summary>The bottom banner's height in window pixels; 0 without an ad SDK.</summary>
+    public float BannerPixelHeight => Sdk?.BannerPixelHeight ?? 0f;
+
     public void ShowRectangleBanner() => MAXRectangleBannerAdInstance.Show();
 
     public void HideRectangleBanner() => MAXRectangleBannerAdInstance.Hide();

@@ -58,4 +58,27 @@ public class SkinContentTests
                 Assert.True(mean > 12, $"{thumbs[i].Name} and {thumbs[j].Name} differ by only {mean:0.0}");
             }
     }
+
+    [Fact]
+    public void A_piece_thumbnail_keeps_its_tube_caps_and_glow_on_its_tile_plate()
+    {
+        const int size = SkinThumbPainter.Size;
+        // The plate's edge pixel is half covered; a pixel past it is off the plate.
+        float lo = size / 2f - SkinThumbPainter.PlateHalf - 1f, hi = size / 2f + SkinThumbPainter.PlateHalf + 1f;
+        foreach (var look in SkinLooks.PieceLooks)
+        {
+            var px = SkinThumbPainter.Paint(look).ToTexture().Pixels;
+            var spills = new List<(int X, int Y)>();
+            for (int y = 0; y < size; y++)
+                for (int x = 0; x < size; x++)
+                {
+                    if (x >= lo && x + 1 <= hi && y >= lo && y + 1 <= hi) continue;
+                    int i = (y * size + x) * 4;
+                    // Off the plate only its drop shadow may show: black, or nothing.
+                    bool shadow = px[i] < 8 && px[i + 1] < 8 && px[i + 2] < 8;
+                    if (px[i + 3] > 6 && !shadow) spills.Add((x, y));
+                }
+            Assert.True(spills.Count == 0, $"{look.Name}: {spills.Count} pixels off the plate, first at {spills.FirstOrDefault()}");
+        }
+    }
 }

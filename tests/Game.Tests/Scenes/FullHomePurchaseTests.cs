@@ -86,7 +86,8 @@ public sealed class FullHomePurchaseTests
         home = game.EnterFullHome();
         game.Tap(home.SettingBtn!);
         var settings = WaitFor<SettingPopup>(game, "the settings popup opens");
-        game.Tap(settings._restoreBtn!);
+        Assert.False(settings._restoreBtn!.node.activeInHierarchy);
+        settings.Restore();
         game.Until(() => Node.FindObjectOfType<CommonPopup>() is { IsPlaying: false }, "the restore result shows", 10);
         var restored = game.Find<CommonPopup>();
         Assert.Equal("Restore Completed", restored._description!.text);

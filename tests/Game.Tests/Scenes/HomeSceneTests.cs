@@ -179,7 +179,7 @@ public sealed class HomeSceneTests
         {
             game.Until(() => footer.Bar!.anchoredPosition == footer.ShowPos, "the footer has slid in");
             Assert.True(home.FooterBannerArea!.activeSelf);
-            Assert.Equal(HomeScenePrefab.BannerHeight, footer.ShowPos.Y);
+            Assert.Equal(((RectTransform)home.FooterBannerArea!.transform).rect.height, footer.ShowPos.Y);
             PlayerPurchaseProductService.I.SetNoAds();
             var shop = DBModel.Game.Shop.Values.First(s => s.ItemType == "NoAds");
             MessageBroker.Default.Publish(new PurchaseShopApplyMessage(shop, new ItemData("NoAds", 0, 1), false));
@@ -192,6 +192,55 @@ public sealed class HomeSceneTests
         var canvas = ((RectTransform)home.transform).WorldBounds();
         Assert.Equal(canvas.y, footer.Bar!.WorldBounds().y, 1);
         Assert.False(game.Services.Ads.IsBannerVisible);
+    }
+
+    [Theory]
+    [InlineData(450, 800, false)]
+    [InlineData(1200, 700, false)]
+    [InlineData(360, 640, false)]
+    [InlineData(450, 800, true)]
+    public void The_banner_strip_is_the_banner_ads_height_and_the_skin_lists_reach_down_to_the_footer_before_and_after_no_ads(int width, int height, bool resized)
+    {
+        using var game = new SceneFixture();
+        game.PutMaster(parameters: Panels(new[] { 0, 2 }, 2, ("home_footer_banner_enable", 1)));
+        game.BootToMasterData();
+        if (!resized) Screen.SetHeadlessSize(width, height);
+        var home = EnterHome(game);
+        var footer = home.PanelFooter!;
+        if (resized)
+        {
+            game.Until(() => footer.Bar!.anchoredPosition == footer.ShowPos, "the footer has slid in");
+            Screen.SetHeadlessSize(width, height);
+            game.Host.Step(2);
+        }
+        game.Until(() => footer.Bar!.anchoredPosition == footer.ShowPos, "the footer has slid in");
+        game.Host.Step(2);
+
+        // In window pixels: the strip is the ad's, the footer stands on it, the lists end just over the footer.
+        var strip = ((RectTransform)home.FooterBannerArea!.transform).WorldBounds();
+        Assert.Equal(0f, strip.y, 0.5f);
+        Assert.Equal(Platform.Ads.BannerView.Height, strip.height, 0.5f);
+        Assert.Equal(strip.y + strip.height, footer.Bar!.WorldBounds().y, 0.5f);
+        AssertListsEndOverTheFooter(home);
+
+        PlayerPurchaseProductService.I.SetNoAds();
+        var shop = DBModel.Game.Shop.Values.First(s => s.ItemType == "NoAds");
+        MessageBroker.Default.Publish(new PurchaseShopApplyMessage(shop, new ItemData("NoAds", 0, 1), false));
+        game.Until(() => footer.Bar!.anchoredPosition == footer.ShowPos, "the footer has closed down");
+        game.Host.Step(2);
+        Assert.Equal(0f, footer.Bar!.WorldBounds().y, 0.5f);
+        AssertListsEndOverTheFooter(home);
+    }
+
+    private static void AssertListsEndOverTheFooter(HomeSceneVM home)
+    {
+        var bar = home.PanelFooter!.Bar!.WorldBounds();
+        float top = bar.y + bar.height;
+        foreach (var list in new[] { home.SkinPanel!.Skin!.PieceList!, home.SkinPanel!.Skin!.BgList! })
+        {
+            float foot = ((RectTransform)list.transform).WorldBounds().y;
+            Assert.InRange(foot - top, 0f, 12f);
+        }
     }
 
     [Fact]

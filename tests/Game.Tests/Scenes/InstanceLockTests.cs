@@ -30,6 +30,28 @@ public sealed class InstanceLockTests
     }
 
     [Fact]
+    public void A_folder_the_lock_cannot_be_made_in_is_no_other_copy_but_a_folder_that_cannot_be_used()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "lumvex-lock-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(root);
+        try
+        {
+            string file = Path.Combine(root, "a-file");
+            File.WriteAllText(file, "");
+
+            var folderIsFile = Assert.Throws<DataFolderException>(() => InstanceLock.TryAcquire(file));
+            var parentIsFile = Assert.Throws<DataFolderException>(() => InstanceLock.TryAcquire(Path.Combine(file, "Lumvex")));
+
+            Assert.Equal((file, "it is a file, not a folder"), (folderIsFile.Folder, folderIsFile.Reason));
+            Assert.Equal(file + " is a file, not a folder", parentIsFile.Reason);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
     public void The_second_copy_says_the_game_is_already_running_and_its_button_quits()
     {
         using var game = new SceneFixture();

@@ -138,7 +138,7 @@ public sealed class PopupBackdropTests
         game.Until(() => Node.FindObjectOfType<SettingPopup>() is { IsPlaying: false }, "the settings are open");
         var settings = game.Find<SettingPopup>();
 
-        game.Tap(settings._restoreBtn!);
+        settings.Restore();
         game.Until(() => Node.FindObjectOfType<CommonPopup>() is { IsPlaying: false }, "the restore result shows");
         var result = game.Find<CommonPopup>();
         Assert.Equal("Restore Completed", result._description!.text);

@@ -34,6 +34,7 @@ public sealed class PopupLayersWindowTests(ITestOutputHelper output)
         void Shot(string name) => shots.Add(WindowShots.Save(name));
         ShopPopup? shop = null;
         SkinVM? skin = null;
+        bool restoreShown = true;
 
         script.Then("stage 1", () => Playable() && game.Services.Ads.IsBannerVisible && script.FramesInStep >= 40, () =>
         {
@@ -129,7 +130,8 @@ public sealed class PopupLayersWindowTests(ITestOutputHelper output)
         script.Then("the home settings shown", () => Idle(Find<SettingPopup>()) && script.FramesInStep >= 20, () =>
         {
             Shot("w13-home-settings");
-            Find<SettingPopup>()!._restoreBtn!.Press();
+            restoreShown = Find<SettingPopup>()!._restoreBtn!.node.activeInHierarchy;
+            Find<SettingPopup>()!.Restore();
         });
         script.Then("the restore result", () => Idle(Find<CommonPopup>()) && script.FramesInStep >= 20, () =>
         {
@@ -149,6 +151,7 @@ public sealed class PopupLayersWindowTests(ITestOutputHelper output)
         }
         foreach (var s in shots) output.WriteLine(s);
         Assert.True(script.Finished, "stuck at: " + script.Current);
+        Assert.False(restoreShown);
         Assert.True(PlayerPurchaseProductService.I.NoAds);
         Assert.False(Home().FooterBannerArea!.activeSelf);
         Assert.Equal("Restore Completed", Find<CommonPopup>()!._description!.text);

@@ -75,8 +75,8 @@ public sealed class PurchaseSceneTests
         game.Tap(game.EnterFullHome().SettingBtn!);
         game.Seconds(0.5);
         var popup = game.Find<SettingPopup>();
-        Assert.True(popup._restoreBtn!.node.activeInHierarchy);
-        game.Tap(popup._restoreBtn!);
+        Assert.False(popup._restoreBtn!.node.activeInHierarchy);
+        popup.Restore();
         game.Seconds(0.8);
 
         var result = game.Find<CommonPopup>();

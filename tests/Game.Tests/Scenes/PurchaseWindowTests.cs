@@ -57,6 +57,7 @@ public sealed class PurchaseWindowTests(ITestOutputHelper output)
 
         game.Restart();
         var after = new WindowScript(game.Host, 3000);
+        bool restoreShown = true;
         after.Then("stage 1 after the restart", () => Playable() && after.FramesInStep >= 90, ShowCoinCounter);
         after.Then("the counter after", () => after.FramesInStep >= 30, () =>
         {
@@ -65,10 +66,11 @@ public sealed class PurchaseWindowTests(ITestOutputHelper output)
         });
         after.Then("the full home", () => Node.FindObjectOfType<HomeSceneVM>() is { IsStarted: true } && after.FramesInStep >= 60,
             () => Node.FindObjectOfType<HomeSceneVM>()!.SettingBtn!.Press());
-        after.Then("the settings with restore", () => Node.FindObjectOfType<SettingPopup>() is { IsPlaying: false } && after.FramesInStep >= 30, () =>
+        after.Then("the settings", () => Node.FindObjectOfType<SettingPopup>() is { IsPlaying: false } && after.FramesInStep >= 30, () =>
         {
             shots.Add(WindowShots.Save("p06-settings-restore"));
-            Node.FindObjectOfType<SettingPopup>()!._restoreBtn!.Press();
+            restoreShown = Node.FindObjectOfType<SettingPopup>()!._restoreBtn!.node.activeInHierarchy;
+            Node.FindObjectOfType<SettingPopup>()!.Restore();
         });
         after.Then("the restore result", () => Node.FindObjectOfType<CommonPopup>() is { IsPlaying: false } && after.FramesInStep >= 30, () =>
         {
@@ -80,6 +82,7 @@ public sealed class PurchaseWindowTests(ITestOutputHelper output)
 
         foreach (var s in shots) output.WriteLine(s);
         Assert.True(after.Finished, "stuck at: " + after.Current);
+        Assert.False(restoreShown);
         Assert.Equal("1300", GlobalUI.I!.Header!.Coin!.CountText!.text);
         Assert.Equal("Restore Completed", Node.FindObjectOfType<CommonPopup>()!._description!.text);
         Assert.False(game.Services.Ads.IsBannerVisible);

@@ -126,6 +126,72 @@ public sealed class ShopWindowTests(ITestOutputHelper output)
         Assert.All(shots, f => Assert.True(File.Exists(f), f));
     }
 
+    [WindowFact]
+    public void After_cancel_on_the_purchase_sheet_the_blocker_holds_the_shop_with_a_turning_ring_then_lets_go()
+    {
+        using var game = new SceneFixtureWindow(realContent: true);
+        var shots = new List<string>();
+        var script = new WindowScript(game.Host, 3000);
+        ShopPopup? shop = null;
+        string? first = null, second = null;
+        Rect ring = default;
+        bool Blocked() => GlobalUI.I!.Loading!.IsShow;
+
+        script.Then("stage 1", () => Playable() && script.FramesInStep >= 30, () => SceneRouter.Load(new HomeSceneContext(false)));
+        script.Then("the full home", () => SceneManager.ActiveSceneName == "Home_OutGame"
+            && Node.FindObjectOfType<HomeSceneVM>() is { IsStarted: true } && script.FramesInStep >= 30,
+            () => GlobalUI.I!.Header!.Coin!.AddButton!.Press());
+        script.Then("the shop", () => (shop = Node.FindObjectOfType<ShopPopup>()) is { IsPlaying: false } && script.FramesInStep >= 20,
+            () => shop!.ShopScroll!.ScrollView!.Cells.First(c => c is ShopCoinCellView { CostType: ShopCostType.Purchase }).Btn!.Press());
+        script.Then("the purchase sheet", () => game.Services.Store.SheetProduct is not null && script.FramesInStep >= 10,
+            () => game.Services.Store.ChooseOnSheet(PurchaseOutcome.UserCancel));
+        script.Then("the wait after cancel", () => Blocked() && script.FramesInStep >= 20, () =>
+        {
+            ring = ((RectTransform)GlobalUI.I!.Loading!._ring!.transform).WorldBounds();
+            shots.Add(first = WindowShots.Save("s11-cancel-wait-a"));
+        });
+        script.Then("a little later", () => Blocked() && script.FramesInStep >= 9, () => shots.Add(second = WindowShots.Save("s12-cancel-wait-b")));
+        script.Then("the wait over", () => !Blocked() && script.FramesInStep >= 20, () =>
+        {
+            shots.Add(WindowShots.Save("s13-cancel-wait-over"));
+            game.Host.RequestQuit();
+        });
+        game.Boot();
+        game.Host.Run(3000);
+
+        foreach (var s in shots) output.WriteLine(s);
+        Assert.True(script.Finished, "stuck at: " + script.Current);
+        Assert.False(GlobalUI.I!.Loading!.IsSpinning);
+        // The ring's square in the two frames: a turning ring changes a good share of its pixels.
+        int changed = ChangedPixels(first!, second!, ring);
+        Assert.True(changed > ring.width * ring.height * 0.05f, $"only {changed} pixels of the ring changed between the frames");
+    }
+
+    private static int ChangedPixels(string fileA, string fileB, Rect area)
+    {
+        var a = Raylib_cs.Raylib.LoadImage(fileA);
+        var b = Raylib_cs.Raylib.LoadImage(fileB);
+        try
+        {
+            int changed = 0;
+            // World space has y up; the picture's rows run down from the top.
+            int top = a.Height - (int)(area.y + area.height);
+            for (int y = Math.Max(0, top); y < Math.Min(a.Height, top + (int)area.height); y++)
+                for (int x = Math.Max(0, (int)area.x); x < Math.Min(a.Width, (int)(area.x + area.width)); x++)
+                {
+                    var pa = Raylib_cs.Raylib.GetImageColor(a, x, y);
+                    var pb = Raylib_cs.Raylib.GetImageColor(b, x, y);
+                    if (Math.Abs(pa.R - pb.R) + Math.Abs(pa.G - pb.G) + Math.Abs(pa.B - pb.B) > 24) changed++;
+                }
+            return changed;
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(a);
+            Raylib_cs.Raylib.UnloadImage(b);
+        }
+    }
+
     private static bool Playable() => Node.FindObjectOfType<InGameSceneVM>() is { Model: { } m } vm
         && m.StageTotalCount == 1 && vm.Game?.State == StateType.Playing && GlobalUI.I?.Interlude?.IsPlaying != true;
 }

@@ -44,15 +44,59 @@ public sealed class RotatingLogFileTests : IDisposable
     }
 
     [Fact]
-    public void A_text_larger_than_the_limit_is_written_whole_and_moved_aside_by_the_next()
+    public void A_text_larger_than_the_limit_is_written_whole_and_cut_to_its_newest_lines_when_moved_aside()
     {
         var log = new RotatingLogFile(Path.Combine(_folder, "x.log"), 16);
         log.Append("first\n");
-        log.Append(new string('y', 40) + "\n");
+        string large = new string('y', 40) + "\nend\n";
+        log.Append(large);
+        Assert.Equal(large, File.ReadAllText(log.FilePath));
+
         log.Append("after\n");
 
         Assert.Equal("after\n", File.ReadAllText(log.FilePath));
-        Assert.Equal(new string('y', 40) + "\n", File.ReadAllText(log.PreviousFilePath));
+        Assert.Equal("end\n", File.ReadAllText(log.PreviousFilePath));
+    }
+
+    private static string Lines(string prefix, int count) => string.Concat(Enumerable.Range(0, count).Select(i => $"{prefix}{i:D4}\n"));
+
+    // Lines("a", n) are 6 bytes each ("a0000\n"); null is no file.
+    public static TheoryData<string, long, string?, string?, string?, string?> TrimCases => new()
+    {
+        // case, limit, current file, older file: what each holds after the trim
+        { "both within: untouched", 30, Lines("a", 5), Lines("b", 2), Lines("a", 5), Lines("b", 2) },
+        { "current over, no older", 30, Lines("a", 100), null, Lines("a", 100)[^30..], null },
+        { "current over, cut inside a line", 32, Lines("a", 100), null, Lines("a", 100)[^30..], null },
+        { "older over, current within", 30, Lines("a", 2), Lines("b", 100), Lines("a", 2), Lines("b", 100)[^30..] },
+        { "both over", 12, Lines("a", 100), Lines("b", 100), "a0098\na0099\n", "b0098\nb0099\n" },
+        { "no newline at all", 30, new string('x', 100), null, "", null },
+        { "a last line longer than the limit", 30, Lines("a", 10) + new string('x', 40) + "\n", null, "", null },
+        { "a long line before short ones", 30, new string('x', 40) + "\n" + Lines("a", 3), null, Lines("a", 3), null },
+        { "an unfinished last line", 30, Lines("a", 10) + "part", null, "a0006\na0007\na0008\na0009\npart", null },
+        { "lines of several bytes a letter", 20, string.Concat(Enumerable.Repeat("ÿéè\n", 10)), null, string.Concat(Enumerable.Repeat("ÿéè\n", 2)), null },
+    };
+
+    [Theory]
+    [MemberData(nameof(TrimCases))]
+    public void A_file_over_its_limit_keeps_its_newest_whole_lines_within_it(string @case, long limit, string? current, string? older,
+        string? currentAfter, string? olderAfter)
+    {
+        Directory.CreateDirectory(_folder);
+        var log = new RotatingLogFile(Path.Combine(_folder, "x.log"), limit);
+        if (current is not null) File.WriteAllText(log.FilePath, current);
+        if (older is not null) File.WriteAllText(log.PreviousFilePath, older);
+
+        log.TrimToLimit();
+
+        Assert.True(currentAfter == (File.Exists(log.FilePath) ? File.ReadAllText(log.FilePath) : null), @case + ": current file");
+        Assert.True(olderAfter == (File.Exists(log.PreviousFilePath) ? File.ReadAllText(log.PreviousFilePath) : null), @case + ": older file");
+        Assert.All(Directory.GetFiles(_folder), f => Assert.True(new FileInfo(f).Length <= limit, @case + ": " + f));
+        Assert.Equal(new[] { "x.log", "x.log.1" }.Where((_, i) => (i == 0 ? current : older) is not null), Directory.GetFiles(_folder).Select(Path.GetFileName).Order());
+
+        // Appending goes on as before: the trimmed file grows and rotates at the limit.
+        log.Append("next\n");
+        Assert.EndsWith("next\n", File.ReadAllText(log.FilePath));
+        Assert.True(new FileInfo(log.FilePath).Length <= limit);
     }
 
     [Fact]

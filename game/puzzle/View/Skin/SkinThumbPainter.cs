@@ -11,34 +11,45 @@ public static class SkinThumbPainter
 {
     public const int Size = 160;
 
+    /// <summary>Half the side of a piece thumbnail's tile plate, centred in the picture.</summary>
+    public const float PlateHalf = Size * 0.42f;
+
     public static SpritePainter Paint(PieceSkinLook look)
     {
         ArgumentNullException.ThrowIfNull(look);
         var p = new SpritePainter(Size, Size);
         var c = new Vector2(Size / 2f);
-        float half = Size * 0.42f;
+        float half = PlateHalf;
         float corner = Math.Clamp(look.PlateCorner / 0.5f, 0.02f, 1f) * half;
         float body = 13f * look.BodyScale;
         float core = 5.5f;
-        var left = new Vector2(c.X - half, c.Y);
-        var right = new Vector2(c.X + half, c.Y);
-        var down = new Vector2(c.X, c.Y + half);
+        float cap = body * 1.45f;
+        // Everything drawn over the plate stays inside its rim: the arms and caps stop short of it, the glow is cut at it.
+        float inner = half - 5f;
+        float glow = 8f;
+        var left = new Vector2(c.X - (inner - body), c.Y);
+        var right = new Vector2(c.X + inner - cap, c.Y);
+        var down = new Vector2(c.X, c.Y + inner - cap);
+        float Plate(Vector2 q) => SpritePainter.RoundedBox(q, c, new Vector2(half), corner);
 
         p.Fill(q => SpritePainter.RoundedBox(q, c + new Vector2(0, 4), new Vector2(half), corner), new Color(0, 0, 0, 0.5f));
-        p.Fill(q => SpritePainter.RoundedBox(q, c, new Vector2(half), corner), q => Color.Lerp(look.PlateB, look.PlateA, q.Y / Size));
-        p.Fill(q => MathF.Abs(SpritePainter.RoundedBox(q, c, new Vector2(half), corner) + 2f) - 1.5f, look.FixedRim.WithAlpha(0.8f));
+        p.Fill(Plate, q => Color.Lerp(look.PlateB, look.PlateA, q.Y / Size));
+        p.Fill(q => MathF.Abs(Plate(q) + 2f) - 1.5f, look.FixedRim.WithAlpha(0.8f));
 
         // Unlit arms right and down, a lit arm to the left.
         p.Fill(q => MathF.Min(Arm(q, c, right, body, look.BodySides), Arm(q, c, down, body, look.BodySides)), look.PipeDark);
         p.Fill(q => MathF.Min(SpritePainter.Segment(q, c, right, core), SpritePainter.Segment(q, c, down, core)), look.TubeDark);
-        p.Glow(q => Arm(q, c, left, body, look.BodySides), PiecePalette.Blue.WithAlpha(0.6f), 10);
+        var halo = PiecePalette.Blue.WithAlpha(0.6f);
+        p.Fill(q => Plate(q) + 4f, q =>
+        {
+            float d = Arm(q, c, left, body, look.BodySides);
+            float k = d <= 0 || d > glow ? 0f : 1f - d / glow;
+            return halo.WithAlpha(halo.a * k * k);
+        });
         p.Fill(q => Arm(q, c, left, body, look.BodySides), PiecePalette.Scale(PiecePalette.Blue, 0.8f));
         p.Fill(q => SpritePainter.Segment(q, c, left, core), PiecePalette.White);
-        foreach (var end in new[] { right, down })
-        {
-            var at = Vector2.Lerp(c, end, 0.86f);
-            p.Fill(q => SpritePainter.Polygon(q, Regular(at, body * 1.45f, look.CapSides, 0.3f)), look.Metal);
-        }
+        foreach (var at in new[] { right, down })
+            p.Fill(q => SpritePainter.Polygon(q, Regular(at, cap, look.CapSides, 0.3f)), look.Metal);
 
         // The battery cell in the middle, with the cell's number of sides and a lit band.
         p.Fill(q => SpritePainter.Polygon(q, Regular(c, 34f, look.CellSides, 0.2f)), PiecePalette.Scale(look.Metal, 0.75f));
