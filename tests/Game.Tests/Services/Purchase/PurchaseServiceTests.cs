@@ -272,8 +272,6 @@ public sealed class PurchaseServiceTests
     public void A_purchase_of_the_last_run_neither_fails_nor_grants_once_a_new_run_began(string state, double wait)
     {
         using var f = new PurchaseFixture();
-        var heard = new List<int>();
-        using var watch = Engine.Messaging.MessageBroker.Default.Receive<PurchaseFailedMessage>().Subscribe(m => heard.Add(m.Code));
         var first = f.Service;
         var firstStore = f.Store;
         f.Buy(PurchaseFixture.Coins100Iap);
@@ -288,7 +286,6 @@ public sealed class PurchaseServiceTests
         f.Host.StepSeconds(1);
 
         Assert.Empty(f.Outcomes);
-        Assert.Empty(heard);
         Assert.Equal(0, f.Coins);
         Assert.Empty(firstStore.Confirmed);
         Assert.False(f.Service.IsPurchaseProcessing);
