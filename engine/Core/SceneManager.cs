@@ -158,6 +158,20 @@ public static class SceneManager
 
     [ThreadStatic] private static Scene? _building;
 
+    /// <summary>
+    /// The scene that owns textures and meshes made now (their GPU copies are freed when it unloads): the one
+    /// being built, else the active one. None off the main thread or without a host: those are shared.
+    /// </summary>
+    internal static Scene? ResourceOwner
+    {
+        get
+        {
+            if (_building is { isLoaded: true } building) return building;
+            if (GameHost.Current is not { } host || !host.Context.IsMainThread) return null;
+            return _active is { isLoaded: true } active ? active : null;
+        }
+    }
+
     internal static Scene CreateScene(string name)
     {
         var s = new Scene(name, _nextHandle++);
@@ -173,6 +187,7 @@ public static class SceneManager
         s.isLoaded = false;
         _loaded.Remove(s);
         if (ReferenceEquals(_active, s)) _active = _loaded.Count > 0 ? _loaded[0] : null;
+        GpuResources.ReleaseOwnedBy(s);
         sceneUnloaded?.Invoke(s);
     }
 

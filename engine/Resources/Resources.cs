@@ -19,6 +19,10 @@ public static class Resources
     /// <summary>Registers a shared asset (a sprite, a clip) that every load returns.</summary>
     public static void RegisterAsset(string path, object asset)
     {
+        // Every load returns it, whichever scene is up: its GPU copy outlives the scene that made it.
+        if (asset is Sprite sprite) sprite.texture.MarkShared();
+        else if (asset is SpriteTexture texture) texture.MarkShared();
+        else if (asset is Mesh mesh) mesh.MarkShared();
         _loaders.Remove(path);
         _cache[path] = asset;
     }
@@ -87,7 +91,12 @@ public static class Resources
     /// <summary>Raised by <see cref="UnloadUnusedAssets"/>; caches of derived data drop what nothing uses.</summary>
     public static event Action? UnloadingUnused;
 
-    public static void UnloadUnusedAssets() => UnloadingUnused?.Invoke();
+    /// <summary>Frees the GPU copies of textures and meshes nothing holds any more, then lets caches drop theirs.</summary>
+    public static void UnloadUnusedAssets()
+    {
+        GpuResources.ReleaseCollected();
+        UnloadingUnused?.Invoke();
+    }
 
     /// <summary>Forgets every registration (test isolation).</summary>
     public static void Clear()

@@ -68,7 +68,11 @@ public sealed class Camera : Component
 
     protected internal override void OnDisable() => _enabled.Remove(this);
 
-    protected internal override void OnDestroy() => _enabled.Remove(this);
+    protected internal override void OnDestroy()
+    {
+        _enabled.Remove(this);
+        StaticLayer.Forget(this);
+    }
 
     internal static void ForgetAll() => _enabled.Clear();
 

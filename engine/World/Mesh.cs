@@ -21,10 +21,25 @@ public sealed class Mesh
     internal MeshChange _changed = MeshChange.All;
     private int _version;
     private readonly MeshGpu _gpu = new();
+    private Scene? _owner = SceneManager.ResourceOwner;
 
     public Mesh() { }
 
     public Mesh(string name) => this.name = name;
+
+    /// <summary>The scene whose unloading frees the GPU buffers; null once shared.</summary>
+    internal Scene? Owner
+    {
+        get
+        {
+            // Drawn after its scene was gone: from now on it is shared.
+            if (_owner is { isLoaded: false }) _owner = null;
+            return _owner;
+        }
+    }
+
+    /// <summary>Keeps the GPU buffers made from now on across scene changes (registered assets, the engine's own batches).</summary>
+    internal void MarkShared() => _owner = null;
 
     public string name { get; set; } = "Mesh";
 
@@ -199,6 +214,9 @@ public sealed class Mesh
         }
         Changed(MeshChange.Normals);
     }
+
+    /// <summary>True while GPU buffers are live (tests).</summary>
+    internal bool IsUploaded => _gpu.IsLive;
 
     /// <summary>Makes sure the GPU holds the current data; false without a GL context.</summary>
     internal bool Upload() => _gpu.Sync(this);

@@ -5,11 +5,13 @@ namespace Engine;
 
 /// <summary>
 /// A mesh's GPU copy. Buffers are sized to the mesh's capacity and refilled in place while the data
-/// fits; they are remade only when the mesh outgrows them or the GL context changed.
+/// fits; they are remade only when the mesh outgrows them, the GL context changed or the copy was freed
+/// with the mesh's scene.
 /// </summary>
 internal sealed class MeshGpu
 {
     private Raylib_cs.Mesh _mesh;
+    private GpuAllocation? _allocation;
     private int _generation = -1;
     private ushort[] _indexStaging = Array.Empty<ushort>();
     private Raylib_cs.Color[] _colorStaging = Array.Empty<Raylib_cs.Color>();
@@ -18,11 +20,13 @@ internal sealed class MeshGpu
     public int indexCapacity { get; private set; }
     public Raylib_cs.Mesh Mesh => _mesh;
 
+    public bool IsLive => _allocation is { Freed: false } && _generation == WorldSystem.GlGeneration;
+
     public unsafe bool Sync(Engine.Mesh m)
     {
         if (!WorldSystem.HasGl) return false;
         if (m._vertexCount == 0 || m._indexCount == 0) return false;
-        bool fresh = _generation != WorldSystem.GlGeneration || m._vertexCount > vertexCapacity || m._indexCount > indexCapacity;
+        bool fresh = !IsLive || m._vertexCount > vertexCapacity || m._indexCount > indexCapacity;
         if (fresh)
         {
             Release();
@@ -34,6 +38,11 @@ internal sealed class MeshGpu
             RL.UploadMesh(ref mesh, true);
             _mesh = mesh;
             _generation = WorldSystem.GlGeneration;
+            int generation = _generation;
+            _allocation = GpuResources.Track(m, m.Owner, GpuResourceKind.Mesh, () =>
+            {
+                if (generation == WorldSystem.GlGeneration && WorldSystem.HasGl) RL.UnloadMesh(mesh);
+            });
             vertexCapacity = vcap;
             indexCapacity = icap;
             m._changed = MeshChange.None;
@@ -92,7 +101,9 @@ internal sealed class MeshGpu
 
     public void Release()
     {
-        if (vertexCapacity > 0 && _generation == WorldSystem.GlGeneration && WorldSystem.HasGl) RL.UnloadMesh(_mesh);
+        // The allocation frees the buffers at most once, whoever comes first: this call, the scene or the collector.
+        _allocation?.Free();
+        _allocation = null;
         _mesh = default;
         vertexCapacity = 0;
         indexCapacity = 0;

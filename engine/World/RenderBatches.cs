@@ -194,7 +194,14 @@ internal sealed class RenderBatch(Material material, int layer, int sortingOrder
         Id = Interlocked.Increment(ref _ids);
     }
     public List<Renderer> Members { get; } = new();
-    public Mesh Mesh { get; } = new("Batch");
+    // Batches outlive scenes (emptied ones are kept for reuse) and free their own buffers when dropped.
+    public Mesh Mesh { get; } = Shared(new Mesh("Batch"));
+
+    private static Mesh Shared(Mesh mesh)
+    {
+        mesh.MarkShared();
+        return mesh;
+    }
     public int VertexCount;
     public bool Dirty;
     public int Stamp;

@@ -18,6 +18,7 @@ internal sealed class StaticLayer
     private static int _shaderGeneration = -1;
 
     private RenderTexture2D _target;
+    private GpuAllocation? _allocation;
     private int _generation = -1;
     private (int Revision, int Transform, float Size, float Near, float Far, Color Background, int Mask, int Width, int Height, int Held) _key;
     private bool _valid;
@@ -38,6 +39,13 @@ internal sealed class StaticLayer
     {
         get => _enabled && !_unsupported;
         set => _enabled = value;
+    }
+
+    /// <summary>A destroyed camera's layer goes with it (a scene's camera would otherwise keep its scene and its target).</summary>
+    internal static void Forget(Camera cam)
+    {
+        if (!_layers.Remove(cam, out var layer)) return;
+        layer.Release();
     }
 
     internal static void Forget()
@@ -135,6 +143,12 @@ internal sealed class StaticLayer
             return false;
         }
         _generation = WorldSystem.GlGeneration;
+        var target = _target;
+        int generation = _generation;
+        _allocation = GpuResources.Track(this, null, GpuResourceKind.RenderTarget, () =>
+        {
+            if (generation == WorldSystem.GlGeneration && WorldSystem.HasGl) Raylib.UnloadRenderTexture(target);
+        });
         return true;
     }
 
@@ -181,7 +195,8 @@ internal sealed class StaticLayer
 
     private void Release()
     {
-        if (_target.Id != 0 && _generation == WorldSystem.GlGeneration && WorldSystem.HasGl) Raylib.UnloadRenderTexture(_target);
+        _allocation?.Free();
+        _allocation = null;
         _target = default;
         _valid = false;
         _generation = -1;

@@ -46,6 +46,7 @@ public static class WorldSystem
         RenderBatches.Clear();
         Renderer.Enabled.Clear();
         Collider.Enabled.Clear();
+        GpuResources.ContextLost();
     }
 
     /// <summary>The nearest collider under a window point (pixels, y down), asking the top camera first.</summary>

@@ -5,15 +5,18 @@ namespace Engine;
 
 /// <summary>
 /// RGBA pixels kept on the CPU and uploaded to the GPU the first time they are drawn, so sprites can
-/// be made and measured without a window.
+/// be made and measured without a window. The GPU copy belongs to the scene the texture was made in and is
+/// freed when that scene unloads (or when the texture is collected); drawn again later, it uploads anew.
 /// </summary>
 public sealed class SpriteTexture
 {
     private readonly byte[] _pixels;
     private Texture2D _gpu;
+    private GpuAllocation? _allocation;
     private int _uploadedGeneration;
     private int _version = 1;
     private int _uploadedVersion;
+    private Scene? _owner = SceneManager.ResourceOwner;
 
     public SpriteTexture(int width, int height, byte[]? rgba = null)
     {
@@ -41,12 +44,30 @@ public sealed class SpriteTexture
         _pixels[i] = rc.R; _pixels[i + 1] = rc.G; _pixels[i + 2] = rc.B; _pixels[i + 3] = rc.A;
     }
 
+    /// <summary>The scene whose unloading frees the GPU copy; null once shared.</summary>
+    internal Scene? Owner
+    {
+        get
+        {
+            // Drawn after its scene was gone: from now on it is shared.
+            if (_owner is { isLoaded: false }) _owner = null;
+            return _owner;
+        }
+    }
+
+    /// <summary>Keeps the GPU copies made from now on across scene changes (registered assets, which any scene may load).</summary>
+    internal void MarkShared() => _owner = null;
+
+    /// <summary>True while a GPU copy is live (tests).</summary>
+    internal bool IsUploaded => _allocation is { Freed: false } && _uploadedGeneration == GpuContext.Generation;
+
     /// <summary>The GPU texture id, uploading when needed; 0 when no GL context exists.</summary>
     internal unsafe uint GpuId()
     {
         if (!GpuContext.Ready) return 0;
-        if (_uploadedGeneration != GpuContext.Generation)
+        if (_uploadedGeneration != GpuContext.Generation || _allocation is not { Freed: false })
         {
+            _allocation?.Free();
             fixed (byte* p = _pixels)
             {
                 var img = new Raylib_cs.Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -56,6 +77,12 @@ public sealed class SpriteTexture
             Raylib.SetTextureWrap(_gpu, TextureWrap.Clamp);
             _uploadedGeneration = GpuContext.Generation;
             _uploadedVersion = _version;
+            var texture = _gpu;
+            int generation = _uploadedGeneration;
+            _allocation = GpuResources.Track(this, Owner, GpuResourceKind.Texture, () =>
+            {
+                if (generation == GpuContext.Generation && GpuContext.Ready) Raylib.UnloadTexture(texture);
+            });
         }
         else if (_uploadedVersion != _version)
         {

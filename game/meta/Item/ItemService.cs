@@ -99,25 +99,6 @@ public sealed class ItemService : Singleton<ItemService>
 
     public string GetName(ItemType itemType, int itemId, int itemCount) => "";
 
-    /// <summary>Names a granted item for the player: "1,000 Coins", "No Ads", "Copper Skin", "3 Bomb".</summary>
-    public string GetRewardText(ItemData item)
-    {
-        ArgumentNullException.ThrowIfNull(item);
-        string count = item.Count.ToString("N0", Culture);
-        return item.Type switch
-        {
-            ItemType.NoAds => "No Ads",
-            ItemType.Coin => count + " Coins",
-            ItemType.Skin => (DBModel.Game.Skin.Values.FirstOrDefault(s => s.SkinId == item.Id)?.Name ?? "New") + " Skin",
-            ItemType.Booster => count + " " + (Enum.IsDefined((BoosterType)item.Id) ? ((BoosterType)item.Id).ToString() : "Booster"),
-            _ => item.CountText,
-        };
-    }
-
-    /// <summary>The items of one grant, one a line; items of no kind are left out.</summary>
-    public string GetRewardText(IEnumerable<ItemData> items) =>
-        string.Join("\n", items.Where(i => i.Type is not ItemType.None).Select(GetRewardText));
-
     private static IEnumerable<RewardDTO> RewardRows(int rewardId) =>
         DBModel.Game.Reward.Values.Where(r => r.RewardId == rewardId);
 }

@@ -111,27 +111,30 @@ public static class ShopPrefabs
     public static Node BuildResultPopup()
     {
         ShopSprites.Register();
-        var size = new Vector2(520, 440);
+        var size = new Vector2(520, 380);
         var root = new Node(nameof(ShopConfirmPurchaseResultPopup), new RectTransform());
         var window = UIBuild.PopupWindow(root, size, FreeTint.WithAlpha(0.22f), 1.4f);
-        var halo = UIBuild.Rect(window, "CheckGlow", new Vector2(0, 60), new Vector2(220, 220));
+        // The window's rim glow is see-through and this popup's edges fall across the shop's bright price
+        // buttons, which showed through it: a solid plate under the whole window, its corners rounded like the
+        // rim's glow, hides them.
+        var plate = UIBuild.Rect(root.transform, "Plate", Vector2.Zero, size);
+        var plateImg = UIBuild.Image(plate, "Sprites/Common/round_rect", EngineSprites.PanelFill, sliced: true);
+        plateImg.pixelsPerUnitMultiplier = 0.6f;
+        plate.SetSiblingIndex(window.GetSiblingIndex());
+        var halo = UIBuild.Rect(window, "CheckGlow", new Vector2(0, 30), new Vector2(220, 220));
         UIBuild.Image(halo, "Sprites/Common/glow", FreeTint.WithAlpha(0.45f));
-        var ring = UIBuild.Rect(window, "CheckRing", new Vector2(0, 60), new Vector2(130, 130));
+        var ring = UIBuild.Rect(window, "CheckRing", new Vector2(0, 30), new Vector2(130, 130));
         UIBuild.Image(ring, "Sprites/Common/ring", FreeTint);
-        var check = UIBuild.Rect(window, "Check", new Vector2(0, 60), new Vector2(96, 96));
+        var check = UIBuild.Rect(window, "Check", new Vector2(0, 30), new Vector2(96, 96));
         UIBuild.Image(check, "Sprites/Icon/check", Color.white);
-        var title = Title(window, "", 160, FreeTint);
+        var title = Title(window, "", 128, FreeTint);
         title.fontSize = 38;
         title.outlineColor = new Color(0.05f, 0.3f, 0.15f, 0.8f);
-        // Room for the three lines of a pack's items.
-        var hint = UIBuild.Label(window, "Hint", new Vector2(0, -46), new Vector2(440, 92), 24, BodyColor);
-        hint.text = "Your items are on their way.";
-        var ok = UIBuild.Button(window, "OkButton", new Vector2(0, -140), new Vector2(260, 84), Color.white, out var okText);
+        var ok = UIBuild.Button(window, "OkButton", new Vector2(0, -112), new Vector2(260, 84), Color.white, out var okText);
         okText.text = "OK";
         var popup = root.AddComponent<ShopConfirmPurchaseResultPopup>();
         popup._closeBtn = ok;
         popup._titleText = title;
-        popup._rewardsText = hint;
         return root;
     }
 

@@ -108,25 +108,18 @@ public class HeaderVM : VM<HeaderModel>
     public Observable<Unit> OnClickSetting =>
         (_settingBtn?.OnClickAsObservable() ?? Observable.Empty<Unit>()).Where(_ => CanInput);
 
-    /// <summary>
-    /// Holds the counter back by each coin reward and queues its fly-in; true when a fly-in was queued. Without a
-    /// layer that takes it (none made, or a play already under way) the counter is left to show the balance.
-    /// </summary>
-    public bool RegisterItemAddEffects(IReadOnlyList<(ItemType, int)> effects)
+    /// <summary>Holds the counter back by each coin reward and queues its fly-in; nothing in the game calls it.</summary>
+    public void RegisterItemAddEffects(IReadOnlyList<(ItemType, int)> effects)
     {
         ArgumentNullException.ThrowIfNull(effects);
-        bool queued = false;
         foreach (var (type, count) in effects)
         {
-            var layer = GlobalUI.I?.ItemAddEffect;
-            if (type != ItemType.Coin || _prop is null || layer?.Model is null || layer.IsPlaying) continue;
-            var icon = _coin?.GetIconRect();
-            if (icon is null) continue;
+            if (type != ItemType.Coin || _prop is null) continue;
+            _prop.Coin.SetCountOffset(-count);
             var coin = _prop.Coin;
-            coin.SetCountOffset(coin.CountOffset.CurrentValue - count);
-            layer.Register(new ItemAddEffectData(ItemAddEffectType.Coin, icon, () => coin.SetCountOffset(0)));
-            queued = true;
+            var data = new ItemAddEffectData(ItemAddEffectType.Coin, _coin?.GetIconRect(), () => coin.SetCountOffset(0));
+            var layer = GlobalUI.I?.ItemAddEffect;
+            if (layer?.Model is not null) layer.Register(data);
         }
-        return queued;
     }
 }

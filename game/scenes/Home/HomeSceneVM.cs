@@ -74,12 +74,7 @@ public class HomeSceneVM : SceneVM<HomeSceneModel>
         _homePanel?.Init(model.HomePanel);
         _skinPanel?.Init(model.SkinPanel);
         _loginBonus?.Init(model.LoginBonus);
-        if (_shop is not null)
-        {
-            _shop.IsSkinScreenShown = () => _skinPanel?.Skin is { } skin && skin.node.activeInHierarchy
-                && model.PanelMover.CurrentType.CurrentValue == PanelType.Skin;
-            _shop.Init(model.Shop);
-        }
+        _shop?.Init(model.Shop);
         _itemReciveAnim?.Init();
 
         var token = DestroyCancellationToken;

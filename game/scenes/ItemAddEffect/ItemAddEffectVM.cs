@@ -20,9 +20,6 @@ public class ItemAddEffectVM : VM<ItemAddEffectModel>
 
     public ItemAddEffectModel? Model => _prop;
 
-    /// <summary>Whether a play is walking the queue; registrations are dropped meanwhile.</summary>
-    public bool IsPlaying => _isPlaying;
-
     /// <summary>Makes the layer's model once per run; later calls do nothing.</summary>
     public void Init()
     {

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Engine;
-using Engine.Messaging;
 using Platform.Store;
 using R3;
 using Shared.Database;
@@ -127,7 +126,6 @@ public sealed class PurchaseService : Singleton<PurchaseService>, IDisposable
         }
 
         bool reported = false;
-        PurchaseFailureReason? storeReason = null;
         void End()
         {
             reported = true;
@@ -149,11 +147,10 @@ public sealed class PurchaseService : Singleton<PurchaseService>, IDisposable
             if (reported) return;
             End();
             onFail?.Invoke(code);
-            MessageBroker.Default.Publish(new PurchaseFailedMessage(dto.ProductId ?? "", code, storeReason));
         }
 
         _isPurchaseProcessing = true;
-        Init(() => Buy(dto, addPlayerReceipt, Succeed, Fail, () => reported, r => storeReason = r), () => Fail((int)PurchaseStatus.FailedInitPurchaser));
+        Init(() => Buy(dto, addPlayerReceipt, Succeed, Fail, () => reported), () => Fail((int)PurchaseStatus.FailedInitPurchaser));
     }
 
     public void RestorePurchases(Action? onSuccess, Action<int>? onFail) =>
@@ -222,8 +219,7 @@ public sealed class PurchaseService : Singleton<PurchaseService>, IDisposable
 
     public void AfterPurchase() => _isPurchaseProcessing = false;
 
-    private void Buy(IapProductDTO dto, Func<IapProductDTO, int>? addPlayerReceipt, Action succeed, Action<int> fail, Func<bool> reported,
-        Action<PurchaseFailureReason> noteReason)
+    private void Buy(IapProductDTO dto, Func<IapProductDTO, int>? addPlayerReceipt, Action succeed, Action<int> fail, Func<bool> reported)
     {
         if (!_purchaser.HasNetworkConnection())
         {
@@ -268,7 +264,6 @@ public sealed class PurchaseService : Singleton<PurchaseService>, IDisposable
         _purchaser.OnPurchaseFailedWithError = (product, reason) =>
         {
             if (product is not null && product.definition.id != productId) return;
-            noteReason(reason);
             if (reason == PurchaseFailureReason.UserCancelled)
             {
                 ledger.UpdatePlayerReceipt(receiptId, PurchaseStatus.Cancelled, product);

@@ -26,14 +26,18 @@ internal static class BareWindow
         return 0;
     }
 
-    /// <summary>Frames of the bare window: paced at 60 fps, unpaced, and unpaced with the game's edge pass over an empty frame.</summary>
-    public static int Frames()
+    /// <summary>
+    /// Frames of the bare window: paced at 60 fps, unpaced, and unpaced with the game's edge pass over an empty
+    /// frame, over the whole frame and (given the part stage 1's world drew) over that part only, as the game runs it.
+    /// </summary>
+    public static int Frames(DrawnRegion? worldPart)
     {
         Open();
         var edges = new EdgeSmoothing();
         Measure("bare window, paced 60", paced: true, edges: null);
         Measure("bare window", paced: false, edges: null);
-        Measure("bare window + edge pass", paced: false, edges);
+        Measure("bare window + edge pass, whole frame", paced: false, edges);
+        if (worldPart is { } part) Measure("bare window + edge pass, stage 1's world part", paced: false, edges, part);
         edges.Dispose();
         Raylib.CloseWindow();
         return 0;
@@ -46,7 +50,7 @@ internal static class BareWindow
         Raylib.InitWindow(450, 800, "bare");
     }
 
-    private static void Measure(string name, bool paced, EdgeSmoothing? edges)
+    private static void Measure(string name, bool paced, EdgeSmoothing? edges, DrawnRegion? part = null)
     {
         Raylib.SetTargetFPS(paced ? GameHost.TargetFrameRate : 0);
         var stats = new FrameStats(Measured);
@@ -63,7 +67,7 @@ internal static class BareWindow
             previous = start;
             Raylib.BeginDrawing();
             Raylib.ClearBackground(clear.ToRaylib());
-            if (edges is not null && edges.Begin(w, h, clear)) edges.End(new ScreenFrame(0, 0, w, h));
+            if (edges is not null && edges.Begin(w, h, clear)) edges.End(new ScreenFrame(0, 0, w, h), smooth: true, part);
             if (i >= Warm) stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, 0);
             Raylib.EndDrawing();
         }

@@ -48,6 +48,9 @@ internal static class BenchGame
         _run = null;
     }
 
+    /// <summary>The run's ad stand-in (interstitials come up on the ways out of a stage).</summary>
+    public static Platform.Ads.SimAdSdk? Ads => _run?.Services?.Ads;
+
     public static InGameSceneVM? Scene => Node.FindObjectOfType<InGameSceneVM>();
 
     public static bool Playable(int stage) => Scene is { Model: { } m } vm

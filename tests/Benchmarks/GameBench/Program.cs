@@ -8,6 +8,8 @@ using LumvexGame;
 // case's caches, singletons and GL context never help another:
 //   dotnet run -c Release --project tests/Benchmarks/GameBench [-- --stage N] [--runs N] [--shots DIR [--size WxH]] [--start-only]
 // --start-only measures start-up and the ways home only; --case quit|clear --shots DIR saves the frames of the way home.
+// --case trips|restarts [--trips N] [--stage N] [--shots DIR] loads stage 1 (or N) and the home, or restarts the
+// stage, N times, printing memory after each (and saving the first and last loads' frames).
 // Window cases need a display (xvfb-run -a -s "-screen 0 1280x1024x24" ...).
 var opts = Options.Parse(args);
 
@@ -17,6 +19,7 @@ bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY
 var rows = new List<string[]>();
 var start = new List<string[]>();
 List<Dictionary<string, double>>? quit = null, clear = null;
+string[]? part = null;
 if (opts.ShotDir is not null)
 {
     Child("shots", opts, null);
@@ -25,8 +28,11 @@ if (opts.ShotDir is not null)
 if (!opts.StartOnly)
 {
     foreach (var line in Child("headless", opts, null)) rows.Add(line);
-    if (display) foreach (var line in Child("bare-frames", opts, null)) rows.Add(line);
-    if (display) foreach (var line in Child("window", opts, null)) rows.Add(line);
+    // The game's window first: the bare peer runs its edge pass over the part the game's world drew.
+    var window = display ? Child("window", opts, null) : new List<string[]>();
+    part = window.FirstOrDefault(r => r[1] == "world's drawn part");
+    if (display) foreach (var line in Child("bare-frames", opts with { WorldPart = part?[2] }, null)) rows.Add(line);
+    rows.AddRange(window);
     if (display) foreach (var line in Child("window-home", opts, null)) rows.Add(line);
 }
 if (!display) Console.WriteLine("No display: window cases skipped (use xvfb-run -a).");
@@ -61,9 +67,15 @@ Console.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|");
 foreach (var r in rows)
 {
     var v = Values(r[2]);
-    if (r[1].EndsWith("tap", StringComparison.Ordinal) || r[1].EndsWith("memory", StringComparison.Ordinal)) continue;
+    if (r[1].EndsWith("tap", StringComparison.Ordinal) || r[1].EndsWith("memory", StringComparison.Ordinal) || r[1].EndsWith("drawn part", StringComparison.Ordinal)) continue;
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
         $"| {r[0]} | {r[1]} | {v["median"]:0.00} | {v["p95"]:0.00} | {v["interval"]:0.00} | {v["cpu"]:0.0} | {v["bytes"]:0} | {v["draws"]:0} |"));
+}
+if (part is not null)
+{
+    var p = Values(part[2]);
+    Console.WriteLine(p["whole"] != 0 ? "stage 1's world: the whole frame"
+        : string.Create(CultureInfo.InvariantCulture, $"stage 1's world drew x {p["x0"]:0}–{p["x1"]:0}, y {p["y0"]:0}–{p["y1"]:0} of the {opts.Width}×{opts.Height} frame"));
 }
 Console.WriteLine();
 Console.WriteLine("| Mode | Tap | First tap ms | First tap bytes | Tap ms (median) | Tap bytes (median) | Peak working set |");
@@ -114,6 +126,7 @@ static List<string[]> Child(string kase, Options opts, string? dataFolder)
     psi.ArgumentList.Add("--case"); psi.ArgumentList.Add(kase);
     psi.ArgumentList.Add("--stage"); psi.ArgumentList.Add(opts.Stage.ToString(CultureInfo.InvariantCulture));
     if (opts.ShotDir is not null) { psi.ArgumentList.Add("--shots"); psi.ArgumentList.Add(opts.ShotDir); }
+    if (opts.WorldPart is not null) { psi.ArgumentList.Add("--world-part"); psi.ArgumentList.Add(opts.WorldPart); }
     psi.ArgumentList.Add("--size"); psi.ArgumentList.Add(string.Create(CultureInfo.InvariantCulture, $"{opts.Width}x{opts.Height}"));
     psi.Environment[Application.DataDirVariable] = folder;
     using var p = Process.Start(psi)!;
@@ -173,10 +186,12 @@ static int RunCase(Options opts)
     switch (opts.Case)
     {
         case "bare": return BareWindow.Run();
-        case "bare-frames": return BareWindow.Frames();
+        case "bare-frames": return BareWindow.Frames(opts.WorldPart is null ? null : Part(Values(opts.WorldPart)));
         case "start": return StartUp.Run();
         case "quit": return QuitHome.Run(opts.ShotDir);
         case "clear": return QuitHome.Run(opts.ShotDir, viaClear: true);
+        case "trips": return Trips.Run(opts.Trips, restartOnly: false, opts.StageGiven ? opts.Stage : 1, opts.ShotDir);
+        case "restarts": return Trips.Run(opts.Trips, restartOnly: true, opts.StageGiven ? opts.Stage : 1, opts.ShotDir);
         case "headless":
         {
             using var host = BenchGame.Start(() => new BenchHeadlessHost());
@@ -197,6 +212,9 @@ static int RunCase(Options opts)
     }
 }
 
+static DrawnRegion Part(Dictionary<string, double> v) => v["whole"] != 0 ? new DrawnRegion { Whole = true }
+    : new DrawnRegion { MinX = (float)v["x0"], MinY = (float)v["y0"], MaxX = (float)v["x1"], MaxY = (float)v["y1"] };
+
 static int Finish(StageScript script)
 {
     foreach (var l in script.Lines) Console.WriteLine(l);
@@ -206,13 +224,13 @@ static int Finish(StageScript script)
     return 1;
 }
 
-internal sealed record Options(string? Case, int Stage, int Runs, string? ShotDir, int Width, int Height, bool StartOnly)
+internal sealed record Options(string? Case, int Stage, int Runs, string? ShotDir, int Width, int Height, bool StartOnly, int Trips, string? WorldPart = null, bool StageGiven = false)
 {
     public static Options Parse(string[] args)
     {
-        string? kase = null, shots = null;
+        string? kase = null, shots = null, part = null;
         // 157 is the largest shipped board (20×16).
-        int stage = 157, runs = 5, width = 450, height = 800;
+        int stage = 157, runs = 5, width = 450, height = 800, trips = 60;
         bool startOnly = args.Contains("--start-only");
         for (int i = 0; i + 1 < args.Length; i++)
         {
@@ -221,7 +239,9 @@ internal sealed record Options(string? Case, int Stage, int Runs, string? ShotDi
                 case "--case": kase = args[++i]; break;
                 case "--stage": stage = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--runs": runs = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--trips": trips = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--shots": shots = args[++i]; break;
+                case "--world-part": part = args[++i]; break;
                 case "--size":
                     var wh = args[++i].Split('x');
                     width = int.Parse(wh[0], CultureInfo.InvariantCulture);
@@ -229,6 +249,6 @@ internal sealed record Options(string? Case, int Stage, int Runs, string? ShotDi
                     break;
             }
         }
-        return new Options(kase, stage, runs, shots, width, height, startOnly);
+        return new Options(kase, stage, runs, shots, width, height, startOnly, trips, part, args.Contains("--stage"));
     }
 }

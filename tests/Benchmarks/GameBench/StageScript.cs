@@ -5,8 +5,9 @@ using Engine;
 namespace GameBench;
 
 /// <summary>
-/// Drives one run frame by frame: into the chosen stage, settled, then idle frames, frames without draw
-/// calls (window only), and frames with a tap every few frames. Prints one result line per case.
+/// Drives one run frame by frame: into the chosen stage, settled, then idle frames, frames with the world drawn
+/// live instead of from the static layer, with and without their draw calls (window only), and frames with a
+/// tap every few frames. Prints one result line per case.
 /// </summary>
 internal sealed class StageScript
 {
@@ -31,7 +32,7 @@ internal sealed class StageScript
     private long _drawCalls;
     private readonly List<(double Ms, long Bytes)> _taps = new();
 
-    private enum Phase { Boot, PacedSettle, Paced, PacedNoEdges, PacedNoUi, Entering, Settling, Popup, Idle, NoDrawCalls, Tapping, EnteringHome, HomeSettle, Home, ShopSettle, Shop, ShopScroll, Done }
+    private enum Phase { Boot, PacedSettle, Paced, PacedNoLayer, PacedNoEdges, PacedNoUi, Entering, Settling, Popup, Idle, IdleNoLayer, NoDrawCalls, Tapping, EnteringHome, HomeSettle, Home, ShopSettle, Shop, ShopScroll, Done }
 
     public StageScript(IMeasuredHost host, string mode, int stage, bool window, string? shotDir, bool homeOnly = false)
     {
@@ -92,15 +93,29 @@ internal sealed class StageScript
                 Record(ms, bytes);
                 if (_frames < Measured) return;
                 Report("stage 1, paced 60", stage: false);
-                // Where the rest goes: the same frames without the edge pass, then without the canvases.
+                // The part of the frame the world drew: what the game's edge pass smooths (the bare peer's pass runs over the same part).
+                var drawn = WorldSystem.DrawnLastFrame;
+                Lines.Add(Line("world's drawn part", string.Create(CultureInfo.InvariantCulture,
+                    $"whole={(drawn.Whole ? 1 : 0)} x0={drawn.MinX:0} y0={drawn.MinY:0} x1={drawn.MaxX:0} y1={drawn.MaxY:0}"), stage: false));
+                // Where the rest goes: the same frames with the world drawn live (the static layer off), then also
+                // without the edge pass, then with both back and without the canvases.
+                ((WindowHost)_host).StaticLayerEnabled = false;
+                Next(Phase.PacedNoLayer);
+                break;
+            case Phase.PacedNoLayer:
+                Record(ms, bytes);
+                if (_frames < Measured) return;
+                Report("stage 1, paced 60, static layer off", stage: false);
+                // The static layer lives only inside the edge pass: without the pass the world is drawn live.
                 ((WindowHost)_host).AntiAliasing = AntiAliasing.Msaa4x;
                 Next(Phase.PacedNoEdges);
                 break;
             case Phase.PacedNoEdges:
                 Record(ms, bytes);
                 if (_frames < Measured) return;
-                Report("stage 1, paced 60, no edge pass", stage: false);
+                Report("stage 1, paced 60, static layer off, no edge pass", stage: false);
                 ((WindowHost)_host).AntiAliasing = AntiAliasing.EdgePass;
+                ((WindowHost)_host).StaticLayerEnabled = true;
                 SetCanvases(false);
                 Next(Phase.PacedNoUi);
                 break;
@@ -136,14 +151,24 @@ internal sealed class StageScript
                 Record(ms, bytes);
                 if (_frames < Measured) return;
                 Report("idle");
-                if (_window) { WorldSystem.SkipDrawCalls = true; Next(Phase.NoDrawCalls); }
+                // Idle, the static layer holds the whole board and nothing is drawn live: skipping draw calls there
+                // changes nothing. The driver's share shows with the world drawn live, with and without its calls.
+                if (_window) { ((WindowHost)_host).StaticLayerEnabled = false; Next(Phase.IdleNoLayer); }
                 else StartTapping();
+                break;
+            case Phase.IdleNoLayer:
+                Record(ms, bytes);
+                if (_frames < Measured) return;
+                Report("idle, static layer off");
+                WorldSystem.SkipDrawCalls = true;
+                Next(Phase.NoDrawCalls);
                 break;
             case Phase.NoDrawCalls:
                 Record(ms, bytes);
                 if (_frames < Measured) return;
                 WorldSystem.SkipDrawCalls = false;
-                Report("idle, no draw calls");
+                ((WindowHost)_host).StaticLayerEnabled = true;
+                Report("idle, static layer off, no draw calls");
                 StartTapping();
                 break;
             case Phase.Tapping:

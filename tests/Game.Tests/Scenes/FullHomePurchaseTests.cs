@@ -2,7 +2,9 @@ using System.Text.Json;
 using Engine;
 using KQ.Skin;
 using Platform.Store;
+using ProjectName.Common;
 using ProjectName.Home;
+using R3;
 using Shared.Database;
 using Xunit;
 
@@ -11,6 +13,7 @@ namespace Game.Tests.Scenes;
 /// <summary>
 /// Purchases on the full home, from an empty data folder, through the store stand-in: what the player sees when a
 /// purchase completes or fails, purchases the store leaves open over a restart, and screens that follow grants.
+/// Only a pack shows a popup; a single item and a failure show none.
 /// </summary>
 [Collection(HostCollection.Name)]
 public sealed class FullHomePurchaseTests
@@ -62,6 +65,10 @@ public sealed class FullHomePurchaseTests
 
     private static bool Blocked => GlobalUI.I!.Loading!.IsShow;
 
+    /// <summary>Every popup open besides the shop itself.</summary>
+    private static string[] PopupsOverTheShop() =>
+        Node.FindObjectsOfType<BasePopup>().Where(p => p.IsAlive && p is not ShopPopup).Select(p => p.GetType().Name).ToArray();
+
     [Fact]
     public void A_pay_later_purchase_cut_off_by_a_restart_is_not_restored_is_refused_with_a_reason_and_grants_once_when_paid()
     {
@@ -92,15 +99,18 @@ public sealed class FullHomePurchaseTests
         settings.Hide();
         game.Until(() => Node.FindObjectOfType<SettingPopup>() is null, "the settings popup closes", 5);
 
-        // Bought again while the payment is open: the store refuses, and the player is told why.
+        // Bought again while the payment is open: the store refuses; the purchase ends with its code and no popup.
         shop = game.OpenShop();
-        BuyRow(game, shop, CoinRow);
-        var refusal = WaitFor<CommonPopup>(game, "the refusal shows");
-        Assert.Equal((PurchaseFailureText.Title, PurchaseFailureText.For(0, PurchaseFailureReason.ExistingPurchasePending)),
-            (refusal._title!.text, refusal._description!.text));
+        var refusals = new List<int>();
+        using (home.Model!.Shop.OnFailBuy.Subscribe(refusals.Add))
+        {
+            BuyRow(game, shop, CoinRow);
+            game.Until(() => refusals.Count > 0, "the store refuses", 10);
+            game.Seconds(0.8);
+        }
+        Assert.Equal(new[] { 0 }, refusals);
         Assert.False(Blocked);
-        game.Tap(refusal._yesBtn!);
-        game.Until(() => Node.FindObjectOfType<CommonPopup>() is null, "the refusal closes", 5);
+        Assert.Empty(PopupsOverTheShop());
         game.CloseShop(shop);
 
         game.Until(() => Coins == 1300, "the payment arrives and the coins are granted", 40);
@@ -122,18 +132,20 @@ public sealed class FullHomePurchaseTests
         string statePath = Path.Combine(game.Scope.Folder, SimStoreState.FileName);
         Directory.CreateDirectory(statePath);
         game.Expect(e => e is IOException or UnauthorizedAccessException);
-        game.EnterFullHome();
+        var home = game.EnterFullHome();
         var shop = game.OpenShop();
+        var failures = new List<int>();
+        using var watch = home.Model!.Shop.OnFailBuy.Subscribe(failures.Add);
 
         BuyRow(game, shop, CoinRow);
         game.Until(() => Blocked, "the purchase is under way", 5);
         game.Seconds(PurchaseService.StoreAnswerWaitSeconds - 2);
         Assert.True(Blocked, "the purchase ended before its time limit");
-        var failure = WaitFor<CommonPopup>(game, "the purchase fails");
-        Assert.Equal(PurchaseFailureText.For((int)PurchaseStatus.FailedStoreNoAnswer, null), failure._description!.text);
+        game.Until(() => failures.Count > 0, "the purchase fails", 10);
+        game.Seconds(0.8);
+        Assert.Equal(new[] { (int)PurchaseStatus.FailedStoreNoAnswer }, failures);
         Assert.False(Blocked);
-        game.Tap(failure._yesBtn!);
-        game.Until(() => Node.FindObjectOfType<CommonPopup>() is null, "the failure closes", 5);
+        Assert.Empty(PopupsOverTheShop());
         game.CloseShop(shop);
         Assert.Equal(300, Coins);
         var row = Assert.Single(DBModel.Player.PlayerReceipt.Values);
@@ -156,64 +168,84 @@ public sealed class FullHomePurchaseTests
     }
 
     [Theory]
-    [InlineData(PurchaseOutcome.Failure, "The payment was declined.")]
-    [InlineData(PurchaseOutcome.UserCancel, null)]
-    public void A_purchase_the_store_refuses_says_why_and_one_the_player_cancelled_says_nothing(PurchaseOutcome answer, string? told)
+    [InlineData(PurchaseOutcome.Failure)]
+    [InlineData(PurchaseOutcome.UserCancel)]
+    public void A_purchase_the_store_refuses_or_the_player_cancels_ends_its_loading_and_emits_its_code_without_a_popup(PurchaseOutcome answer)
     {
         using var game = NewGame();
         var home = game.EnterFullHome();
         game.Services.Store.ScriptPurchases(answer);
         var shop = game.OpenShop();
+        var failures = new List<int>();
+        using var watch = home.Model!.Shop.OnFailBuy.Subscribe(failures.Add);
+        var over = new HashSet<string>();
+        using var frames = Observable.EveryUpdate().Subscribe(_ => over.UnionWith(PopupsOverTheShop()));
 
         BuyRow(game, shop, CoinRow);
         game.Until(() => !home.Model!.Shop.IsLoading.CurrentValue, "the purchase ends", 10);
         game.Seconds(0.8);
 
-        if (told is null) Assert.Null(Node.FindObjectOfType<CommonPopup>());
-        else Assert.Equal((PurchaseFailureText.Title, told), (game.Find<CommonPopup>()._title!.text, game.Find<CommonPopup>()._description!.text));
+        Assert.Equal(new[] { 0 }, failures);
+        Assert.False(Blocked);
+        Assert.Empty(over);
+        Assert.True(Cell(shop, CoinRow).Btn!.interactable, "the list stays closed to taps");
         Assert.Equal(300, Coins);
-        Assert.Null(Node.FindObjectOfType<ShopConfirmPurchaseResultPopup>());
     }
 
-    public static TheoryData<int, string?, int> Purchases() => new()
+    public static TheoryData<int, ItemType[], int> Purchases() => new()
     {
-        // shop row → what the result popup lists (none: no popup), coins that fly into the counter
-        { NoAdsRow, "No Ads", 0 },
-        { CoinRow, null, 1000 },
-        { StarterPackRow, "2,000 Coins\nCopper Skin\n3 Bomb", 2000 },
+        // shop row → the items announced, coins granted; only the pack has a result popup
+        { NoAdsRow, new[] { ItemType.NoAds }, 0 },
+        { CoinRow, new[] { ItemType.Coin }, 1000 },
+        { StarterPackRow, new[] { ItemType.Coin, ItemType.Skin, ItemType.Booster }, 2000 },
     };
 
     [Theory]
     [MemberData(nameof(Purchases))]
-    public void Every_completed_purchase_shows_what_it_brought_once(int row, string? listed, int flying)
+    public void A_single_item_is_announced_at_once_a_pack_when_its_popup_closes_and_the_header_never_counts_back(int row, ItemType[] items, int coins)
     {
         using var game = NewGame();
         game.EnterFullHome();
         var counter = game.UI.Header!.Coin!.CountText!;
         var shop = game.OpenShop();
         int before = Coins;
+        bool pack = row == StarterPackRow;
+        var announced = new List<ItemType[]>();
+        using var watch = Engine.Messaging.MessageBroker.Default.Receive<ItemApplyMessage>()
+            .Subscribe(m => announced.Add(m.Rewards.Select(r => r.Type).ToArray()));
+        var shown = new List<int>();
+        var over = new HashSet<string>();
+        using var frames = Observable.EveryUpdate().Subscribe(_ =>
+        {
+            shown.Add(int.Parse(counter.text, System.Globalization.CultureInfo.InvariantCulture));
+            over.UnionWith(PopupsOverTheShop());
+        });
 
         BuyRow(game, shop, row);
         game.Until(() => game.Sink.Calls(SimStore.Sdk, "ConfirmPendingPurchase").Any(), "the purchase is granted");
-
-        if (listed is not null)
+        if (pack)
         {
-            var result = WaitFor<ShopConfirmPurchaseResultPopup>(game, "the purchase result shows");
-            Assert.Equal(("Purchase Successful", listed), (result.TitleText!.text, result.RewardsText!.text));
+            var result = WaitFor<ShopConfirmPurchaseResultPopup>(game, "the pack's result shows");
+            Assert.Equal("Purchase Successful", result.TitleText!.text);
+            // A title and its close button: nothing in it names what the pack brought.
+            Assert.DoesNotContain(result.GetComponentsInChildren<Text>(true), t => t.text.Contains("Coins", StringComparison.Ordinal)
+                || t.text.Contains("Skin", StringComparison.Ordinal) || t.text.Contains("Bomb", StringComparison.Ordinal));
+            Assert.Empty(announced);
             game.Tap(result._closeBtn!);
         }
-        if (flying > 0)
-        {
-            // The counter is held back while the coins fly, then lands on the balance.
-            Assert.Equal(before.ToString(), counter.text);
-            Assert.True(GlobalUI.I!.ItemAddEffect!.IsPlaying, "no coins fly");
-            game.Until(() => !GlobalUI.I!.ItemAddEffect!.IsPlaying, "the coins arrive", 10);
-        }
         game.Seconds(1);
-        Assert.DoesNotContain(Node.FindObjectsOfType<ShopConfirmPurchaseResultPopup>(), p => p.IsAlive);
-        Assert.Equal(Coins.ToString(), counter.text);
-        Assert.Equal(before + flying, Coins);
-        Assert.Null(Node.FindObjectOfType<CommonPopup>());
+
+        Assert.Equal(items, Assert.Single(announced));
+        Assert.Equal(pack ? new[] { nameof(ShopConfirmPurchaseResultPopup) } : Array.Empty<string>(), over.ToArray());
+        Assert.Empty(PopupsOverTheShop());
+        Assert.Equal(before + coins, Coins);
+        // The header shows the wallet's total as it changes: from the old total up to the new one, never back.
+        Assert.Equal((before, before + coins), (shown[0], shown[^1]));
+        var steps = shown.Where((v, i) => i == 0 || v != shown[i - 1]).ToList();
+        Assert.True(steps.Zip(steps.Skip(1)).All(p => p.Second > p.First), "the header counted back: " + string.Join(" → ", steps));
+        // Nothing flies into the counter.
+        Assert.Empty(game.UI.ItemAddEffect!.Model!.Effects);
+        Assert.DoesNotContain(Node.FindObjectsOfType<ItemAddEffect>(), e => e.node.activeInHierarchy);
         game.CloseShop(shop);
     }
 
@@ -232,7 +264,7 @@ public sealed class FullHomePurchaseTests
         Assert.True(SkinCell(screen, Copper).IsUnlock, "the panel shows the pack's skin only later");
         Assert.Equal(SkinCellModel.StateType.Unequip, SkinCell(screen, Copper).State.CurrentValue);
         game.Tap(result._closeBtn!);
-        game.Until(() => !game.UI.ItemAddEffect!.IsPlaying, "the pack's coins have flown in", 10);
+        game.Seconds(0.5);
         game.CloseShop(shop);
 
         // Neon bought on the panel: its unlock overlay is what the player sees, no result popup on top.

@@ -11,7 +11,8 @@ namespace Game.Tests.Scenes;
 
 /// <summary>
 /// Purchases on the full home in a real window: a store that never answers leaves the shop closable once the
-/// purchase has timed out, and a pack bought over the skin panel shows its result and its skin at once.
+/// purchase has timed out, with no popup, and a pack bought over the skin panel shows its result popup, the
+/// header's new total behind it and after it, and its skin at once.
 /// </summary>
 [Collection(HostCollection.Name)]
 public sealed class FullHomePurchaseWindowTests(ITestOutputHelper output)
@@ -31,6 +32,11 @@ public sealed class FullHomePurchaseWindowTests(ITestOutputHelper output)
         ShopPopup? shop = null;
         SkinVM? skins = null;
         int coinsBeforeThePack = 0;
+        var counter = new List<string>();
+        var alone = new List<bool>();
+        string Counter() => GlobalUI.I!.Header!.Coin!.CountText!.text;
+        // Nothing but the shop is open: no popup for a failure.
+        bool ShopAlone() => Node.FindObjectsOfType<BasePopup>().All(p => !p.IsAlive || p is ShopPopup);
 
         script.Then("start-up has its data", () => DBModel.IsCompleteReady && PlayerService.I.GameStartedAt != 0 && script.FramesInStep >= 30, () =>
         {
@@ -51,14 +57,11 @@ public sealed class FullHomePurchaseWindowTests(ITestOutputHelper output)
         {
             shots.Add(WindowShots.Save("fp01-shop-waiting-for-the-store"));
         });
-        script.Then("the purchase fails", () => Node.FindObjectOfType<CommonPopup>() is { IsPlaying: false } && script.FramesInStep >= 20, () =>
+        script.Then("the purchase fails", () => !GlobalUI.I!.Loading!.IsShow, () => { });
+        script.Then("the shop after the failure", () => script.FramesInStep >= 30, () =>
         {
-            shots.Add(WindowShots.Save("fp02-purchase-failed"));
-            Node.FindObjectOfType<CommonPopup>()!._yesBtn!.Press();
-        });
-        script.Then("the failure closed", () => Node.FindObjectOfType<CommonPopup>() is null && script.FramesInStep >= 20, () =>
-        {
-            shots.Add(WindowShots.Save("fp03-shop-after-the-failure"));
+            shots.Add(WindowShots.Save("fp02-shop-after-the-failure"));
+            alone.Add(ShopAlone());
             shop!._closeBtn!.Press();
         });
         script.Then("the shop closed", () => Node.FindObjectOfType<ShopPopup>() is null && script.FramesInStep >= 30, () =>
@@ -87,13 +90,15 @@ public sealed class FullHomePurchaseWindowTests(ITestOutputHelper output)
         script.Then("the pack's result", () => Node.FindObjectOfType<ShopConfirmPurchaseResultPopup>() is { IsPlaying: false } && script.FramesInStep >= 20, () =>
         {
             shots.Add(WindowShots.Save("fp07-pack-result"));
+            counter.Add(Counter());
             Node.FindObjectOfType<ShopConfirmPurchaseResultPopup>()!._closeBtn!.Press();
         });
-        script.Then("the coins fly", () => Node.FindObjectOfType<ShopConfirmPurchaseResultPopup>() is null && script.FramesInStep >= 12, () =>
+        script.Then("the pack's result closed", () => Node.FindObjectOfType<ShopConfirmPurchaseResultPopup>() is null && script.FramesInStep >= 12, () =>
         {
-            shots.Add(WindowShots.Save("fp08-coins-flying"));
+            shots.Add(WindowShots.Save("fp08-header-after-ok"));
+            counter.Add(Counter());
+            shop!._closeBtn!.Press();
         });
-        script.Then("the coins in", () => !GlobalUI.I!.ItemAddEffect!.IsPlaying && script.FramesInStep >= 20, () => shop!._closeBtn!.Press());
         script.Then("the skins after", () => Node.FindObjectOfType<ShopPopup>() is null && script.FramesInStep >= 30, () =>
         {
             shots.Add(WindowShots.Save("fp09-skins-after-the-pack"));
@@ -106,6 +111,9 @@ public sealed class FullHomePurchaseWindowTests(ITestOutputHelper output)
         Assert.True(script.Finished, "stuck at: " + script.Current);
         Assert.True(skins!.CellViews.Single(c => c.Cell?.SkinId == Copper).Cell!.IsUnlock);
         Assert.Equal(coinsBeforeThePack + 2000, WalletService.I.Coin.CurrentValue);
+        Assert.Equal(new[] { true }, alone);
+        // The header shows the pack's coins behind its popup and keeps them once it is closed.
+        Assert.Equal(Enumerable.Repeat((coinsBeforeThePack + 2000).ToString(System.Globalization.CultureInfo.InvariantCulture), 2), counter);
         Assert.All(shots, f => Assert.True(File.Exists(f), f));
     }
 

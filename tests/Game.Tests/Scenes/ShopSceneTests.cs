@@ -152,11 +152,10 @@ public sealed class ShopSceneTests
             game.Tap(popup.View.Btn!);
             game.Until(() => !popup.IsAlive, "the no-ads popup closes");
             Assert.Single(game.Sink.Calls(SimStore.Sdk, "InitiatePurchase"));
-            game.Until(() => Node.FindObjectOfType<ShopConfirmPurchaseResultPopup>() is { IsPlaying: false }, "the purchase result shows");
-            var result = game.Find<ShopConfirmPurchaseResultPopup>();
-            Assert.Equal("No Ads", result.RewardsText!.text);
-            game.Tap(result._closeBtn!);
+            game.Until(() => PlayerPurchaseProductService.I.NoAds, "no-ads is granted");
             game.Seconds(0.5);
+            // A single item is announced at once, without a result popup.
+            Assert.Null(Node.FindObjectOfType<ShopConfirmPurchaseResultPopup>());
         }
         else
         {
@@ -168,8 +167,10 @@ public sealed class ShopSceneTests
             Cell(shop, pack ? NoAdsPackRow : NoAdsRow).Btn!.Press();
             game.Until(() => PlayerPurchaseProductService.I.NoAds, "no-ads is granted");
             game.Seconds(1);
-            // A pack's items are announced behind its result popup; close it.
-            if (Node.FindObjectOfType<ShopConfirmPurchaseResultPopup>() is { } result)
+            // A pack's items are announced behind its result popup; close it. The no-ads row alone has none.
+            var result = Node.FindObjectOfType<ShopConfirmPurchaseResultPopup>();
+            Assert.Equal(pack, result is not null);
+            if (result is not null)
             {
                 game.Tap(result._closeBtn!);
                 game.Seconds(0.5);

@@ -26,8 +26,10 @@ public sealed class ShopWindowTests(ITestOutputHelper output)
         string Counter() => GlobalUI.I!.Header!.Coin!.CountText!.text;
         ShopScrollView List() => shop!.ShopScroll!.ScrollView!;
         bool Idle(BasePopup? p) => p is { IsPlaying: false } && p.IsAlive;
-        // Granted coins fly into the counter, which shows them once they have landed.
-        bool Landed() => GlobalUI.I!.ItemAddEffect!.IsPlaying == false;
+        bool Loading() => Node.FindObjectOfType<HomeSceneVM>()!.Model!.Shop.IsLoading.CurrentValue;
+        // Nothing but the shop is open: no popup for a single item or a failure.
+        bool ShopAlone() => Node.FindObjectsOfType<BasePopup>().All(p => !p.IsAlive || p is ShopPopup);
+        var alone = new List<bool>();
 
         script.Then("stage 1", () => Playable() && script.FramesInStep >= 30, () => SceneRouter.Load(new HomeSceneContext(false)));
         script.Then("the full home with its header", () => SceneManager.ActiveSceneName == "Home_OutGame"
@@ -42,7 +44,7 @@ public sealed class ShopWindowTests(ITestOutputHelper output)
             shots.Add(WindowShots.Save("s02-shop-paid"));
             List().DailyCoinCell!.Btn!.Press();
         });
-        script.Then("the free coins taken", () => Landed() && script.FramesInStep >= 70, () =>
+        script.Then("the free coins taken", () => script.FramesInStep >= 70, () =>
         {
             shots.Add(WindowShots.Save("s03-shop-free-waiting"));
             coins.Add(Counter());
@@ -51,9 +53,19 @@ public sealed class ShopWindowTests(ITestOutputHelper output)
         script.Then("the video", () => game.Services.Ads.ShowingFormat == AdFormat.Rewarded && script.FramesInStep >= 60, () =>
             shots.Add(WindowShots.Save("s04-video-playing")));
         script.Then("the video's end", () => game.Services.Ads.CountdownLeft <= 0 && script.FramesInStep >= 10, () => game.Services.Ads.ClickClose());
-        script.Then("back in the shop", () => game.Services.Ads.ShowingFormat is null && Landed() && script.FramesInStep >= 40, () =>
+        script.Then("back in the shop", () => game.Services.Ads.ShowingFormat is null && script.FramesInStep >= 40, () =>
         {
             shots.Add(WindowShots.Save("s05-shop-video-taken"));
+            coins.Add(Counter());
+            List().Cells.First(c => c is ShopCoinCellView { CostType: ShopCostType.Purchase }).Btn!.Press();
+        });
+        script.Then("the purchase sheet, cancelled", () => game.Services.Store.SheetProduct is not null && script.FramesInStep >= 20,
+            () => game.Services.Store.ChooseOnSheet(PurchaseOutcome.UserCancel));
+        script.Then("the cancelled purchase ends", () => !Loading(), () => { });
+        script.Then("the shop after the cancel", () => script.FramesInStep >= 30, () =>
+        {
+            shots.Add(WindowShots.Save("s05a-shop-after-cancel"));
+            alone.Add(ShopAlone());
             coins.Add(Counter());
             List().Cells.First(c => c is ShopCoinCellView { CostType: ShopCostType.Purchase }).Btn!.Press();
         });
@@ -62,8 +74,11 @@ public sealed class ShopWindowTests(ITestOutputHelper output)
             shots.Add(WindowShots.Save("s06-purchase-sheet"));
             game.Services.Store.ChooseOnSheet(PurchaseOutcome.Complete);
         });
-        script.Then("the coin pack bought", () => game.Services.Store.SheetProduct is null && Landed() && script.FramesInStep >= 40, () =>
+        script.Then("the coin pack bought", () => game.Services.Store.SheetProduct is null && !Loading(), () => { });
+        script.Then("the shop after the coin pack", () => script.FramesInStep >= 30, () =>
         {
+            shots.Add(WindowShots.Save("s06a-coin-pack-bought"));
+            alone.Add(ShopAlone());
             coins.Add(Counter());
             var list = (RecyclingScrollRect)List()._list!;
             list.verticalNormalizedPosition = 0f;
@@ -90,9 +105,10 @@ public sealed class ShopWindowTests(ITestOutputHelper output)
         script.Then("the purchase result", () => Idle(Node.FindObjectOfType<ShopConfirmPurchaseResultPopup>()) && script.FramesInStep >= 20, () =>
         {
             shots.Add(WindowShots.Save("s09-purchase-result"));
+            coins.Add(Counter());
             Node.FindObjectOfType<ShopConfirmPurchaseResultPopup>()!._closeBtn!.Press();
         });
-        script.Then("done", () => Node.FindObjectOfType<ShopConfirmPurchaseResultPopup>() is null && Landed() && script.FramesInStep >= 30, () =>
+        script.Then("done", () => Node.FindObjectOfType<ShopConfirmPurchaseResultPopup>() is null && script.FramesInStep >= 30, () =>
         {
             coins.Add(Counter());
             shots.Add(WindowShots.Save("s10-shop-after-pack"));
@@ -103,8 +119,10 @@ public sealed class ShopWindowTests(ITestOutputHelper output)
 
         foreach (var s in shots) output.WriteLine(s);
         Assert.True(script.Finished, "stuck at: " + script.Current);
-        // 300 to start; free +100, video +50, the 1000 pack, then the starter pack's 2000.
-        Assert.Equal(new[] { "300", "400", "450", "1450", "3450" }, coins);
+        // 300 to start; free +100, video +50, a cancelled purchase, the 1000 pack, then the starter pack's 2000, which the
+        // header shows behind the pack's popup and keeps once it is closed.
+        Assert.Equal(new[] { "300", "400", "450", "450", "1450", "3450", "3450" }, coins);
+        Assert.Equal(new[] { true, true }, alone);
         Assert.All(shots, f => Assert.True(File.Exists(f), f));
     }
 

@@ -2,7 +2,6 @@ using Platform.Attribution;
 using R3;
 using Shared.Database;
 using Xunit;
-using PlatformReason = Platform.Store.PurchaseFailureReason;
 
 namespace Game.Tests.Services.Purchase;
 
@@ -273,8 +272,6 @@ public sealed class PurchaseServiceTests
     public void A_purchase_of_the_last_run_neither_fails_nor_grants_once_a_new_run_began(string state, double wait)
     {
         using var f = new PurchaseFixture();
-        var heard = new List<int>();
-        using var watch = Engine.Messaging.MessageBroker.Default.Receive<PurchaseFailedMessage>().Subscribe(m => heard.Add(m.Code));
         var first = f.Service;
         var firstStore = f.Store;
         f.Buy(PurchaseFixture.Coins100Iap);
@@ -289,7 +286,6 @@ public sealed class PurchaseServiceTests
         f.Host.StepSeconds(1);
 
         Assert.Empty(f.Outcomes);
-        Assert.Empty(heard);
         Assert.Equal(0, f.Coins);
         Assert.Empty(firstStore.Confirmed);
         Assert.False(f.Service.IsPurchaseProcessing);
@@ -301,11 +297,9 @@ public sealed class PurchaseServiceTests
     }
 
     [Fact]
-    public void A_failed_purchase_is_announced_once_with_its_code_and_the_stores_reason()
+    public void A_failed_purchase_reaches_only_its_caller_once_with_its_code()
     {
         using var f = new PurchaseFixture();
-        var heard = new List<(string, int, PlatformReason?)>();
-        using var watch = Engine.Messaging.MessageBroker.Default.Receive<PurchaseFailedMessage>().Subscribe(m => heard.Add((m.ProductId, m.Code, m.Reason)));
 
         f.Buy(PurchaseFixture.Coins100Iap);
         f.Store.DeclineLast();
@@ -315,7 +309,8 @@ public sealed class PurchaseServiceTests
         f.Buy(PurchaseFixture.Coins500Iap);
         f.Host.StepSeconds(PurchaseService.StoreAnswerWaitSeconds + 1);
 
-        Assert.Equal(new (string, int, PlatformReason?)[] { ("coins100", 0, PlatformReason.PaymentDeclined), ("coins500", 204, null) }, heard);
+        Assert.Equal(new[] { "fail:0", "ok", "fail:" + (int)PurchaseStatus.FailedNetworkError }, f.Outcomes);
+        Assert.False(f.Service.IsPurchaseProcessing);
     }
 
     [Fact]

@@ -1,0 +1,9 @@
+namespace Engine;
+
+/// <summary>What a GPU allocation holds.</summary>
+internal enum GpuResourceKind
+{
+    Texture,
+    Mesh,
+    RenderTarget,
+}
