@@ -134,7 +134,8 @@ public sealed class PlatformServices : IDisposable
         services.LogFile.FollowEngineReports(host);
         // The event log is written on a worker: what was recorded reaches the disk before the process ends.
         host.Stopped += sink.Flush;
-        run.Services = services;
+        run.Root = services;
+        services.ConnectToRun(run);
         services.Connect(standIns);
         return services;
     }
@@ -152,6 +153,20 @@ public sealed class PlatformServices : IDisposable
         PurchaseService.EndRun();
     }
 
+    // What the layers under start-up read of the run (through their accessors), by the type they know it as.
+    private void ConnectToRun(GameRun run)
+    {
+        run.Connect(Sink);
+        run.Connect(Android);
+        run.Connect(VibrationDevice);
+        run.Connect(SentEvents);
+        run.Connect(Tenjin);
+        run.Connect(Analytics);
+        run.Connect(Firebase);
+        // A cue player a test handed in, taken in place of the one made over the audio object.
+        run.Connect(StandIns?.CuePlayer);
+    }
+
     /// <summary>
     /// Hands the services that are not reached through the run what they need from the platform. Services that
     /// keep state for one run (the ad service's ready flag, the purchase service's started store, the consent zone
@@ -167,5 +182,15 @@ public sealed class PlatformServices : IDisposable
         ReviewService.I.Connect(Review);
         ItemService.I.Connect(new EventSinkGrantSink(Sink));
         PurchaseService.NewRun(standIns?.Store ?? Store, Analytics);
+    }
+}
+
+/// <summary>Start-up's view of a run: its composition root as the type start-up built.</summary>
+public static class GameRunServices
+{
+    extension(GameRun run)
+    {
+        /// <summary>The composition root built over this run, once built.</summary>
+        public PlatformServices? Services => run.Root as PlatformServices;
     }
 }

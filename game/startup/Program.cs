@@ -5,7 +5,8 @@ using Shared.Run;
 namespace LumvexGame;
 
 /// <summary>
-/// Start-up, in the order it runs (this folder): the run (<see cref="GameRun"/>, <see cref="GameStart.NewRun"/>),
+/// Start-up, in the order it runs (this folder): the run (<see cref="GameStart.NewRun"/> builds the
+/// <see cref="GameRun"/>, which lives in foundation/Run so the layers that read it need not reach up here),
 /// one copy per data folder (<see cref="InstanceLock"/>), the settings and the content source on a worker
 /// (<see cref="GameBootstrap"/>, <see cref="Shared.Content.ContentBootstrap"/>), the window, the composition root
 /// (<see cref="PlatformServices"/> with <see cref="PlatformOptionsReader"/> and <see cref="PlatformStandIns"/>), the

@@ -5,11 +5,12 @@ namespace Shared.Run;
 
 /// <summary>
 /// One run of the game, and the one owner of what a run depends on: the data folder, the database key, the
-/// clock, the settings, the content address, the host, and the composition root built over them (with the
-/// stand-ins a test handed it). The program builds one at start and each test fixture builds its own; a run
-/// is current from its construction until it is disposed, and a new run replaces the previous one whole, so
-/// nothing of one run reaches the next. The helpers the game's design makes static (the clock, the data
-/// paths, the master addresses, the key) read the current run.
+/// clock, the settings, the content address, the host, and the composition root built over them. The program
+/// builds one at start and each test fixture builds its own; a run is current from its construction until it
+/// is disposed, and a new run replaces the previous one whole, so nothing of one run reaches the next. The
+/// helpers the game's design makes static (the clock, the data paths, the master addresses, the key) read the
+/// current run, and the accessors of the services read the parts the root connected (<see cref="Get{T}"/>), so
+/// no layer under start-up names the root's type.
 /// </summary>
 public sealed class GameRun : IDisposable
 {
@@ -29,7 +30,11 @@ public sealed class GameRun : IDisposable
     private volatile string? _contentAddress;
     private GameHost? _host;
     private ICueSheetPlayer? _cuePlayer;
-    private PlatformServices? _services;
+    private IDisposable? _root;
+
+    // The parts the composition root connected, by exact type; a new entry replaces the array whole, so a
+    // reader on another thread sees either the old array or the new one.
+    private (Type Type, object? Value)[] _parts = [];
 
     /// <summary>
     /// Begins a run over <paramref name="dataFolder"/> and makes it the current one; the engine's preferences
@@ -106,11 +111,11 @@ public sealed class GameRun : IDisposable
         set => _host = Changeable(value);
     }
 
-    /// <summary>The composition root built over this run, once built.</summary>
-    public PlatformServices? Services
+    /// <summary>The composition root built over this run, once built; the run disposes it when it ends.</summary>
+    public IDisposable? Root
     {
-        get => _services;
-        internal set => _services = Changeable(value);
+        get => _root;
+        internal set => _root = Changeable(value);
     }
 
     /// <summary>The cue player the persistent audio object made (or the one a test handed in).</summary>
@@ -118,6 +123,38 @@ public sealed class GameRun : IDisposable
     {
         get => _cuePlayer;
         internal set => _cuePlayer = Changeable(value);
+    }
+
+    /// <summary>
+    /// The part of type <typeparamref name="T"/> the composition root connected to this run; null before it is
+    /// built or when it connected none. Matched by exact type; read on every tap, it allocates nothing.
+    /// </summary>
+    public T? Get<T>() where T : class
+    {
+        foreach (var (type, value) in _parts)
+            if (type == typeof(T)) return (T?)value;
+        return null;
+    }
+
+    /// <summary>
+    /// Connects <paramref name="value"/> as this run's <typeparamref name="T"/> (null disconnects it); a second
+    /// connection of the same type replaces the first. Only the composition root connects.
+    /// </summary>
+    internal void Connect<T>(T? value) where T : class
+    {
+        Changeable(value);
+        var parts = _parts;
+        for (int i = 0; i < parts.Length; i++)
+        {
+            if (parts[i].Type != typeof(T)) continue;
+            parts[i].Value = value;
+            return;
+        }
+        if (value is null) return;
+        var grown = new (Type, object?)[parts.Length + 1];
+        parts.CopyTo(grown, 0);
+        grown[^1] = (typeof(T), value);
+        _parts = grown;
     }
 
     /// <summary>
@@ -136,7 +173,7 @@ public sealed class GameRun : IDisposable
     // in this run are written to its folder before the engine's folder moves on.
     private void End()
     {
-        _services?.Dispose();
+        _root?.Dispose();
         PlayerPrefs.Save();
     }
 

@@ -12,7 +12,7 @@ public sealed class AnalyticsSentEventService
     }
 
     /// <summary>The current run's, built by its composition root; null before one is built.</summary>
-    public static AnalyticsSentEventService? Instance => GameRun.Current.Services?.SentEvents;
+    public static AnalyticsSentEventService? Instance => GameRun.Current.Get<AnalyticsSentEventService>();
 
     public void Init() => _sentEventsCache = new HashSet<string>(_store.Rows.Select(r => r.EventName), StringComparer.Ordinal);
 

@@ -39,7 +39,7 @@ public sealed class AnalyticsService
     }
 
     /// <summary>The current run's, built by its composition root; null before one is built.</summary>
-    public static AnalyticsService? Instance => GameRun.Current.Services?.Analytics;
+    public static AnalyticsService? Instance => GameRun.Current.Get<AnalyticsService>();
 
     public int AppStartCount => _playerAnalytics.Row.AppStartCount;
 

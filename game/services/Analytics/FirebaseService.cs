@@ -29,7 +29,7 @@ public sealed class FirebaseService
     }
 
     /// <summary>The current run's, built by its composition root; null before one is built.</summary>
-    public static FirebaseService? Instance => GameRun.Current.Services?.Firebase;
+    public static FirebaseService? Instance => GameRun.Current.Get<FirebaseService>();
 
     public bool IsRemoteConfigLoaded => _isLoadRemoteConfig;
 

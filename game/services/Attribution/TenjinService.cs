@@ -21,7 +21,7 @@ public sealed class TenjinService
     }
 
     /// <summary>The current run's, built by its composition root; null before one is built.</summary>
-    public static TenjinService? Instance => GameRun.Current.Services?.Tenjin;
+    public static TenjinService? Instance => GameRun.Current.Get<TenjinService>();
 
     private IAttributionClient Client => _sdk.GetInstance(_apiKey());
 

@@ -20,10 +20,10 @@ public static class GameAudio
     public static Node Install(Node? parent = null, EventSink? sink = null)
     {
         var run = GameRun.Current;
-        sink ??= run.Services?.Sink;
+        sink ??= run.Get<EventSink>();
         var node = parent is null ? new Node(NodeName) : new Node(NodeName, parent);
         EngineObject.DontDestroyOnLoad(node);
-        run.CuePlayer = run.Services?.StandIns?.CuePlayer ?? new RecordingCueSheetPlayer(sink ?? new EventSink(), new EngineSoundOutput(node));
+        run.CuePlayer = run.Get<ICueSheetPlayer>() ?? new RecordingCueSheetPlayer(sink ?? new EventSink(), new EngineSoundOutput(node));
         node.AddComponent<KQAudioManager>().Sink = sink;
         node.AddComponent<BGMService>();
         node.AddComponent<SEService>();

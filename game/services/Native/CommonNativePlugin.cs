@@ -9,7 +9,7 @@ public static class CommonNativePlugin
 {
     private static readonly IAndroidBridge Unconnected = new SimAndroidBridge(new SimAndroidBridgeOptions());
 
-    public static IAndroidBridge Bridge => GameRun.Current.Services?.Android ?? Unconnected;
+    public static IAndroidBridge Bridge => GameRun.Current.Get<IAndroidBridge>() ?? Unconnected;
 
     /// <summary>The device's default time-zone id (tz-database form). Platform failures reach the caller.</summary>
     public static string GetTimeZoneNeme() => Bridge.GetTimeZoneId();

@@ -1,6 +1,8 @@
 using Engine;
 using Game.Tests.Data;
 using Game.Tests.Foundation;
+using Platform.Audio;
+using Platform.Core;
 using Shared.API;
 using Shared.Database;
 using Shared.Run;
@@ -77,6 +79,8 @@ public sealed class GameRunTests : IDisposable
         Assert.Throws<InvalidOperationException>(() => defaults.Settings = GameSettings.Empty);
         Assert.Throws<InvalidOperationException>(() => defaults.ContentAddress = "http://127.0.0.1:1");
         Assert.Throws<InvalidOperationException>(() => defaults.DatabaseKey = () => "");
+        Assert.Throws<InvalidOperationException>(() => defaults.Connect("part"));
+        Assert.Null(defaults.Get<string>());
         Assert.Same(TimeProvider.System, KQTimeUtil.Clock);
     }
 
@@ -104,6 +108,39 @@ public sealed class GameRunTests : IDisposable
         scope.Run.Dispose();
         Assert.Null(AnalyticsService.Instance);
         Assert.Null(FirebaseService.Instance);
+        Assert.Same(NoHapticsDevice.Instance, HapticsDevice.Current);
+    }
+
+    [Fact]
+    public void A_second_root_over_the_run_replaces_every_part_the_first_connected_and_the_next_run_starts_with_none()
+    {
+        using var host = new HeadlessHost();
+        using (var scope = new DataTestScope())
+        {
+            var handed = new RecordingCueSheetPlayer(new EventSink());
+            var first = PlatformServices.Create(scope.Run, host, [], new PlatformStandIns { CuePlayer = handed });
+            Assert.Same(handed, scope.Run.Get<ICueSheetPlayer>());
+            Assert.Same(first.Sink, scope.Run.Get<EventSink>());
+
+            // Connected by the type the readers ask for, not the type that was built.
+            Assert.Null(scope.Run.Get<PlatformHapticsDevice>());
+
+            var second = PlatformServices.Create(scope.Run, host, []);
+            Assert.Same(second, scope.Run.Services);
+            Assert.Null(scope.Run.Get<ICueSheetPlayer>());
+            Assert.Same(second.Sink, scope.Run.Get<EventSink>());
+            Assert.Same(second.VibrationDevice, HapticsDevice.Current);
+            Assert.Same(second.Analytics, AnalyticsService.Instance);
+
+            // Read on every tap: nothing is allocated for it.
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 1000; i++) _ = HapticsDevice.Current;
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        using var next = new DataTestScope();
+        Assert.Null(next.Run.Get<EventSink>());
+        Assert.Null(next.Run.Get<Platform.Android.IAndroidBridge>());
         Assert.Same(NoHapticsDevice.Instance, HapticsDevice.Current);
     }
 
