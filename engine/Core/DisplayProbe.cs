@@ -14,9 +14,15 @@ internal static partial class DisplayProbe
     private const string X11 = "libX11.so.6";
     private const string Gl = "libGL.so.1";
 
-    /// <summary>Why no window can be opened here, or null when nothing is known to stand in the way.</summary>
-    public static DisplayProblem? Problem()
+    /// <summary>
+    /// Why no window can be opened here, or null when nothing is known to stand in the way. On success the
+    /// probe's connection stays open in <paramref name="held"/> until <see cref="Release"/>: an X server with no
+    /// other client resets when the last one leaves, and a connection made during that reset (the window
+    /// library's, right after the probe's) is refused, which kills a process that never had a window.
+    /// </summary>
+    public static DisplayProblem? Problem(out nint held)
     {
+        held = 0;
         if (!OperatingSystem.IsLinux()) return null;
         string display = DisplayName;
         if (display.Length == 0) return new("no display: DISPLAY is not set", MayPass: false);
@@ -33,14 +39,19 @@ internal static partial class DisplayProbe
         }
         // Nothing listening and a server too busy to answer look the same from here.
         if (connection == 0) return new($"no display: DISPLAY={display} could not be opened", MayPass: true);
-        try
-        {
-            return HasGlx(connection) == false ? new($"no OpenGL: the display DISPLAY={display} has no GLX extension", MayPass: false) : null;
-        }
-        finally
+        if (HasGlx(connection) == false)
         {
             XCloseDisplay(connection);
+            return new($"no OpenGL: the display DISPLAY={display} has no GLX extension", MayPass: false);
         }
+        held = connection;
+        return null;
+    }
+
+    /// <summary>Closes the connection <see cref="Problem"/> held, once the window library has its own.</summary>
+    public static void Release(nint held)
+    {
+        if (held != 0) XCloseDisplay(held);
     }
 
     // Null when the GL library cannot be asked: the window library may still find one of its own.

@@ -68,10 +68,17 @@ public class WindowHost : GameHost
     {
         for (int attempt = 1; ; attempt++)
         {
-            var problem = DisplayProbe.Problem();
+            var problem = DisplayProbe.Problem(out nint held);
             if (problem is null)
             {
-                Raylib.InitWindow(width, height, title);
+                try
+                {
+                    Raylib.InitWindow(width, height, title);
+                }
+                finally
+                {
+                    DisplayProbe.Release(held);
+                }
                 if (Raylib.IsWindowReady()) return;
                 problem = new DisplayProblem($"the display DISPLAY={DisplayProbe.DisplayName} refused a {width}x{height} window {attempt} times", MayPass: true);
             }
